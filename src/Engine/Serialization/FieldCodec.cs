@@ -67,14 +67,15 @@ internal sealed class FieldCodec(SerializationContext context)
                 return array;
             }
             case StoredKind.Record:
-                if (value is null) return null;
                 if (depth >= MaxDepth)
                 {
                     if (!_depthWarned) _context.Warning(where, $"records nested deeper than {MaxDepth} levels are not stored");
                     _depthWarned = true;
                     return null;
                 }
-                return WriteFields(value, where, depth + 1);
+                // A missing record is written as a new one, which is what loading would make of it.
+                value ??= Create(declared, where);
+                return value is null ? null : WriteFields(value, where, depth + 1);
             default:
                 return null;
         }
@@ -139,7 +140,7 @@ internal sealed class FieldCodec(SerializationContext context)
                 if (declared == typeof(decimal))
                     return JsonValues.TryDecimal(node, out var exact) ? exact : Mismatch(node, "a number", existing, where);
                 if (!JsonValues.TryReal(node, out var real)) return Mismatch(node, "a number", existing, where);
-                return declared == typeof(float) ? (float)real : real;
+                return declared == typeof(float) ? (object)(float)real : real;
             case StoredKind.Text:
                 if (node is null) return string.Empty;
                 return JsonValues.TryText(node, out var text) ? text : Mismatch(node, "a text", existing ?? string.Empty, where);
