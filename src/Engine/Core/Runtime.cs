@@ -49,6 +49,7 @@ public sealed class Runtime
         GameTime.Reset();
         Application.ResetEvents();
         Application.IsPlaying = true;
+        AudioListener.Reset();
         return _current;
     }
 
