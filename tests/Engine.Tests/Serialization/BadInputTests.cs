@@ -146,3 +146,16 @@ public sealed class BadInputTests : ContentTestBase
         Assert.True(Logs.Contains(LogLevel.Error, "Resources/Broken/BadField.json: asset 'BadField', field 'level': expected a whole number, found \"high\""));
     }
 }
+
+public sealed class ContentCheckTests : ContentTestBase
+{
+    [Fact]
+    public void ContentCheckReportsEveryFaultyFileOfTheFixtures()
+    {
+        var problems = ContentCheck.Run();
+        Assert.Contains(problems, p => p.Contains("scene 'Malformed'", StringComparison.Ordinal) && p.Contains("Scenes/Malformed.json: malformed JSON", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("Resources/Broken/UnknownType.json: unknown data asset type", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("Resources/Broken/BadField.json", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.Contains("Showcase", StringComparison.Ordinal) && !p.Contains("listed twice", StringComparison.Ordinal));
+    }
+}
