@@ -145,7 +145,7 @@ internal sealed class SceneReader
             return;
         }
         var typeName = Text(entry, SceneFormat.Type, string.Empty);
-        var type = TypeRegistry.Resolve(typeName);
+        var type = _context.ResolveType(typeName);
         if (type is null || !typeof(Component).IsAssignableFrom(type) || type.IsAbstract || typeof(Transform).IsAssignableFrom(type))
         {
             _context.Error(null, type is null

@@ -92,7 +92,7 @@ internal sealed class SceneWriter
     private JsonObject? WriteComponent(Component component, string path)
     {
         var type = component.GetType();
-        var name = TypeRegistry.NameOf(type);
+        var name = _context.NameOfType(type);
         if (name is null)
         {
             _context.Error(null, $"component {type.FullName} on '{path}' is not stored: its type is not registered", component);

@@ -20,18 +20,30 @@ internal sealed class SerializationContext
     private int _nextId = 1;
 
     /// <param name="source">Names the file (or copy) in log lines.</param>
-    /// <param name="externals">For template copies: objects outside the copied tree, referenced by index; null for files.</param>
-    public SerializationContext(string source, List<EngineObject>? externals = null)
+    /// <param name="copy">For template copies: what the writing and the reading side share; null for files.</param>
+    public SerializationContext(string source, CopyState? copy = null)
     {
         Source = source;
-        Externals = externals;
+        Copy = copy;
     }
+
+    /// <summary>
+    /// Shared by both halves of a template copy: the objects outside the copied tree (referenced by index)
+    /// and the component types by name. A copy never leaves memory, so it may hold types the registry lacks.
+    /// </summary>
+    internal sealed class CopyState
+    {
+        public List<EngineObject> Externals { get; } = new();
+        public Dictionary<string, Type> Types { get; } = new(StringComparer.Ordinal);
+    }
+
+    public CopyState? Copy { get; }
 
     public string Source { get; }
 
-    public List<EngineObject>? Externals { get; }
+    private List<EngineObject>? Externals => Copy?.Externals;
 
-    public bool IsCopy => Externals is not null;
+    public bool IsCopy => Copy is not null;
 
     /// <summary>The object whose fields are being read or written, for log context.</summary>
     public EngineObject? CurrentOwner { get; set; }
@@ -99,7 +111,7 @@ internal sealed class SerializationContext
                 Error(where, $"the reference id {Describe(idNode)} is not a number");
                 return null;
             }
-            found = ById((int)id);
+            found = id is >= int.MinValue and <= int.MaxValue ? ById((int)id) : null;
             if (found is null)
             {
                 Error(where, $"no object with id {id} in the file");
@@ -143,6 +155,21 @@ internal sealed class SerializationContext
         }
         return found;
     }
+
+    // ---- type names --------------------------------------------------------------------------------
+
+    /// <summary>The name stored for <paramref name="type"/>: its registered name, or for copies any type at all.</summary>
+    public string? NameOfType(Type type)
+    {
+        var name = TypeRegistry.NameOf(type);
+        if (name is not null || Copy is null) return name;
+        name = type.AssemblyQualifiedName ?? type.FullName ?? type.Name;
+        Copy.Types[name] = type;
+        return name;
+    }
+
+    public Type? ResolveType(string name) =>
+        Copy is not null && Copy.Types.TryGetValue(name, out var type) ? type : TypeRegistry.Resolve(name);
 
     // ---- finishing a load --------------------------------------------------------------------------
 
