@@ -108,6 +108,9 @@ public static class Resources
         return operation;
     }
 
+    /// <summary>Reads the folder again on the next load (tools that write resources call it); loaded assets stay.</summary>
+    public static void RefreshIndex() => Reset(assets: false);
+
     /// <summary>Forgets the index (and, with <paramref name="assets"/>, every loaded asset); tests switching content folders call it.</summary>
     internal static void Reset(bool assets = true)
     {

@@ -178,4 +178,28 @@ public sealed class ResourcesTests : ContentTestBase
         Assert.Empty(Resources.AllPaths);
         Assert.Null(Resources.Load<Settings>("Data/Settings"));
     }
+
+    [Fact]
+    public void FilesAddedLaterAppearAfterARefresh()
+    {
+        var root = Directory.CreateTempSubdirectory("resources-test-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Resources", "Notes"));
+            File.WriteAllText(Path.Combine(root, "Resources", "Notes", "first.txt"), "one");
+            Application.ContentPath = root;
+            Assert.Equal("one", Resources.Load<TextAsset>("Notes/first")!.Text);
+
+            File.WriteAllText(Path.Combine(root, "Resources", "Notes", "second.txt"), "two");
+            Assert.Null(Resources.Load<TextAsset>("Notes/second"));
+            var first = Resources.Load<TextAsset>("Notes/first");
+            Resources.RefreshIndex();
+            Assert.Equal("two", Resources.Load<TextAsset>("Notes/second")!.Text);
+            Assert.Same(first, Resources.Load<TextAsset>("Notes/first"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }
