@@ -31,7 +31,11 @@ public static class DataAssetSerializer
     public static DataAsset? Load(string json, string source, string name, string? resourcePath = null, Action<DataAsset>? created = null)
     {
         var document = JsonText.Parse(json, source);
-        if (document is null) return null;
+        return document is null ? null : Load(document, source, name, resourcePath, created);
+    }
+
+    internal static DataAsset? Load(JsonNode document, string source, string name, string? resourcePath, Action<DataAsset>? created)
+    {
         if (document is not JsonObject file)
         {
             Log.Error($"{source}: a data asset file is an object with \"{TypeKey}\" and \"{FieldsKey}\"");

@@ -91,6 +91,7 @@ internal sealed class SerializationContext
         }
         if (!obj.IsAlive()) return null;
         if (obj is DataAsset { ResourcePath: { } path }) return new JsonObject { [AssetKey] = path };
+        if (TemplateStore.PathOf(obj) is { } templatePath) return new JsonObject { [AssetKey] = templatePath };
         Log.Warning($"{Source}: {where}: '{obj.Name}' ({obj.GetType().Name}) is neither in the file nor a resource; it is stored as none", CurrentOwner);
         return null;
     }
@@ -125,12 +126,7 @@ internal sealed class SerializationContext
                 Error(where, $"the asset path {Describe(pathNode)} is not a text");
                 return null;
             }
-            if (!typeof(DataAsset).IsAssignableFrom(declared) && !declared.IsAssignableFrom(typeof(DataAsset)))
-            {
-                Error(where, $"a {declared.Name} cannot be an asset (path '{path}')");
-                return null;
-            }
-            found = Resources.Load(path, typeof(DataAsset).IsAssignableFrom(declared) ? declared : typeof(DataAsset));
+            found = Resources.Load(path, declared);
             if (found is null)
             {
                 Error(where, $"no {declared.Name} resource at '{path}'");
