@@ -111,6 +111,9 @@ public static class Resources
         return operation;
     }
 
+    /// <summary>The files behind a resource path (content checks look at them).</summary>
+    internal static IReadOnlyList<string> FilesAt(string path) => Index.FilesAt(path);
+
     /// <summary>Reads the folder again on the next load (tools that write resources call it); loaded assets stay.</summary>
     public static void RefreshIndex() => Reset(assets: false);
 

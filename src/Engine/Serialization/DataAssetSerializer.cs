@@ -41,7 +41,11 @@ public static class DataAssetSerializer
             Log.Error($"{source}: a data asset file is an object with \"{TypeKey}\" and \"{FieldsKey}\"");
             return null;
         }
-        var typeName = JsonValues.TryText(file[TypeKey], out var text) ? text : string.Empty;
+        if (!JsonValues.TryText(file[TypeKey], out var typeName))
+        {
+            Log.Error($"{source}: a data asset file names its type in \"{TypeKey}\" (a template file lists \"{SceneFormat.Objects}\")");
+            return null;
+        }
         var type = TypeRegistry.Resolve(typeName);
         if (type is null || !typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract)
         {

@@ -127,6 +127,7 @@ public sealed class BadInputTests : ContentTestBase
     {
         { "Broken/UnknownType", "Resources/Broken/UnknownType.json: unknown data asset type 'Nowhere.Missing'" },
         { "Broken/Malformed", "Resources/Broken/Malformed.json: malformed JSON" },
+        { "Broken/NoType", "Resources/Broken/NoType.json: a data asset file names its type in \"type\"" },
     };
 
     [Theory]
@@ -156,6 +157,10 @@ public sealed class ContentCheckTests : ContentTestBase
         Assert.Contains(problems, p => p.Contains("scene 'Malformed'", StringComparison.Ordinal) && p.Contains("Scenes/Malformed.json: malformed JSON", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("Resources/Broken/UnknownType.json: unknown data asset type", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("Resources/Broken/BadField.json", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("resource 'Templates/TwoRoots'", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("Broken/NoType.json: a data asset file names its type", StringComparison.Ordinal));
         Assert.DoesNotContain(problems, p => p.Contains("Showcase", StringComparison.Ordinal) && !p.Contains("listed twice", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.Contains("Texts/data", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.StartsWith("resource 'Data/", StringComparison.Ordinal) || p.Contains("Templates/Loading", StringComparison.Ordinal));
     }
 }
