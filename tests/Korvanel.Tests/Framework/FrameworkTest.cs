@@ -1,0 +1,38 @@
+using Engine;
+
+namespace Korvanel.Tests.Framework;
+
+/// <summary>A fresh runtime and a log recorder for every test.</summary>
+public abstract class FrameworkTest : IDisposable
+{
+    protected FrameworkTest()
+    {
+        Host = new HeadlessHost();
+        Logs = new RecordingLogHandler();
+        Log.Handler = Logs;
+    }
+
+    protected HeadlessHost Host { get; }
+    protected RecordingLogHandler Logs { get; }
+
+    protected IEnumerable<string> Infos => Logs.Messages(LogLevel.Info);
+    protected IEnumerable<string> Warnings => Logs.Messages(LogLevel.Warning);
+
+    public virtual void Dispose() => Log.Handler = Log.DefaultHandler;
+
+    /// <summary>A scene object with one component of type <typeparamref name="T"/>.</summary>
+    protected static T Make<T>(string name = "Node") where T : Component, new() => new SceneObject(name).AddComponent<T>();
+}
+
+/// <summary>A scene component that records what stored listeners hand it.</summary>
+public sealed class Probe : Behaviour
+{
+    public List<object?> Received { get; } = new();
+
+    public void Take(object? value) => Received.Add(value);
+    public void TakeString(string? value) => Received.Add(value);
+    public void TakeInt(int value) => Received.Add(value);
+    public void TakeFloat(float value) => Received.Add(value);
+    public void TakeBool(bool value) => Received.Add(value);
+    public void Ping() => Received.Add("ping");
+}
