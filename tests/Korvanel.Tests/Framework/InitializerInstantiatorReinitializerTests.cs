@@ -82,8 +82,6 @@ public class InitializerTests : FrameworkTest
 
 public class InstantiatorTests : FrameworkTest
 {
-    public InstantiatorTests() => Host.Runtime.Cloner = new TestCloner();
-
     private (StringInstantiator instantiator, SceneObject root, StringInstantiable template) Setup(bool first)
     {
         var root = new SceneObject("Root");
@@ -113,7 +111,7 @@ public class InstantiatorTests : FrameworkTest
         Assert.Equal(order, root.Transform.Children.Select(c => c.SceneObject.Name));
         Assert.All(root.Transform.Children, c => Assert.Equal(new Vector3(1, 2, 3), c.LocalPosition));
         Assert.Equal(2, Infos.Count(l => l == "[INSTANTIATORS] 'Spawner' => is instantiating"));
-        Assert.Equal(2, Infos.Count(l => l == "[INSTANTIATORS] 'Card' => is instantiated"));
+        Assert.Equal(2, Infos.Count(l => l == "[INSTANTIATORS] 'Card(Clone)' => is instantiated"));
     }
 
     [Fact]
