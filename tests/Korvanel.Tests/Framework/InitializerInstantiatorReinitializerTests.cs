@@ -334,3 +334,48 @@ public class ReinitializerTests : FrameworkTest
         Assert.Equal(["a", "b", "a"], seen);
     }
 }
+
+public sealed class Badge : DataAsset, IInstantiable<Badge>
+{
+    public UInstance<Badge> Instance { get; set; } = null!;
+}
+
+public sealed class BadgeEvent : WiredEvent<Badge?>;
+
+public sealed class BadgeInstance : UInstance<Badge>
+{
+    [SerializeField] private BadgeEvent badge = new();
+    public BadgeEvent BadgeRaised => badge;
+    public List<string> Order { get; } = new();
+
+    public BadgeInstance()
+    {
+        InstanceEvent.AddListener(o => Order.Add("instance:" + o!.Name));
+        badge.AddListener(_ => Order.Add("payload"));
+    }
+
+    protected override WiredEvent<Badge> Object => badge!;
+    protected override void HookInvokeObject(Badge obj) => Order.Add("hook");
+}
+
+public sealed class BadgeInstantiator : UInstantiator<Badge>
+{
+    protected override UInstance<Badge> InstantiateObject(Badge instantiable) => new SceneObject("Made").AddComponent<BadgeInstance>();
+}
+
+public class InstancePairTests : FrameworkTest
+{
+    [Fact]
+    public void The_generic_pair_raises_the_object_then_the_instance_hook_and_payload()
+    {
+        var instantiator = Make<BadgeInstantiator>();
+        var order = new List<string>();
+        instantiator.InstantiatedSceneObject.AddListener(o => order.Add("made:" + o!.Name));
+        var badge = DataAsset.Create<Badge>();
+        instantiator.Instantiate(badge);
+        var instance = SceneObject.Find("Made")!.GetComponent<BadgeInstance>()!;
+        Assert.Equal(["made:Made"], order);
+        Assert.Equal(["instance:Made", "hook", "payload"], instance.Order);
+        Assert.Empty(Logs.Entries);
+    }
+}
