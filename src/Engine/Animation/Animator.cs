@@ -412,7 +412,7 @@ public class Animator : Behaviour
             {
                 if (!TryArguments(method, e, out var args)) continue;
                 received = true;
-                Runtime.Guard(component, () => method.Invoke(component, args));
+                Runtime.Guard(component, () => method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, args, null));
                 break;
             }
         }

@@ -59,6 +59,8 @@ public static class Easing
 /// </summary>
 public sealed class Tween
 {
+    private const float TimeEpsilon = 1e-5f;
+
     private readonly Func<bool> _targetAlive;
     private readonly Action _capture;
     private readonly Action<float> _apply;
@@ -132,13 +134,14 @@ public sealed class Tween
         if (_delay > 0f)
         {
             _delay -= deltaTime;
-            if (_delay > 0f) return;
+            // Frame times add up with rounding; a remainder this small is the delay's end, not another frame.
+            if (_delay > TimeEpsilon) return;
             deltaTime = -_delay;
             _delay = 0f;
         }
         if (!_started) Begin();
         _elapsed += deltaTime;
-        if (_elapsed >= Duration)
+        if (_elapsed >= Duration - TimeEpsilon)
         {
             Finish();
             IsActive = false;
