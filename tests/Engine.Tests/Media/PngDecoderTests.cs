@@ -52,6 +52,24 @@ public sealed class PngDecoderTests
         }
     }
 
+    [Theory]
+    [InlineData("filtered_rgba8.png")]
+    [InlineData("filtered_rgba16.png")]
+    public void Rows_of_every_filter_type_decode(string file)
+    {
+        // Made by make_filtered_png.py: row y (from the top) uses filter y % 5.
+        var image = PngDecoder.Decode(Fixtures.Bytes(file));
+        Assert.Equal(6, image.Width);
+        Assert.Equal(5, image.Height);
+        for (var y = 0; y < 5; y++)
+        for (var x = 0; x < 6; x++)
+        {
+            byte[] expected = [(byte)((x * 40 + y * 7) % 256), (byte)((y * 50 + x * 3) % 256), (byte)(x * y * 13 % 256), (byte)(255 - x * 20)];
+            var at = ((4 - y) * 6 + x) * 4;
+            Assert.True(expected.SequenceEqual(image.Rgba[at..(at + 4)]), $"{file} pixel ({x}, {y} from top)");
+        }
+    }
+
     [Fact]
     public void A_texture_import_keeps_the_top_row_of_the_file_at_the_top()
     {
