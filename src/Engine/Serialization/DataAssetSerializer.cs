@@ -36,6 +36,19 @@ public static class DataAssetSerializer
 
     internal static DataAsset? Load(JsonNode document, string source, string name, string? resourcePath, Action<DataAsset>? created)
     {
+        try
+        {
+            return LoadCore(document, source, name, resourcePath, created);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{source}: loading stopped: {e.Message}");
+            return null;
+        }
+    }
+
+    private static DataAsset? LoadCore(JsonNode document, string source, string name, string? resourcePath, Action<DataAsset>? created)
+    {
         if (document is not JsonObject file)
         {
             Log.Error($"{source}: a data asset file is an object with \"{TypeKey}\" and \"{FieldsKey}\"");

@@ -26,6 +26,19 @@ internal static class TemplateStore
     /// </summary>
     public static SceneObject? Build(JsonObject file, string source, string path, Action<SceneObject> created)
     {
+        try
+        {
+            return BuildCore(file, source, path, created);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{source}: loading stopped: {e.Message}");
+            return null;
+        }
+    }
+
+    private static SceneObject? BuildCore(JsonObject file, string source, string path, Action<SceneObject> created)
+    {
         var context = new SerializationContext(source);
         using (Runtime.Current.SuspendActivation())
         {

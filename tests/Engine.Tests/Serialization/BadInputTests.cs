@@ -99,6 +99,13 @@ public sealed class BadInputTests : ContentTestBase
         Assert.Null(SceneObject.Find("A"));
     }
 
+    [Fact]
+    public void KeyGivenTwiceMakesTheFileMalformed()
+    {
+        Assert.Empty(SceneSerializer.Load("""{ "objects": [ { "name": "A", "name": "B" } ] }""", "bad.json"));
+        Assert.True(Logs.Contains(LogLevel.Error, "bad.json: malformed JSON (Duplicate property 'name'"));
+    }
+
     [Theory]
     [InlineData("[]")]
     [InlineData("""{ "objects": {} }""")]
