@@ -41,7 +41,7 @@ public sealed class Runtime
     /// <summary>The runtime in force; made on first use, replaced by <see cref="Reset"/>.</summary>
     public static Runtime Current => _current ??= new Runtime();
 
-    /// <summary>Drops every object and scene and starts a fresh runtime (tests call it through the host).</summary>
+    /// <summary>Drops every object, scene and loaded asset and starts a fresh runtime (tests call it through the host).</summary>
     public static Runtime Reset()
     {
         _current?.Routines.Clear();
@@ -50,6 +50,7 @@ public sealed class Runtime
         Application.ResetEvents();
         Application.IsPlaying = true;
         AudioListener.Reset();
+        Resources.ForgetAll();
         return _current;
     }
 

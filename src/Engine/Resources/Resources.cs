@@ -117,7 +117,12 @@ public static class Resources
     /// <summary>Reads the folder again on the next load (tools that write resources call it); loaded assets stay.</summary>
     public static void RefreshIndex() => Reset(assets: false);
 
-    /// <summary>Forgets the index (and, with <paramref name="assets"/>, every loaded asset); tests switching content folders call it.</summary>
+    /// <summary>
+    /// Drops the index and every loaded asset and template, so that the next load reads the files again. A reset
+    /// runtime calls it, which keeps tests apart; objects handed out earlier stay valid but are no longer shared.
+    /// </summary>
+    public static void ForgetAll() => Reset();
+
     internal static void Reset(bool assets = true)
     {
         lock (Gate)

@@ -202,4 +202,15 @@ public sealed class ResourcesTests : ContentTestBase
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Fact]
+    public void AResetRuntimeLoadsAssetsAfresh()
+    {
+        var before = Resources.Load<Settings>("Data/Settings");
+        before!.level = 99;
+        _ = new HeadlessHost();
+        var after = Resources.Load<Settings>("Data/Settings");
+        Assert.NotSame(before, after);
+        Assert.Equal(3, after!.level);
+    }
 }
