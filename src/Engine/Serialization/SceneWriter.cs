@@ -45,7 +45,7 @@ internal sealed class SceneWriter
         {
             [SceneFormat.Id] = _context.IdOf(obj),
             [SceneFormat.Name] = obj.Name,
-            [SceneFormat.Active] = TemplateStore.IntendedActive(obj) ?? obj.ActiveSelf,
+            [SceneFormat.Active] = obj.ActiveSelf,
             [SceneFormat.Layer] = obj.Layer,
             [SceneFormat.Tag] = obj.Tag,
             [SceneFormat.Transform] = WriteTransform(obj.Transform, path),

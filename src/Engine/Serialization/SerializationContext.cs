@@ -48,8 +48,6 @@ internal sealed class SerializationContext
     /// <summary>The object whose fields are being read or written, for log context.</summary>
     public EngineObject? CurrentOwner { get; set; }
 
-    public int ErrorCount { get; private set; }
-
     // ---- ids ---------------------------------------------------------------------------------------
 
     public int Assign(EngineObject obj)
@@ -202,7 +200,6 @@ internal sealed class SerializationContext
 
     public void Error(FieldPath? where, string message, EngineObject? context = null)
     {
-        ErrorCount++;
         Log.Error(where is null ? $"{Source}: {message}" : $"{Source}: {where}: {message}", context ?? CurrentOwner);
     }
 

@@ -5,14 +5,13 @@ namespace Engine;
 
 /// <summary>
 /// Object templates loaded from resource files (a scene file with one root object). A template lives in a
-/// scene of its own that is never loaded, unloaded or searched, stays inactive so that its components never
-/// wake, and is copied with <see cref="EngineObject.Instantiate{T}"/>; copies get the active flag the file gave.
+/// scene of its own that is never loaded, unloaded or searched, never counts as active so that its components
+/// never wake, and is copied with <see cref="EngineObject.Instantiate{T}"/>; a copy gets the template's own
+/// active flag, so code that deactivates a template before copying it gets a sleeping copy.
 /// </summary>
 internal static class TemplateStore
 {
-    private sealed record Info(string Path, bool Active);
-
-    private static readonly ConditionalWeakTable<SceneObject, Info> Templates = new();
+    private static readonly ConditionalWeakTable<SceneObject, string> Templates = new();
     private static Scene? _holder;
 
     private static Scene Holder => _holder ??= new Scene("Templates", -1);
@@ -56,8 +55,8 @@ internal static class TemplateStore
                 context.Error(null, $"a template file holds one root object; '{extra.Name}' is left out");
                 Runtime.Current.DestroyNow(extra);
             }
-            Templates.AddOrUpdate(root, new Info(path, root.ActiveSelf));
-            root.SetActiveSilently(false);
+            Templates.AddOrUpdate(root, path);
+            root.IsTemplate = true;
             root.Scene.RemoveRoot(root);
             Holder.AddRoot(root);
             created(root);
@@ -75,9 +74,6 @@ internal static class TemplateStore
             Component { IsAttached: true } c => c.SceneObject,
             _ => null,
         };
-        return root is not null && Templates.TryGetValue(root, out var info) ? info.Path : null;
+        return root is not null && Templates.TryGetValue(root, out var path) ? path : null;
     }
-
-    /// <summary>The active flag a template's file gave its root (the template itself stays inactive).</summary>
-    public static bool? IntendedActive(SceneObject obj) => Templates.TryGetValue(obj, out var info) ? info.Active : null;
 }

@@ -49,7 +49,23 @@ public sealed class TemplateAssetTests : ContentTestBase
         Journal.Lines.Clear();
         clicker.Raise(4);
         Assert.Equal(["loading.Value:4"], Journal.Lines);
-        Assert.False(template.ActiveSelf);
+        Assert.True(template.ActiveSelf);
+        Assert.False(template.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void DeactivatedTemplateGivesASleepingCopy()
+    {
+        var template = Resources.Load<SceneObject>("Templates/Loading")!;
+        template.SetActive(false);
+        var copy = EngineObject.Instantiate(template);
+        Assert.False(copy.ActiveSelf);
+        Assert.DoesNotContain("loading.Awake", Journal.Lines);
+
+        template.SetActive(true);
+        Assert.DoesNotContain("loading.Awake", Journal.Lines);
+        copy.SetActive(true);
+        Assert.Equal(["loading.Awake"], Journal.Lines);
     }
 
     [Fact]
