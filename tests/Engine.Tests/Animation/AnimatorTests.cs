@@ -272,6 +272,25 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(120f, animator.Transform.LocalPosition.y, 3);
     }
 
+    [Fact]
+    public void Override_pairs_survive_the_stored_form_and_a_duplicate_is_reported()
+    {
+        var over = DataAsset.Create<AnimatorOverrideController>("giant");
+        var big = DataAsset.Create<AnimationClip>("big jump");
+        over[_jump] = big;
+        over.OnBeforeSerialize();
+        over.Overrides.Clear();
+        over.OnAfterDeserialize();
+        Assert.Same(big, over["jump"]);
+
+        var field = typeof(AnimatorOverrideController).GetField("clips", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var stored = (List<AnimationClipOverride>)field.GetValue(over)!;
+        stored.Add(new AnimationClipOverride { originalClip = "jump", overrideClip = _idle });
+        over.OnAfterDeserialize();
+        Assert.Same(big, over["jump"]);
+        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.Contains("replaces clip 'jump' twice"));
+    }
+
     [Theory]
     [InlineData(false, "Idle", false)]
     [InlineData(true, "Run", true)]
