@@ -121,7 +121,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             Scene? loaded = null;
             Runtime.Guard(null, () => loaded = SceneManager.LoadScene(scene));
-            if (loaded is null) Log.Warning($"The first scene '{scene}' could not be loaded; showing an empty surface");
+            if (loaded is null) Log.Warning($"The first scene '{scene}' could not be loaded");
         }
         return true;
     }
