@@ -61,6 +61,12 @@ public sealed class PointerTouchSource(FingerIdPool ids) : ITouchSource
 
     public bool IsDown(long key) => _pointers.TryGetValue(key, out var p) && !p.Released;
 
+    /// <summary>The finger id given to a pointer that is down (or released but not yet reported), or null.</summary>
+    public int? FingerIdOf(long key) => _pointers.TryGetValue(key, out var p) ? p.FingerId : null;
+
+    /// <summary>Where a pointer is now, or null when it is not known.</summary>
+    public Vector2? PositionOf(long key) => _pointers.TryGetValue(key, out var p) ? p.Position : null;
+
     public void CollectTouches(List<Touch> touches)
     {
         _finished.Clear();
