@@ -21,8 +21,14 @@ public class Image : Graphic
 
     public bool fillCenter = true;
 
-    /// <summary>Shown in place of <see cref="sprite"/> while set (sprite-swap transitions use it).</summary>
-    [NonSerialized] public Sprite? overrideSprite;
+    [NonSerialized] private Sprite? _overrideSprite;
+
+    /// <summary>Shown in place of <see cref="sprite"/> while set (sprite-swap transitions use it); never stored.</summary>
+    public Sprite? overrideSprite
+    {
+        get => _overrideSprite;
+        set => _overrideSprite = value;
+    }
 
     public Sprite? activeSprite => overrideSprite ?? sprite;
 
