@@ -242,6 +242,39 @@ public sealed class EventSystemTests : UiFixture
         Assert.Equal(["plain", "grouped"], clicks);
     }
 
+    [Fact]
+    public void A_finger_whose_source_goes_away_is_cancelled()
+    {
+        var journal = new List<string>();
+        Recorder("A", new Rect(0, 0, 400, 400), journal);
+        var other = new ScriptedTouchSource(Engine.Input.Touch.FingerIds);
+        Engine.Input.Touch.AddSource(other);
+        other.Press(0, P(100, 100));
+        Host.Step();
+        Engine.Input.Touch.RemoveSource(other);
+        Host.Step();
+        Assert.Equal(["A:down", "A:up"], journal);
+        Assert.Empty(EventSystem.current.PointerIds);
+    }
+
+    [Fact]
+    public void A_held_finger_enters_and_exits_what_it_passes_over()
+    {
+        var journal = new List<string>();
+        var left = Recorder("Left", new Rect(0, 0, 400, 400), journal);
+        var right = Recorder("Right", new Rect(600, 0, 400, 400), journal);
+        left.IgnoreEnterExit = right.IgnoreEnterExit = false;
+        Touches.Press(0, P(100, 100));
+        Host.Step();
+        Touches.Move(0, P(105, 100));
+        Host.Step();
+        Touches.Move(0, P(700, 100));
+        Host.Step();
+        Touches.Release(0);
+        Host.Step();
+        Assert.Equal(["Left:enter", "Left:down", "Left:exit", "Right:enter", "Left:begin", "Left:drag", "Left:up", "Right:drop", "Left:end", "Right:exit"], journal);
+    }
+
     private sealed class ThrowingHandler : Behaviour, IPointerDownHandler
     {
         public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("boom");

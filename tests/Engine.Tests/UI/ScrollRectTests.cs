@@ -123,6 +123,29 @@ public sealed class ScrollRectTests : UiFixture
     }
 
     [Fact]
+    public void With_inertia_a_flick_glides_on_after_release_and_comes_to_rest()
+    {
+        _scroll.inertia = true;
+        Touches.Press(0, P(300, 150));
+        Host.Step();
+        for (var y = 170; y <= 370; y += 40)
+        {
+            Touches.Move(0, P(300, y));
+            Host.Step();
+        }
+        Touches.Release(0);
+        Host.Step();
+        var released = _scroll.verticalNormalizedPosition;
+        Host.RunFor(0.2f);
+        Assert.True(_scroll.verticalNormalizedPosition < released - 0.01f);
+        Host.RunFor(5f);
+        var rest = _scroll.verticalNormalizedPosition;
+        Host.Step(10);
+        Assert.Equal(rest, _scroll.verticalNormalizedPosition);
+        Assert.InRange(rest, 0f, 1f);
+    }
+
+    [Fact]
     public void Only_enabled_axes_scroll()
     {
         _scroll.horizontal = false;

@@ -84,6 +84,27 @@ public sealed class UiRendererTests : UiFixture
         Assert.Equal(40f, Frame().Single().FontSize);
     }
 
+    [Fact]
+    public void Group_alphas_multiply_down_the_tree_unless_a_group_ignores_its_parents()
+    {
+        var outer = UiFactory.CreateImage("Outer", Root, new Rect(0, 0, 100, 100));
+        outer.SceneObject.AddComponent<CanvasGroup>()!.alpha = 0.5f;
+        var inner = UiFactory.CreateImage("Inner", outer.Transform, new Rect(0, 0, 50, 50));
+        inner.SceneObject.AddComponent<CanvasGroup>()!.alpha = 0.5f;
+        var loner = UiFactory.CreateImage("Loner", inner.Transform, new Rect(0, 0, 20, 20));
+        var own = loner.SceneObject.AddComponent<CanvasGroup>()!;
+        own.alpha = 0.8f;
+        own.ignoreParentGroups = true;
+        var popup = UiFactory.CreateRect("Popup", inner.Transform, new Rect(0, 0, 10, 10)).SceneObject;
+        var nested = popup.AddComponent<Canvas>()!;
+        nested.overrideSorting = true;
+        nested.sortingOrder = 1;
+        UiFactory.CreateImage("InPopup", popup.Transform, new Rect(0, 0, 10, 10));
+
+        var alphas = Frame().Select(c => c.Color.a).ToArray();
+        Assert.Equal([0.5f, 0.25f, 0.8f, 0.25f], alphas); // the popup draws last, still under both groups
+    }
+
     private sealed class MarkerOverlay : IDrawOverlay
     {
         public void AddOverlayCommands(DrawList list) => list.Add(new DrawCommand { Kind = DrawCommandKind.Quad, Color = Color.yellow });
