@@ -71,9 +71,18 @@ public sealed class UiRenderer : IFrameStage
 
     private sealed class DrawVisitor(DrawList list) : IGraphicVisitor
     {
+        /// <summary>Whether everything the graphic draws lies in its rectangle, so a clip can cull it whole.</summary>
+        private static bool StaysInsideItsRect(Graphic graphic) => graphic switch
+        {
+            Image => true,
+            Text t => t.horizontalOverflow == HorizontalWrapMode.Wrap && t.verticalOverflow == VerticalWrapMode.Truncate,
+            _ => false,
+        };
+
         public void Visit(Graphic graphic, in UiDrawState state, bool drawn)
         {
             if (!drawn || state.Alpha <= 0f) return;
+            if (state.HasClip && StaysInsideItsRect(graphic) && !state.Clip.Overlaps(graphic.rectTransform.WorldRect)) return;
             try
             {
                 graphic.Populate(list, state);

@@ -172,4 +172,15 @@ public sealed class ScrollRectTests : UiFixture
         Assert.True(item.HasClip);
         Assert.Equal(new Rect(100, 100, 400, 400), item.Clip);
     }
+
+    [Fact]
+    public void A_row_scrolled_wholly_out_of_the_viewport_is_not_drawn()
+    {
+        UiFactory.CreateImage("Last row", _content, new Rect(0, 0, 400, 100), Color.red); // the content's bottom
+        Host.Step();
+        Assert.DoesNotContain(UiRenderer.Current.DrawList.Commands, c => c.Color == Color.red);
+        _scroll.verticalNormalizedPosition = 0f;
+        Host.Step();
+        Assert.Contains(UiRenderer.Current.DrawList.Commands, c => c.Color == Color.red);
+    }
 }

@@ -65,15 +65,12 @@ public class Text : Graphic
 
     private static bool Same(in TextSettings a, in TextSettings b) => a == b;
 
+    [NonSerialized] private readonly PreferredCache _preferredWidth = new();
+    [NonSerialized] private readonly PreferredCache _preferredHeight = new();
+
     /// <summary>Width of the text on one line per line feed (no wrapping).</summary>
-    public float preferredWidth
-    {
-        get
-        {
-            var s = Settings with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, BestFit = false };
-            return TextLayout.Layout(s).Width;
-        }
-    }
+    public float preferredWidth =>
+        _preferredWidth.Get(Settings with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, BestFit = false, Rect = default }).Width;
 
     /// <summary>Height of the text wrapped at the current width.</summary>
     public float preferredHeight
@@ -81,7 +78,28 @@ public class Text : Graphic
         get
         {
             var s = Settings with { VerticalOverflow = VerticalWrapMode.Overflow, BestFit = false };
-            return TextLayout.Layout(s).Height;
+            s.Rect = new Rect(0f, 0f, s.Rect.width, 0f); // only the width matters
+            return _preferredHeight.Get(s).Height;
+        }
+    }
+
+    /// <summary>Layout groups ask for preferred sizes every frame; the answer only changes with the settings.</summary>
+    private sealed class PreferredCache
+    {
+        private readonly TextLayoutResult _result = new();
+        private TextSettings _settings;
+        private ITextMeasurer? _measurer;
+        private bool _valid;
+
+        public TextLayoutResult Get(in TextSettings settings)
+        {
+            var measurer = TextMeasurement.Current;
+            if (_valid && ReferenceEquals(measurer, _measurer) && settings == _settings) return _result;
+            TextLayout.Layout(settings, measurer, _result);
+            _settings = settings;
+            _measurer = measurer;
+            _valid = true;
+            return _result;
         }
     }
 
