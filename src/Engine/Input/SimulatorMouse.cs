@@ -1,5 +1,17 @@
 namespace Engine;
 
+/// <summary>The keys the simulator answers to; the host maps its own key codes to these.</summary>
+public enum SimulatorKey
+{
+    Tab,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    LeftBracket, RightBracket,
+    Q, E, R,
+    Left, Right, Up, Down,
+    Delete, Backspace,
+    H, C, O,
+}
+
 /// <summary>What a mouse press does in the desktop host.</summary>
 public enum MouseTool
 {
@@ -39,8 +51,46 @@ public sealed class SimulatorMouse(TouchSimulator simulator, PointerTouchSource 
 
     public void NextTool() => Tool = (MouseTool)(((int)Tool + 1) % 3);
 
+    /// <summary>Where the mouse was last seen (presses, moves and hovering).</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>The mouse moved with no button down (keys act at this point).</summary>
+    public void Hover(Vector2 position) => Position = position;
+
+    /// <summary>Handles a key; false for a key the simulator does not use. <paramref name="shift"/> makes turns and lifts finer or wider as documented on <see cref="TouchSimulator"/>.</summary>
+    public bool Key(SimulatorKey key, bool shift = false)
+    {
+        var sim = Simulator;
+        switch (key)
+        {
+            case SimulatorKey.Tab: NextTool(); return true;
+            case >= SimulatorKey.Digit0 and <= SimulatorKey.Digit9:
+                var digit = ((int)key - (int)SimulatorKey.Digit0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (!sim.SelectPieceId(digit)) Log.Warning($"Touch simulator: no piece '{digit}' in the deck");
+                return true;
+            case SimulatorKey.LeftBracket: sim.CyclePieceId(-1); return true;
+            case SimulatorKey.RightBracket: sim.CyclePieceId(1); return true;
+            case SimulatorKey.Q: sim.RotateSelected(shift ? -1f : -15f); return true;
+            case SimulatorKey.E: sim.RotateSelected(shift ? 1f : 15f); return true;
+            case SimulatorKey.R: sim.RotateSelected(180f); return true;
+            case SimulatorKey.Left: sim.NudgeSelected(new Vector2(-1f, 0f)); return true;
+            case SimulatorKey.Right: sim.NudgeSelected(new Vector2(1f, 0f)); return true;
+            case SimulatorKey.Up: sim.NudgeSelected(new Vector2(0f, 1f)); return true;
+            case SimulatorKey.Down: sim.NudgeSelected(new Vector2(0f, -1f)); return true;
+            case SimulatorKey.Delete or SimulatorKey.Backspace: sim.LiftSelected(); return true;
+            case SimulatorKey.H:
+                if (shift) sim.RemoveAllFingers();
+                else sim.LayHand(Position);
+                return true;
+            case SimulatorKey.C: sim.LiftAll(); return true;
+            case SimulatorKey.O: sim.ShowOverlay = !sim.ShowOverlay; return true;
+            default: return false;
+        }
+    }
+
     public void Press(Vector2 position)
     {
+        Position = position;
         if (_target != Target.None) Release(position);
         switch (Tool)
         {
@@ -63,6 +113,7 @@ public sealed class SimulatorMouse(TouchSimulator simulator, PointerTouchSource 
 
     public void Move(Vector2 position)
     {
+        Position = position;
         switch (_target)
         {
             case Target.Finger:

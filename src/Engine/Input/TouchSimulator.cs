@@ -13,8 +13,9 @@ namespace Engine;
 /// the detection code sets for each piece (<see cref="SetLabel(int, string?)"/>).
 /// </summary>
 /// <remarks>
-/// The desktop host drives it through <see cref="SimulatorMouse"/> (which decides, per press, whether the mouse
-/// is a finger or handles pieces, never both) and maps keys to these methods:
+/// The desktop host drives it through <see cref="SimulatorMouse"/>, which decides, per press, whether the mouse
+/// is a finger or handles pieces (never both), and takes the keys below through <see cref="SimulatorMouse.Key"/>
+/// (the host only translates its key codes to <see cref="SimulatorKey"/>):
 /// <list type="bullet">
 /// <item>Tab: next mouse tool (<see cref="SimulatorMouse.NextTool"/>: finger, piece, hand).</item>
 /// <item>0–9: the piece to lay (<see cref="SelectPieceId"/>); [ and ]: previous or next (<see cref="CyclePieceId"/>).</item>
@@ -70,6 +71,18 @@ public sealed class TouchSimulator : ITouchSource, IDrawOverlay
     public SimulatedPiece? Selected { get; private set; }
 
     public bool ShowOverlay { get; set; } = true;
+
+    /// <summary>
+    /// Standard deviation, in millimetres, of a random offset added to each foot whenever a piece is laid,
+    /// moved or turned (0, the default, places feet exactly). Drawn from the simulator's own generator so game
+    /// code's random draws stay as they are.
+    /// </summary>
+    public float FootNoiseMm { get; set; }
+
+    private Random _noise = new(1);
+
+    /// <summary>Restarts the noise generator.</summary>
+    public void SeedNoise(int seed) => _noise = new Random(seed);
 
     /// <summary>The piece id the next <see cref="LayPiece(Vector2, float, string?)"/> lays by default.</summary>
     public string? CurrentPieceId => Geometry.PieceIds.Count == 0 ? null : Geometry.PieceIds[Math.Clamp(_pieceIndex, 0, Geometry.PieceIds.Count - 1)];
@@ -133,7 +146,18 @@ public sealed class TouchSimulator : ITouchSource, IDrawOverlay
 
     private void Place(SimulatedPiece piece)
     {
-        for (var i = 0; i < 3; i++) piece.Feet[i].Position = FootPosition(piece, i);
+        for (var i = 0; i < 3; i++) piece.Feet[i].Position = FootPosition(piece, i) + Noise();
+    }
+
+    private Vector2 Noise()
+    {
+        if (FootNoiseMm <= 0f) return Vector2.zero;
+        // Box–Muller: two independent normal deviates.
+        var u1 = 1.0 - _noise.NextDouble();
+        var u2 = _noise.NextDouble();
+        var r = Math.Sqrt(-2.0 * Math.Log(u1)) * FootNoiseMm;
+        var (sin, cos) = Math.SinCos(2.0 * Math.PI * u2);
+        return new Vector2((float)(r * cos) / MillimetresPerPixel.x, (float)(r * sin) / MillimetresPerPixel.y);
     }
 
     /// <summary>The laid piece whose barycentre is nearest to a point, within <paramref name="radiusMm"/> millimetres.</summary>

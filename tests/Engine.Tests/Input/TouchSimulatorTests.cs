@@ -151,6 +151,28 @@ public sealed class TouchSimulatorTests : IDisposable
         _host.Step();
         Assert.Empty(UiRenderer.Current.DrawList.Commands);
     }
+
+    [Fact]
+    public void Foot_noise_jitters_feet_reproducibly_and_only_when_the_piece_moves()
+    {
+        _sim.FootNoiseMm = 0.5f;
+        _sim.SeedNoise(7);
+        var noisy = _sim.LayPiece(new Vector2(1000, 800), 0f, "1")!;
+        var first = noisy.Feet.Select(f => f.Position).ToArray();
+        var exact = new TouchSimulator(new FingerIdPool(), Deck).FeetPositions(noisy);
+        for (var i = 0; i < 3; i++)
+        {
+            var offMm = (first[i] - exact[i]).magnitude * TouchSimulator.DefaultMillimetresPerPixel;
+            Assert.InRange(offMm, 1e-4f, 2.5f);
+        }
+        Frame();
+        Assert.All(Frame(), t => Assert.Equal(TouchPhase.Stationary, t.phase)); // noise does not make feet wander
+
+        _sim.LiftAll();
+        _sim.SeedNoise(7);
+        var again = _sim.LayPiece(new Vector2(1000, 800), 0f, "1")!;
+        Assert.Equal(first, again.Feet.Select(f => f.Position));
+    }
 }
 
 public sealed class SimulatorMouseTests : IDisposable
@@ -236,5 +258,36 @@ public sealed class SimulatorMouseTests : IDisposable
         Assert.Equal(2, _sim.Fingers.Count);
         _mouse.RemoveAt(new Vector2(1001, 1001));
         Assert.Equal([1], _sim.Fingers.Select(f => f.FingerId));
+    }
+
+    [Fact]
+    public void Keys_choose_turn_and_lift_pieces_and_lay_hands_at_the_mouse()
+    {
+        _mouse.Tool = MouseTool.Piece;
+        Assert.True(_mouse.Key(SimulatorKey.Digit1));
+        _mouse.Press(new Vector2(1200, 900));
+        _mouse.Release(new Vector2(1200, 900));
+        var piece = Assert.Single(_sim.Pieces);
+        Assert.Equal("1", piece.PieceId);
+
+        _mouse.Key(SimulatorKey.E);
+        _mouse.Key(SimulatorKey.Q, shift: true);
+        Assert.Equal(14f, piece.Rotation, 3);
+        _mouse.Key(SimulatorKey.R);
+        Assert.Equal(194f, piece.Rotation, 3);
+
+        _mouse.Hover(new Vector2(400, 1200));
+        _mouse.Key(SimulatorKey.H);
+        Assert.Equal(5, _sim.Fingers.Count);
+        Assert.InRange(_sim.Fingers.Average(f => f.Position.x), 399f, 401f);
+        _mouse.Key(SimulatorKey.H, shift: true);
+        Assert.Empty(_sim.Fingers);
+
+        _mouse.Key(SimulatorKey.Delete);
+        Assert.Empty(_sim.Pieces);
+        _mouse.Key(SimulatorKey.Tab);
+        Assert.Equal(MouseTool.Hand, _mouse.Tool);
+        Assert.True(_mouse.Key(SimulatorKey.Digit5)); // not in this deck: a warning, nothing else
+        Assert.Equal("1", _sim.CurrentPieceId);
     }
 }
