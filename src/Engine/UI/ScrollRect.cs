@@ -142,19 +142,20 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         bounds.x += extraDelta.x;
         bounds.y += extraDelta.y;
         var offset = Vector2.zero;
-        if (horizontal) offset.x = AxisOvershoot(view.xMin, view.xMax, bounds.xMin, bounds.xMax);
-        if (vertical) offset.y = AxisOvershoot(view.yMin, view.yMax, bounds.yMin, bounds.yMax);
+        var pivot = content!.Pivot;
+        if (horizontal) offset.x = AxisOvershoot(view.xMin, view.xMax, bounds.xMin, bounds.xMax, pivot.x);
+        if (vertical) offset.y = AxisOvershoot(view.yMin, view.yMax, bounds.yMin, bounds.yMax, pivot.y);
         return offset;
     }
 
-    private static float AxisOvershoot(float viewMin, float viewMax, float contentMin, float contentMax)
+    private static float AxisOvershoot(float viewMin, float viewMax, float contentMin, float contentMax, float pivot)
     {
-        // Content smaller than the view keeps to the top (y) or left (x): normalized position 0 on x, 1 on y,
-        // as the content's pivot side decides; the simple rule here keeps its min edge inside the view.
-        if (contentMax - contentMin < viewMax - viewMin)
+        // Content smaller than the view is held at its pivot's side: a list pivoted at its top stays at the top.
+        var excess = (viewMax - viewMin) - (contentMax - contentMin);
+        if (excess > 0f)
         {
-            var excess = (viewMax - viewMin) - (contentMax - contentMin);
-            contentMax += excess;
+            contentMin -= excess * pivot;
+            contentMax += excess * (1f - pivot);
         }
         if (contentMin > viewMin) return viewMin - contentMin;
         if (contentMax < viewMax) return viewMax - contentMax;

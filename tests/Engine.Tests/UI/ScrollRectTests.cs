@@ -183,4 +183,19 @@ public sealed class ScrollRectTests : UiFixture
         Host.Step();
         Assert.Contains(UiRenderer.Current.DrawList.Commands, c => c.Color == Color.red);
     }
+
+    [Fact]
+    public void A_short_list_stays_at_its_pivot_side_after_a_drag()
+    {
+        _content.SizeDelta = new Vector2(400, 200); // pivoted at its top-left corner
+        Touches.Press(0, P(300, 450));
+        Host.Step();
+        Touches.Move(0, P(300, 430));
+        Host.Step();
+        Touches.Move(0, P(300, 330));
+        Host.Step();
+        Touches.Release(0);
+        Host.Step();
+        Assert.Equal(500f, _content.WorldRect.yMax, 2); // back at the top of the view, not its bottom
+    }
 }
