@@ -32,6 +32,16 @@ public class Image : Graphic
 
     public Sprite? activeSprite => overrideSprite ?? sprite;
 
+    /// <summary>Sizes the rectangle to the sprite's region in pixels.</summary>
+    public void SetNativeSize()
+    {
+        var s = activeSprite;
+        if (s is null) return;
+        var rt = rectTransform;
+        rt.SetSizeWithCurrentAnchors(0, s.Rect.width);
+        rt.SetSizeWithCurrentAnchors(1, s.Rect.height);
+    }
+
     protected internal override void Populate(DrawList list, in UiDrawState state)
     {
         var tint = DrawnColor;
