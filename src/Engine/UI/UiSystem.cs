@@ -99,8 +99,20 @@ public sealed class UiSystem
     {
         // Nesting can change as objects move; re-sorting is cheap next to the layout itself.
         _sortDirty = true;
-        foreach (var canvas in _canvases)
-            if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled) LayoutPass.Run(canvas);
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsRootCanvas || !canvas.IsActiveAndEnabled) continue;
+            try
+            {
+                LayoutPass.Run(canvas);
+            }
+            catch (Exception e)
+            {
+                // One broken tree (a throwing measurer, a bad custom group) must not stop the others.
+                Log.Exception(e, canvas);
+            }
+        }
     }
 
     /// <summary>Same as <see cref="UpdateLayout"/>, spelled as engines often do.</summary>

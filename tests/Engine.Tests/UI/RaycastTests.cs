@@ -126,4 +126,19 @@ public sealed class RaycastTests : UiFixture
         image.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         Assert.Empty(HitsAt(P(1000, 1135)));
     }
+
+    [Fact]
+    public void A_graphic_whose_hit_test_throws_is_logged_and_passed_over()
+    {
+        UiFactory.CreateImage("Under", Root, new Rect(0, 0, 100, 100));
+        UiFactory.CreateRect("Broken", Root, new Rect(0, 0, 100, 100)).SceneObject.AddComponent<BrokenGraphic>();
+        Assert.Equal(["Under"], HitsAt(P(10, 10)));
+        Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Exception && e.Context is BrokenGraphic);
+    }
+
+    private sealed class BrokenGraphic : Graphic
+    {
+        public override bool Raycast(Vector2 screenPoint) => throw new InvalidOperationException("broken");
+        protected internal override void Populate(Engine.Rendering.DrawList list, in UiDrawState state) { }
+    }
 }

@@ -110,7 +110,17 @@ internal static class UiRaycast
         {
             var depth = _depth++;
             if (!graphic.raycastTarget || !state.BlocksRaycasts || !state.ClipContains(_point)) return;
-            if (!graphic.Raycast(_point)) return;
+            bool hit;
+            try
+            {
+                hit = graphic.Raycast(_point);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, graphic);
+                return;
+            }
+            if (!hit) return;
             RectTransformUtility.ScreenPointToWorldPointInRectangle(graphic.rectTransform, _point, out var world);
             _results!.Add(new RaycastResult
             {
