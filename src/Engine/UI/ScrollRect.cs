@@ -132,7 +132,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         var world = viewRt.TransformPoint(v) - viewRt.TransformPoint(Vector3.zero);
         var parent = content!.Parent;
         if (parent is null) return world;
-        return parent.InverseTransformPoint(world + parent.TransformPoint(Vector3.zero)) - parent.InverseTransformPoint(parent.TransformPoint(Vector3.zero));
+        return parent.InverseTransformPoint(parent.TransformPoint(Vector3.zero) + world);
     }
 
     /// <summary>How far the content must move (viewport space) to sit within its limits again.</summary>

@@ -115,6 +115,6 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Same as <see cref="UpdateLayout"/>, spelled as engines often do.</summary>
+    /// <summary>Lays out every canvas of the runtime in force now.</summary>
     public static void ForceUpdateCanvases() => Current.UpdateLayout();
 }
