@@ -19,14 +19,19 @@ public static class DeviceListReader
     public static bool TryReadCollection(string? json, out DeviceCollection? collection, out string? error)
     {
         collection = null;
-        if (!TryDeserialize(json, out DeviceCollection? read, out error)) return false;
-        read!.devices ??= [];
-        collection = read;
+        if (!TryDeserialize(json, out DeviceListDocument? read, out error)) return false;
+        collection = new DeviceCollection { devices = read!.devices ?? [] };
         return true;
     }
 
     public static bool TryReadDevice(string? json, out Device? device, out string? error) =>
         TryDeserialize(json, out device, out error);
+
+    // The collection is enumerable, which the JSON reader would take for an array; it reads this shape instead.
+    private sealed class DeviceListDocument
+    {
+        public Device[]? devices = null;
+    }
 
     private static bool TryDeserialize<T>(string? json, out T? value, out string? error) where T : class
     {
