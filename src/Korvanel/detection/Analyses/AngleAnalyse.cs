@@ -18,12 +18,18 @@ public sealed class AngleAnalyse : Analyse
     private const float MIN_BASE = BASE_SIZE - BASE_SIZE_TOLERANCE;
     private const float MAX_BASE = BASE_SIZE + BASE_SIZE_TOLERANCE;
 
+    private const float LOOSE_MIN_BASE_SQUARED = (MIN_BASE - 0.1f) * (MIN_BASE - 0.1f);
+    private const float LOOSE_MAX_BASE_SQUARED = (MAX_BASE + 0.1f) * (MAX_BASE + 0.1f);
+
     // Two touches closer than this (in square millimetres) are the same point.
     private const float SAME_POINT = 1e-10f;
 
     private readonly AnglePiece[] availablePieces;
     private readonly List<AnglePiece> detectedPieces = new(3);
     private readonly CopyPool<AnglePiece> copies = new();
+    private float minRho;
+    private float maxRho;
+    private bool showUnknown;
 
     public AngleAnalyse(AnglePiece[] availablePieces)
     {
@@ -50,6 +56,8 @@ public sealed class AngleAnalyse : Analyse
         var n = touches.Count;
         var mm = touches.millimetres;
         var used = touches.used;
+        MeasureRhoRange();
+        showUnknown = DisplayUnknownPieces;
 
         for (var i = 0; i < n - 1; i++)
         {
@@ -61,8 +69,13 @@ public sealed class AngleAnalyse : Analyse
                 if (used[i]) break;
                 if (used[j]) continue;
 
-                // Pairs outside the base window are dropped before any apex is tried.
-                var dBase = Vector2.Distance(mm[i], mm[j]);
+                // Pairs outside the base window are dropped before any apex is tried; the loose test on the squared
+                // length spares the root for far pairs and never drops a pair the exact test would keep.
+                var dx = mm[i].x - mm[j].x;
+                var dy = mm[i].y - mm[j].y;
+                var squared = dx * dx + dy * dy;
+                if (squared < LOOSE_MIN_BASE_SQUARED || squared > LOOSE_MAX_BASE_SQUARED) continue;
+                var dBase = MathF.Sqrt(squared);
                 if (!(dBase > MIN_BASE && dBase < MAX_BASE)) continue;
 
                 // A is the end with the smaller x; on equal x it is j.
@@ -80,7 +93,7 @@ public sealed class AngleAnalyse : Analyse
         var mm = touches.millimetres;
         var used = touches.used;
         var center = AnalyseUtility.GetCenter(a, b);
-        var baseAngle = MathF.Atan2(b.y - center.y, b.x - center.x);
+        var baseAngle = float.NaN;
 
         for (var k = 0; k < n; k++)
         {
@@ -89,12 +102,15 @@ public sealed class AngleAnalyse : Analyse
             if (used[k]) continue;
 
             var rho = Vector2.Distance(center, m);
+            // No entry can match outside the span of the entries' rho windows; the margin keeps this exact.
+            if (!showUnknown && (rho < minRho || rho > maxRho)) continue;
+            if (float.IsNaN(baseAngle)) baseAngle = MathF.Atan2(b.y - center.y, b.x - center.x);
             var entry = FindEntry(rho, center, baseAngle, m, out var theta);
             AnglePiece? candidate = null;
             if (entry < 0)
             {
                 // Unknown triples are only ever built when they could be published.
-                if (!DisplayUnknownPieces) continue;
+                if (!showUnknown) continue;
                 candidate = Unknown(rho, AnalyseUtility.ThetaFromBaseAngle(center, baseAngle, m), dBase);
             }
 
@@ -110,6 +126,25 @@ public sealed class AngleAnalyse : Analyse
             MarkUsed(touches, i, j, k);
             return; // i and j are taken: every later apex of this base would be skipped.
         }
+    }
+
+    /// <summary>
+    /// The apex distances any entry could match, widened a little so that the quick test never drops a measure
+    /// that the exact window test would take.
+    /// </summary>
+    private void MeasureRhoRange()
+    {
+        minRho = float.PositiveInfinity;
+        maxRho = float.NegativeInfinity;
+        for (var e = 0; e < availablePieces.Length; e++)
+        {
+            var rho = availablePieces[e].Rho;
+            if (rho < minRho) minRho = rho;
+            if (rho > maxRho) maxRho = rho;
+        }
+        const float margin = 1e-3f;
+        minRho -= VALEUR_TOLERANCE_RHO + margin;
+        maxRho += VALEUR_TOLERANCE_RHO + margin;
     }
 
     /// <summary>
