@@ -30,7 +30,10 @@ public abstract class Deck<TPiece> : Deck where TPiece : Piece
 
     public override IReadOnlyList<Piece> Pieces => pieces;
 
-    /// <summary>The entries themselves (not a copy), for loaders and analyses.</summary>
+    /// <summary>
+    /// The entries themselves (not a copy), for loaders and analyses. Set them before the deck's analysis is first
+    /// used: the analysis keeps the array it was made with.
+    /// </summary>
     public TPiece[] Entries
     {
         get => pieces;
