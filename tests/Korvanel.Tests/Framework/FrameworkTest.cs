@@ -20,6 +20,33 @@ public abstract class FrameworkTest : IDisposable
 
     public virtual void Dispose() => Log.Handler = Log.DefaultHandler;
 
+    /// <summary>
+    /// Adds a component the way the scene loader does: its stored fields are set before it wakes up.
+    /// </summary>
+    protected T Loaded<T>(string name, params (string Field, object? Value)[] fields) where T : Component, new()
+    {
+        T component;
+        using (Host.Runtime.SuspendActivation())
+        {
+            component = new SceneObject(name).AddComponent<T>();
+            foreach (var (field, value) in fields) SetField(component, field, value);
+        }
+        return component;
+    }
+
+    /// <summary>Sets a stored field as the serializer would.</summary>
+    protected static void SetField(object target, string field, object? value)
+    {
+        for (var type = target.GetType(); type is not null; type = type.BaseType)
+        {
+            var info = type.GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly);
+            if (info is null) continue;
+            info.SetValue(target, value);
+            return;
+        }
+        throw new ArgumentException($"{target.GetType().Name} has no field '{field}'");
+    }
+
     /// <summary>A scene object with one component of type <typeparamref name="T"/>.</summary>
     protected static T Make<T>(string name = "Node") where T : Component, new() => new SceneObject(name).AddComponent<T>();
 }
