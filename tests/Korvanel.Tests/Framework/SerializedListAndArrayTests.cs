@@ -111,15 +111,15 @@ public sealed class Serialized2DArrayTests : FrameworkTest
     private static T Field<T>(object target, string name) =>
         (T)typeof(Serialized2DArray<bool>).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(target)!;
 
-    private static void SetField(object target, string name, object? value) =>
+    private static void SetStored(object target, string name, object? value) =>
         typeof(Serialized2DArray<bool>).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(target, value);
 
     private static Bool2DArray Stored(int rows, int cols, params bool[] flattened)
     {
         var grid = new Bool2DArray(0, 0);
-        SetField(grid, "nbRows", rows);
-        SetField(grid, "nbCols", cols);
-        SetField(grid, "arrayFlattened", flattened.ToList());
+        SetStored(grid, "nbRows", rows);
+        SetStored(grid, "nbCols", cols);
+        SetStored(grid, "arrayFlattened", flattened.ToList());
         return grid;
     }
 
@@ -200,7 +200,7 @@ public sealed class Serialized2DArrayTests : FrameworkTest
     public void Saving_without_an_array_stores_an_empty_list_and_keeps_the_counts()
     {
         var grid = Stored(4, 5, true);
-        SetField(grid, "array", null);
+        SetStored(grid, "array", null);
         grid.OnBeforeSerialize();
         Assert.Empty(Field<List<bool>>(grid, "arrayFlattened"));
         Assert.Equal(4, Field<int>(grid, "nbRows"));
