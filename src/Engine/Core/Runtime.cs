@@ -49,6 +49,7 @@ public sealed class Runtime
         GameTime.Reset();
         Application.ResetEvents();
         Application.IsPlaying = true;
+        AudioListener.Reset();
         return _current;
     }
 
@@ -61,7 +62,8 @@ public sealed class Runtime
     /// <summary>Stages run after the late callbacks (layout, drawing).</summary>
     public List<IFrameStage> DrawStages { get; } = new();
 
-    public IObjectCloner Cloner { get; set; } = new UnsupportedCloner();
+    /// <summary>Makes template copies; the serializer's copier unless a host or test installs another.</summary>
+    public IObjectCloner Cloner { get; set; } = ObjectCloner.Instance;
 
     public int LiveBehaviourCount => _live.Count;
 
@@ -330,11 +332,5 @@ public sealed class Runtime
         {
             Log.Exception(e, context);
         }
-    }
-
-    private sealed class UnsupportedCloner : IObjectCloner
-    {
-        public T Clone<T>(T original, Transform? parent, bool instantiateInactive) where T : EngineObject =>
-            throw new NotSupportedException("No object cloner is installed");
     }
 }

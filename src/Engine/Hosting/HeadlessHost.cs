@@ -14,6 +14,7 @@ public sealed class HeadlessHost
         Clock = new ManualClock();
         GameTime.Clock = Clock;
         Runtime = Runtime.Reset();
+        Preferences.Store = new MemoryPreferencesStore();
         if (seed is { } s) EngineRandom.InitState(s);
     }
 

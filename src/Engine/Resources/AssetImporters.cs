@@ -11,8 +11,8 @@ public interface IAssetImporter
 
     /// <summary>
     /// Builds an asset named <paramref name="name"/> from the file's bytes, as close to <paramref name="requested"/>
-    /// as the format allows (a picture asked for as a sprite gives a sprite over the whole texture). Returns null,
-    /// after logging why, when the bytes cannot be read.
+    /// as the format allows (a picture asked for as a sprite gives a sprite over the whole texture). When the bytes
+    /// cannot be read it logs why and returns a placeholder (media) or null.
     /// </summary>
     DataAsset? Import(string name, byte[] data, Type requested);
 }

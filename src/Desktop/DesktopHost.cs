@@ -1,0 +1,348 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Engine;
+using Engine.Media;
+using Engine.Rendering;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Desktop;
+
+/// <summary>
+/// The SDL3 window around the engine: runs the frame loop on the real clock, draws the engine's draw list
+/// letterboxed, feeds touches, mouse and keys in, plays the mixer's sound, and maps window focus, minimise
+/// and close onto the runtime. It starts without a sound device, without a touch device and under SDL's
+/// dummy video driver, where it renders in software so screenshots still have pixels.
+/// </summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    private readonly HostOptions _options;
+    private readonly SkiaFonts _fonts = new();
+    private SDL_Window* _window;
+    private SDL_Renderer* _renderer;
+    private SDL_Surface* _offscreen;
+    private DrawListRenderer? _drawer;
+    private SdlAudioOutput? _audio;
+    private SdlInputMapper? _input;
+    private IKeyboardSink? _keyboard;
+    private bool _running = true;
+    private bool _minimised;
+    private bool _sdlStarted;
+
+    public DesktopHost(HostOptions options) => _options = options;
+
+    /// <summary>What to draw each frame; until a UI layer provides a list, a test card shows the drawing path works.</summary>
+    public Func<DrawList> DrawListProvider { get; set; } = new TestCard().Build;
+
+    /// <summary>Millimetres per logical-surface pixel, known when the screen's physical size was given.</summary>
+    public static float? MillimetresPerSurfacePixel { get; private set; }
+
+    /// <summary>Receives keyboard events (the touch simulator); text input starts once one is set.</summary>
+    public IKeyboardSink? Keyboard
+    {
+        get => _keyboard;
+        set
+        {
+            _keyboard = value;
+            if (value is not null && _window is not null) SDL_StartTextInput(_window);
+        }
+    }
+
+    public int Run()
+    {
+        if (!Start()) return 1;
+        var screenshot = _options.ScreenshotPath;
+        var frame = 0;
+        var last = SDL_GetTicksNS();
+        while (_running)
+        {
+            PollEvents();
+            if (!_running) break;
+
+            var now = SDL_GetTicksNS();
+            // Screenshots run fixed frames so they do not depend on the machine's speed.
+            var dt = screenshot is not null ? HeadlessHost.DefaultFrameTime : Math.Clamp((now - last) / 1e9f, 0f, 0.1f);
+            last = now;
+            Runtime.Current.Frame(dt);
+            frame++;
+            _audio!.Pump();
+            UpdateWindowGeometry();
+            _drawer!.Draw(DrawListProvider());
+
+            if (screenshot is not null && frame >= _options.Frames)
+            {
+                var ok = SaveScreenshot(screenshot);
+                Runtime.Current.Quit();
+                return ok ? 0 : 1;
+            }
+            SDL_RenderPresent(_renderer);
+            if (Application.QuitRequested) RequestQuit();
+            if (screenshot is null) Pace(now);
+        }
+        return 0;
+    }
+
+    private bool Start()
+    {
+        // Touch screens deliver fingers; no synthetic mouse from touches and no synthetic touches from the mouse.
+        SDL_SetHint("SDL_TOUCH_MOUSE_EVENTS", "0");
+        SDL_SetHint("SDL_MOUSE_TOUCH_EVENTS", "0");
+
+        _sdlStarted = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
+        if (!_sdlStarted) Log.Warning($"SDL video could not start ({SDL_GetError()}); drawing offscreen");
+
+        MediaImporters.RegisterDefaults();
+        TextureImporter.JpegDecoder = DecodeWithSkia;
+        TextMeasurement.Current = new SkiaTextMeasurer(_fonts);
+        ApplyLanguage();
+
+        if (_sdlStarted) OpenWindow();
+        if (_renderer is null && !OpenOffscreen()) return false;
+        _drawer = new DrawListRenderer(_renderer, _fonts);
+        _audio = SdlAudioOutput.Open();
+        _input = new SdlInputMapper(Input.Touch);
+        UpdateWindowGeometry();
+        Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', renderer '{SDL_GetRendererName(_renderer)}', sound {(_audio.IsOpen ? "on" : "off")}");
+
+        if (_options.Scene is { } scene)
+        {
+            Scene? loaded = null;
+            Runtime.Guard(null, () => loaded = SceneManager.LoadScene(scene));
+            if (loaded is null) Log.Warning($"The first scene '{scene}' could not be loaded; showing an empty surface");
+        }
+        return true;
+    }
+
+    private void OpenWindow()
+    {
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (_options.FullScreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        _window = SDL_CreateWindow(Application.ProductName, _options.WindowWidth, _options.WindowHeight, flags);
+        if (_window is null)
+        {
+            Log.Warning($"The window could not be opened ({SDL_GetError()}); drawing offscreen");
+            return;
+        }
+        _renderer = SDL_CreateRenderer(_window, (byte*)null);
+        if (_renderer is null)
+        {
+            Log.Warning($"No renderer for the window ({SDL_GetError()}); trying the software renderer");
+            _renderer = SDL_CreateRenderer(_window, "software");
+        }
+        if (_renderer is null)
+        {
+            Log.Warning($"The software renderer failed too ({SDL_GetError()}); drawing offscreen");
+            SDL_DestroyWindow(_window);
+            _window = null;
+            return;
+        }
+        SDL_SetRenderVSync(_renderer, 1);
+    }
+
+    /// <summary>A software renderer on a plain surface: works with no display at all.</summary>
+    private bool OpenOffscreen()
+    {
+        _offscreen = SDL_CreateSurface(_options.WindowWidth, _options.WindowHeight, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+        if (_offscreen is not null) _renderer = SDL_CreateSoftwareRenderer(_offscreen);
+        if (_renderer is null)
+        {
+            Log.Error($"No renderer could be created ({SDL_GetError()})");
+            return false;
+        }
+        return true;
+    }
+
+    private void ApplyLanguage()
+    {
+        if (_options.Language is not { } code) return;
+        try
+        {
+            Application.SystemLanguage = Application.LanguageOf(CultureInfo.GetCultureInfo(code.Replace('_', '-')));
+        }
+        catch (CultureNotFoundException)
+        {
+            Log.Warning($"Unknown language code '{code}'; keeping the system language");
+        }
+    }
+
+    private void UpdateWindowGeometry()
+    {
+        int w = _options.WindowWidth, h = _options.WindowHeight;
+        if (_window is not null) SDL_GetWindowSize(_window, &w, &h);
+        _input!.Window = new SurfaceLetterbox(w, h, TouchInput.SurfaceSize);
+
+        if (_options.ScreenSizeMm is { } mm && _window is not null)
+        {
+            int pw, ph;
+            SDL_GetWindowSizeInPixels(_window, &pw, &ph);
+            var box = new SurfaceLetterbox(pw, ph, TouchInput.SurfaceSize);
+            // The physical size describes the whole screen, so it holds only while the window fills it.
+            var value = (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0 && pw > 0
+                ? box.Scale * mm.Width / pw
+                : (float?)null;
+            if (value != MillimetresPerSurfacePixel && value is { } v)
+                Log.Info($"A surface pixel measures {v.ToString("0.0000", CultureInfo.InvariantCulture)} mm on this screen");
+            MillimetresPerSurfacePixel = value;
+        }
+    }
+
+    private void PollEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    RequestQuit();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    Runtime.Current.SetFocused(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    _input!.CancelAll();
+                    Runtime.Current.SetFocused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                    if (!_minimised) Runtime.Current.SetPaused(true);
+                    _minimised = true;
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                    if (_minimised) Runtime.Current.SetPaused(false);
+                    _minimised = false;
+                    break;
+                case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+                    _input!.FingerDown((ulong)e.tfinger.touchID, (ulong)e.tfinger.fingerID, e.tfinger.x, e.tfinger.y, e.tfinger.pressure);
+                    break;
+                case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                    _input!.FingerMove((ulong)e.tfinger.touchID, (ulong)e.tfinger.fingerID, e.tfinger.x, e.tfinger.y);
+                    break;
+                case SDL_EventType.SDL_EVENT_FINGER_UP:
+                    _input!.FingerUp((ulong)e.tfinger.touchID, (ulong)e.tfinger.fingerID, e.tfinger.x, e.tfinger.y);
+                    break;
+                case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                    _input!.FingerCancel((ulong)e.tfinger.touchID, (ulong)e.tfinger.fingerID);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.which != SDL_TOUCH_MOUSEID && e.button.button == SDL_BUTTON_LEFT:
+                    _input!.MouseDown(e.button.x, e.button.y);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.which != SDL_TOUCH_MOUSEID && e.button.button == SDL_BUTTON_LEFT:
+                    _input!.MouseUp(e.button.x, e.button.y);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID:
+                    _input!.MouseMove(e.motion.x, e.motion.y);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                    _keyboard?.KeyDown(SDL_GetKeyName(e.key.key) ?? string.Empty, Modifiers(e.key.mod), e.key.repeat);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_UP:
+                    _keyboard?.KeyUp(SDL_GetKeyName(e.key.key) ?? string.Empty, Modifiers(e.key.mod));
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                    if (_keyboard is not null && Marshal.PtrToStringUTF8((IntPtr)e.text.text) is { Length: > 0 } text) _keyboard.TextInput(text);
+                    break;
+            }
+        }
+    }
+
+    private static KeyModifiers Modifiers(SDL_Keymod mod)
+    {
+        var result = KeyModifiers.None;
+        if ((mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0) result |= KeyModifiers.Shift;
+        if ((mod & SDL_Keymod.SDL_KMOD_CTRL) != 0) result |= KeyModifiers.Control;
+        if ((mod & SDL_Keymod.SDL_KMOD_ALT) != 0) result |= KeyModifiers.Alt;
+        if ((mod & SDL_Keymod.SDL_KMOD_GUI) != 0) result |= KeyModifiers.Super;
+        return result;
+    }
+
+    private void RequestQuit()
+    {
+        if (!_running) return;
+        _running = false;
+        Runtime.Current.Quit();
+    }
+
+    /// <summary>Keeps to about 60 frames a second when the renderer has no vertical sync.</summary>
+    private static void Pace(ulong frameStart)
+    {
+        const ulong frameNs = 1_000_000_000UL / 60;
+        var spent = SDL_GetTicksNS() - frameStart;
+        if (spent < frameNs) SDL_DelayNS(frameNs - spent);
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        var shot = SDL_RenderReadPixels(_renderer, null);
+        if (shot is null)
+        {
+            Log.Error($"The screenshot could not be read back ({SDL_GetError()})");
+            return false;
+        }
+        var rgba = SDL_ConvertSurface(shot, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+        SDL_DestroySurface(shot);
+        if (rgba is null)
+        {
+            Log.Error($"The screenshot could not be converted ({SDL_GetError()})");
+            return false;
+        }
+        try
+        {
+            var info = new SKImageInfo(rgba->w, rgba->h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var bitmap = new SKBitmap(info);
+            var rowBytes = rgba->w * 4;
+            var dest = (byte*)bitmap.GetPixels();
+            for (var y = 0; y < rgba->h; y++)
+                Buffer.MemoryCopy((byte*)rgba->pixels + y * rgba->pitch, dest + y * bitmap.RowBytes, bitmap.RowBytes, rowBytes);
+            // The surface behind the window has no meaningful alpha; the picture is opaque.
+            for (var i = 3; i < bitmap.RowBytes * rgba->h; i += 4) dest[i] = 255;
+            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            using var file = File.Create(path);
+            data.SaveTo(file);
+            Log.Info($"Screenshot written to {path} ({rgba->w}×{rgba->h})");
+            return true;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            SDL_DestroySurface(rgba);
+        }
+    }
+
+    private static DecodedImage DecodeWithSkia(byte[] data)
+    {
+        using var decoded = SKBitmap.Decode(data) ?? throw new InvalidDataException("undecodable JPEG");
+        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var rgba = new SKBitmap(info);
+        if (!decoded.CopyTo(rgba, SKColorType.Rgba8888)) throw new InvalidDataException("the JPEG could not be converted to RGBA");
+        var pixels = rgba.GetPixelSpan();
+        var result = new byte[decoded.Width * decoded.Height * 4];
+        var row = decoded.Width * 4;
+        // Skia rows run top-down; textures hold them bottom-up.
+        for (var y = 0; y < decoded.Height; y++)
+            pixels.Slice(y * rgba.RowBytes, row).CopyTo(result.AsSpan((decoded.Height - 1 - y) * row, row));
+        return new DecodedImage(decoded.Width, decoded.Height, result);
+    }
+
+    public void Dispose()
+    {
+        _drawer?.Dispose();
+        _audio?.Dispose();
+        _fonts.Dispose();
+        if (_renderer is not null) SDL_DestroyRenderer(_renderer);
+        if (_offscreen is not null) SDL_DestroySurface(_offscreen);
+        if (_window is not null) SDL_DestroyWindow(_window);
+        _renderer = null;
+        _offscreen = null;
+        _window = null;
+        if (_sdlStarted) SDL_Quit();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The desktop host's command line.</summary>
+public sealed class HostOptions
+{
+    public string? Scene { get; private set; }
+    public string? Language { get; private set; }
+    public bool FullScreen { get; private set; }
+
+    /// <summary>Physical width and height of the screen in millimetres, for true sizes on a real touch screen.</summary>
+    public (float Width, float Height)? ScreenSizeMm { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+    public int Frames { get; private set; } = 60;
+    public int WindowWidth { get; private set; } = 1024;
+    public int WindowHeight { get; private set; } = 768;
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Usage: Korvanel.Desktop [options]
+          --scene NAME            first scene to load (a name of the build list)
+          --language CODE         language code, such as fr_FR
+          --fullscreen            full screen (default: a resizable window)
+          --windowed              a resizable window
+          --window WxH            window size in screen units (default 1024x768)
+          --screen-mm WxH         the screen's physical size in millimetres (true millimetres on a touch screen)
+          --screenshot FILE.png   write a PNG of the window after --frames frames, then exit
+          --frames N              frames to run before the screenshot (default 60)
+          --help                  this text
+        """;
+
+    /// <exception cref="ArgumentException">An option is unknown or its value is missing or malformed.</exception>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"option {arg} needs a value");
+            switch (arg)
+            {
+                case "--scene": o.Scene = Value(); break;
+                case "--language": o.Language = Value(); break;
+                case "--fullscreen": o.FullScreen = true; break;
+                case "--windowed": o.FullScreen = false; break;
+                case "--window":
+                    var (w, h) = ParsePair(arg, Value());
+                    if (w < 1 || h < 1) throw new ArgumentException("--window needs a positive size");
+                    (o.WindowWidth, o.WindowHeight) = ((int)w, (int)h);
+                    break;
+                case "--screen-mm":
+                    var mm = ParsePair(arg, Value());
+                    if (mm.Item1 <= 0 || mm.Item2 <= 0) throw new ArgumentException("--screen-mm needs a positive size");
+                    o.ScreenSizeMm = mm;
+                    break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        throw new ArgumentException("--frames needs a whole number of at least 1");
+                    o.Frames = frames;
+                    break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                default: throw new ArgumentException($"unknown option {arg}");
+            }
+        }
+        return o;
+    }
+
+    private static (float, float) ParsePair(string option, string value)
+    {
+        var parts = value.Split('x', 'X', '×');
+        if (parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var a)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var b))
+            return (a, b);
+        throw new ArgumentException($"{option} needs WIDTHxHEIGHT, not '{value}'");
+    }
+}

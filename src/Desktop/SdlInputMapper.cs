@@ -1,0 +1,63 @@
+using Engine;
+using Engine.Rendering;
+using SDL;
+
+namespace Desktop;
+
+/// <summary>
+/// Turns SDL finger and mouse events into engine touches: each finger and the left mouse button become
+/// pointers of one <see cref="PointerTouchSource"/>, at logical-surface pixels with y up. Presses on the bars
+/// outside the surface are ignored; moves past the edge are held at the edge.
+/// </summary>
+public sealed class SdlInputMapper
+{
+    /// <summary>Pointer key of the mouse; finger keys are built from SDL's ids and never take this value.</summary>
+    public const long MouseKey = long.MinValue;
+
+    public SdlInputMapper(TouchInput input)
+    {
+        Source = new PointerTouchSource(input.FingerIds);
+        input.AddSource(Source);
+    }
+
+    public PointerTouchSource Source { get; }
+
+    /// <summary>The window's size in window units (what mouse coordinates are measured in).</summary>
+    public SurfaceLetterbox Window { get; set; } = new(1024, 768, TouchInput.SurfaceSize);
+
+    public void FingerDown(ulong touchId, ulong fingerId, float normalizedX, float normalizedY, float pressure)
+    {
+        var p = ToSurface(normalizedX * Window.WindowWidth, normalizedY * Window.WindowHeight);
+        if (!Window.ContainsSurfacePoint(p)) return;
+        Source.Press(FingerKey(touchId, fingerId), p, pressure);
+    }
+
+    public void FingerMove(ulong touchId, ulong fingerId, float normalizedX, float normalizedY) =>
+        Source.Move(FingerKey(touchId, fingerId), Window.ClampToSurface(ToSurface(normalizedX * Window.WindowWidth, normalizedY * Window.WindowHeight)));
+
+    public void FingerUp(ulong touchId, ulong fingerId, float normalizedX, float normalizedY) =>
+        Source.Release(FingerKey(touchId, fingerId), Window.ClampToSurface(ToSurface(normalizedX * Window.WindowWidth, normalizedY * Window.WindowHeight)));
+
+    public void FingerCancel(ulong touchId, ulong fingerId) => Source.Cancel(FingerKey(touchId, fingerId));
+
+    public void MouseDown(float x, float y)
+    {
+        var p = ToSurface(x, y);
+        if (Window.ContainsSurfacePoint(p)) Source.Press(MouseKey, p);
+    }
+
+    public void MouseMove(float x, float y) => Source.Move(MouseKey, Window.ClampToSurface(ToSurface(x, y)));
+
+    public void MouseUp(float x, float y) => Source.Release(MouseKey, Window.ClampToSurface(ToSurface(x, y)));
+
+    /// <summary>The window lost focus: every held pointer is cancelled, so nothing stays pressed.</summary>
+    public void CancelAll() => Source.CancelAll();
+
+    private Vector2 ToSurface(float windowX, float windowY) => Window.WindowToSurface(windowX, windowY);
+
+    private static long FingerKey(ulong touchId, ulong fingerId)
+    {
+        var key = (long)(fingerId ^ (touchId * 0x9E3779B97F4A7C15UL));
+        return key == MouseKey ? key + 1 : key;
+    }
+}

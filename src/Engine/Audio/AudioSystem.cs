@@ -1,0 +1,54 @@
+namespace Engine;
+
+/// <summary>
+/// The sources that may be sounding in the current runtime. Installed as an input stage on first use, it
+/// moves every source on by the frame's game time before any per-frame callback reads <c>IsPlaying</c>,
+/// so all readers in a frame agree.
+/// </summary>
+internal sealed class AudioSystem : IFrameStage
+{
+    private static readonly Dictionary<Runtime, AudioSystem> Systems = new();
+
+    private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioSource> _snapshot = new();
+
+    public static AudioSystem Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (Systems.TryGetValue(runtime, out var system)) return system;
+            Systems.Clear();
+            system = new AudioSystem();
+            Systems[runtime] = system;
+            runtime.InputStages.Add(system);
+            return system;
+        }
+    }
+
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    public static void Register(AudioSource source)
+    {
+        var system = Current;
+        if (!system._sources.Contains(source)) system._sources.Add(source);
+    }
+
+    public static void Unregister(AudioSource source) => Current._sources.Remove(source);
+
+    public void Run()
+    {
+        var dt = (double)GameTime.DeltaTime;
+        _snapshot.Clear();
+        _snapshot.AddRange(_sources);
+        foreach (var source in _snapshot)
+        {
+            if (source.IsDestroyed)
+            {
+                _sources.Remove(source);
+                continue;
+            }
+            Runtime.Guard(source, () => source.Advance(dt));
+        }
+    }
+}

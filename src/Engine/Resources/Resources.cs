@@ -1,0 +1,252 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// Assets shipped under <c>Resources/</c> of the content folder (<see cref="Application.ContentPath"/>),
+/// addressed by path without extension, with forward slashes and exact case. JSON files are data assets
+/// (loaded once per process, shared by identity, never released); .txt, .bytes and similar files give text
+/// assets (a JSON file asked for as a text asset gives its text); other files go through the importer
+/// registered for their extension. Rooted paths and ".." are refused with a log line.
+/// </summary>
+public static class Resources
+{
+    public const string Folder = "Resources";
+
+    private static readonly HashSet<string> TextExtensions = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ".txt", ".bytes", ".csv", ".tsv", ".xml", ".yaml", ".yml", ".html", ".htm", ".md", ".fnt", ".jsonl",
+    };
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, List<Entry>> Cache = new(StringComparer.Ordinal);
+    private static ResourceIndex? _index;
+
+    /// <summary>Every resource path, in ordinal order (content checks walk it).</summary>
+    public static IReadOnlyList<string> AllPaths => Index.Paths;
+
+    public static T? Load<T>(string path) where T : DataAsset => (T?)Load(path, typeof(T));
+
+    public static DataAsset? Load(string path) => Load(path, typeof(DataAsset));
+
+    /// <summary>The asset at <paramref name="path"/> that is a <paramref name="type"/>, or null.</summary>
+    public static DataAsset? Load(string path, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!Accepted(path, allowEmpty: false)) return null;
+        lock (Gate)
+        {
+            foreach (var file in Index.FilesAt(path))
+            {
+                var asset = LoadFile(file, path, type);
+                if (asset is not null) return asset;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Loads at the end of the frame; the operation is done from the next frame on.</summary>
+    public static AsyncOperation<T> LoadAsync<T>(string path) where T : DataAsset
+    {
+        var operation = new AsyncOperation<T>();
+        if (!Accepted(path, allowEmpty: false))
+        {
+            operation.Fail();
+            return operation;
+        }
+        Runtime.Current.Schedule(() =>
+        {
+            var result = Load<T>(path);
+            if (result is null) operation.Fail();
+            operation.Complete(result);
+            return true;
+        });
+        return operation;
+    }
+
+    /// <summary>Every <typeparamref name="T"/> in <paramref name="folder"/> and its subfolders ("" for all), by path.</summary>
+    public static T[] LoadAll<T>(string folder) where T : DataAsset
+    {
+        folder = (folder ?? string.Empty).TrimEnd('/');
+        if (!Accepted(folder, allowEmpty: true)) return [];
+        var found = new List<T>();
+        lock (Gate)
+        {
+            foreach (var path in Index.PathsUnder(folder))
+                foreach (var file in Index.FilesAt(path))
+                {
+                    if (!CanGive(file, typeof(T))) continue;
+                    if (LoadFile(file, path, typeof(T)) is T asset && !found.Contains(asset)) found.Add(asset);
+                }
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>
+    /// Releases the text and media assets nobody references any more; data assets stay. The next load of a
+    /// released path reads the file again.
+    /// </summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        lock (Gate)
+        {
+            foreach (var entries in Cache.Values)
+                foreach (var entry in entries)
+                    if (entry.Releasable) entry.Strong = null;
+            Collect();
+            foreach (var key in Cache.Keys.ToArray())
+            {
+                var entries = Cache[key];
+                entries.RemoveAll(e => !e.Weak.TryGetTarget(out _));
+                foreach (var entry in entries)
+                    if (entry.Weak.TryGetTarget(out var alive)) entry.Strong = alive;
+                if (entries.Count == 0) Cache.Remove(key);
+            }
+        }
+        var operation = new AsyncOperation();
+        operation.Complete();
+        return operation;
+    }
+
+    /// <summary>Forgets the index (and, with <paramref name="assets"/>, every loaded asset); tests switching content folders call it.</summary>
+    internal static void Reset(bool assets = true)
+    {
+        lock (Gate)
+        {
+            _index = null;
+            if (assets) Cache.Clear();
+        }
+    }
+
+    private static ResourceIndex Index
+    {
+        get
+        {
+            var root = Path.Combine(Application.ContentPath, Folder);
+            var index = _index;
+            if (index is not null && index.Root == root) return index;
+            lock (Gate)
+            {
+                if (_index is null || _index.Root != root) _index = new ResourceIndex(root);
+                return _index;
+            }
+        }
+    }
+
+    private static bool Accepted(string? path, bool allowEmpty)
+    {
+        var refusal = ResourcePaths.Refusal(path, allowEmpty);
+        if (refusal is null) return true;
+        Log.Error($"Resources: refused path '{path}': {refusal}");
+        return false;
+    }
+
+    private static bool IsJson(string file) => string.Equals(Path.GetExtension(file), ".json", StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsText(string file) => TextExtensions.Contains(Path.GetExtension(file));
+
+    private static bool WantsText(Type type) => type == typeof(TextAsset);
+
+    /// <summary>Whether the file can be a <paramref name="type"/> at all, without reading it.</summary>
+    private static bool CanGive(string file, Type type)
+    {
+        if (IsJson(file)) return true;
+        if (IsText(file)) return type.IsAssignableFrom(typeof(TextAsset));
+        return !WantsText(type) && AssetImporters.For(Path.GetExtension(file)) is not null;
+    }
+
+    private static DataAsset? LoadFile(string file, string path, Type type)
+    {
+        var asText = WantsText(type) || (IsText(file) && type.IsAssignableFrom(typeof(TextAsset)));
+        if (IsJson(file) && !asText) return LoadData(file, path, type);
+        if (!asText && IsText(file)) return null;
+
+        var cached = Cached(file, type, releasable: true);
+        if (cached is not null) return cached;
+
+        var bytes = Read(file, path);
+        if (bytes is null) return null;
+        DataAsset? asset;
+        var name = Path.GetFileNameWithoutExtension(file);
+        if (asText)
+        {
+            if (!IsText(file) && !IsJson(file)) return null;
+            asset = new TextAsset { Bytes = bytes, Name = name };
+        }
+        else
+        {
+            var importer = AssetImporters.For(Path.GetExtension(file));
+            if (importer is null) return null;
+            try
+            {
+                asset = importer.Import(name, bytes, type);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Resources: importing '{path}{Path.GetExtension(file)}' failed: {e.Message}");
+                return null;
+            }
+            if (asset is null) return null;
+        }
+        asset.ResourcePath = path;
+        Runtime.Guard(asset, asset.RunAwake);
+        Add(file, asset, releasable: true);
+        return type.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    private static DataAsset? LoadData(string file, string path, Type type)
+    {
+        var cached = Cached(file, typeof(DataAsset), releasable: false);
+        if (cached is not null) return type.IsInstanceOfType(cached) ? cached : null;
+        var bytes = Read(file, path);
+        if (bytes is null) return null;
+        var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        var asset = DataAssetSerializer.Load(text, $"{Folder}/{path}.json", Path.GetFileNameWithoutExtension(file), path,
+            created => Add(file, created, releasable: false));
+        return asset is not null && type.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    private static DataAsset? Cached(string file, Type type, bool releasable)
+    {
+        if (!Cache.TryGetValue(file, out var entries)) return null;
+        foreach (var entry in entries)
+            if (entry.Releasable == releasable && entry.Weak.TryGetTarget(out var asset) && !asset.IsDestroyed && type.IsInstanceOfType(asset))
+                return asset;
+        return null;
+    }
+
+    private static void Add(string file, DataAsset asset, bool releasable)
+    {
+        if (!Cache.TryGetValue(file, out var entries)) Cache[file] = entries = new List<Entry>();
+        entries.RemoveAll(e => !e.Weak.TryGetTarget(out var old) || old.IsDestroyed);
+        entries.Add(new Entry(asset, releasable));
+    }
+
+    private static byte[]? Read(string file, string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resources: '{path}{Path.GetExtension(file)}' cannot be read ({e.Message})");
+            return null;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    private sealed class Entry(DataAsset asset, bool releasable)
+    {
+        public DataAsset? Strong = asset;
+        public readonly WeakReference<DataAsset> Weak = new(asset);
+        public readonly bool Releasable = releasable;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>Writes scene objects with their subtrees, components and stored fields as scene-file entries.</summary>
+internal sealed class SceneWriter
+{
+    private readonly SerializationContext _context;
+    private readonly FieldCodec _codec;
+
+    public SceneWriter(SerializationContext context)
+    {
+        _context = context;
+        _codec = new FieldCodec(context);
+    }
+
+    public JsonObject WriteFile(IEnumerable<SceneObject> roots) =>
+        new() { [SceneFormat.Format] = SceneFormat.Version, [SceneFormat.Objects] = WriteRoots(roots) };
+
+    /// <summary>Ids first, for every object of every tree, so that references may point forwards.</summary>
+    public JsonArray WriteRoots(IEnumerable<SceneObject> roots)
+    {
+        var list = roots.Where(r => r.IsAlive()).ToList();
+        foreach (var root in list) AssignIds(root);
+        var array = new JsonArray();
+        foreach (var root in list) array.Add(WriteObject(root, root.Name));
+        return array;
+    }
+
+    private void AssignIds(SceneObject obj)
+    {
+        _context.Assign(obj);
+        foreach (var component in obj.Components)
+            if (!component.IsDestroyed) _context.Assign(component);
+        foreach (var child in obj.Transform.Children)
+            if (!child.SceneObject.IsDestroyed) AssignIds(child.SceneObject);
+    }
+
+    private JsonObject WriteObject(SceneObject obj, string path)
+    {
+        var entry = new JsonObject
+        {
+            [SceneFormat.Id] = _context.IdOf(obj),
+            [SceneFormat.Name] = obj.Name,
+            [SceneFormat.Active] = obj.ActiveSelf,
+            [SceneFormat.Layer] = obj.Layer,
+            [SceneFormat.Tag] = obj.Tag,
+            [SceneFormat.Transform] = WriteTransform(obj.Transform, path),
+        };
+
+        var components = new JsonArray();
+        foreach (var component in obj.Components)
+        {
+            if (component is Transform || component.IsDestroyed) continue;
+            var written = WriteComponent(component, path);
+            if (written is not null) components.Add(written);
+        }
+        entry[SceneFormat.Components] = components;
+
+        var children = new JsonArray();
+        foreach (var child in obj.Transform.Children)
+            if (!child.SceneObject.IsDestroyed) children.Add(WriteObject(child.SceneObject, path + "/" + child.Name));
+        if (children.Count > 0) entry[SceneFormat.Children] = children;
+        return entry;
+    }
+
+    private JsonObject WriteTransform(Transform transform, string path)
+    {
+        var where = FieldPath.Owner($"transform of '{path}'");
+        var json = new JsonObject
+        {
+            [SceneFormat.Id] = _context.IdOf(transform),
+            [SceneFormat.Kind] = transform is RectTransform ? SceneFormat.RectTransformKind : SceneFormat.TransformKind,
+            [SceneFormat.LocalPosition] = _codec.Write(transform.LocalPosition, typeof(Vector3), where, 0),
+            [SceneFormat.LocalRotation] = _codec.Write(transform.LocalRotation, typeof(Quaternion), where, 0),
+            [SceneFormat.LocalScale] = _codec.Write(transform.LocalScale, typeof(Vector3), where, 0),
+        };
+        if (transform is RectTransform rect)
+        {
+            json[SceneFormat.AnchorMin] = _codec.Write(rect.AnchorMin, typeof(Vector2), where, 0);
+            json[SceneFormat.AnchorMax] = _codec.Write(rect.AnchorMax, typeof(Vector2), where, 0);
+            json[SceneFormat.Pivot] = _codec.Write(rect.Pivot, typeof(Vector2), where, 0);
+            json[SceneFormat.SizeDelta] = _codec.Write(rect.SizeDelta, typeof(Vector2), where, 0);
+            json[SceneFormat.AnchoredPosition] = _codec.Write(rect.AnchoredPosition, typeof(Vector2), where, 0);
+        }
+        return json;
+    }
+
+    private JsonObject? WriteComponent(Component component, string path)
+    {
+        var type = component.GetType();
+        var name = TypeRegistry.NameOf(type);
+        if (name is null)
+        {
+            _context.Error(null, $"component {type.FullName} on '{path}' is not stored: its type is not registered", component);
+            return null;
+        }
+        var json = new JsonObject { [SceneFormat.Id] = _context.IdOf(component), [SceneFormat.Type] = name };
+        if (component is Behaviour behaviour) json[SceneFormat.Enabled] = behaviour.Enabled;
+        var previous = _context.CurrentOwner;
+        _context.CurrentOwner = component;
+        try
+        {
+            json[SceneFormat.Fields] = _codec.WriteFields(component, FieldPath.Owner($"component '{name}' on '{path}'"));
+        }
+        finally
+        {
+            _context.CurrentOwner = previous;
+        }
+        return json;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// The state of one save or load: the objects of the file by local id, the outside objects of a template
+/// copy, and what a load must finish once every reference is set (after-load callbacks, listener binding).
+/// </summary>
+internal sealed class SerializationContext
+{
+    internal const string RefKey = "ref";
+    internal const string AssetKey = "asset";
+    internal const string ExternalKey = "external";
+
+    private readonly Dictionary<EngineObject, int> _idOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, EngineObject> _byId = new();
+    private readonly Dictionary<EngineObject, int> _externalIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(ISerializationCallbacks Target, EngineObject? Context)> _loaded = new();
+    private readonly List<(WiredEventBase Event, FieldPath Where, EngineObject? Context)> _events = new();
+    private int _nextId = 1;
+
+    /// <param name="source">Names the file (or copy) in log lines.</param>
+    /// <param name="externals">For template copies: objects outside the copied tree, referenced by index; null for files.</param>
+    public SerializationContext(string source, List<EngineObject>? externals = null)
+    {
+        Source = source;
+        Externals = externals;
+    }
+
+    public string Source { get; }
+
+    public List<EngineObject>? Externals { get; }
+
+    public bool IsCopy => Externals is not null;
+
+    /// <summary>The object whose fields are being read or written, for log context.</summary>
+    public EngineObject? CurrentOwner { get; set; }
+
+    public int ErrorCount { get; private set; }
+
+    // ---- ids ---------------------------------------------------------------------------------------
+
+    public int Assign(EngineObject obj)
+    {
+        if (_idOf.TryGetValue(obj, out var id)) return id;
+        id = _nextId++;
+        _idOf[obj] = id;
+        _byId[id] = obj;
+        return id;
+    }
+
+    public int? IdOf(EngineObject obj) => _idOf.TryGetValue(obj, out var id) ? id : null;
+
+    /// <summary>Records an object read from the file under its id; false when the id is taken.</summary>
+    public bool Define(int id, EngineObject obj)
+    {
+        if (!_byId.TryAdd(id, obj)) return false;
+        _idOf[obj] = id;
+        return true;
+    }
+
+    public EngineObject? ById(int id) => _byId.GetValueOrDefault(id);
+
+    // ---- references --------------------------------------------------------------------------------
+
+    public JsonNode? WriteReference(EngineObject? obj, FieldPath where)
+    {
+        if (obj is null) return null;
+        if (_idOf.TryGetValue(obj, out var id)) return new JsonObject { [RefKey] = id };
+        if (Externals is not null)
+        {
+            if (!_externalIndex.TryGetValue(obj, out var index))
+            {
+                index = Externals.Count;
+                Externals.Add(obj);
+                _externalIndex[obj] = index;
+            }
+            return new JsonObject { [ExternalKey] = index };
+        }
+        if (!obj.IsAlive()) return null;
+        if (obj is DataAsset { ResourcePath: { } path }) return new JsonObject { [AssetKey] = path };
+        Log.Warning($"{Source}: {where}: '{obj.Name}' ({obj.GetType().Name}) is neither in the file nor a resource; it is stored as none", CurrentOwner);
+        return null;
+    }
+
+    public EngineObject? ReadReference(JsonNode? node, Type declared, FieldPath where)
+    {
+        if (node is null) return null;
+        if (node is not JsonObject json)
+        {
+            Error(where, $"expected a reference ({{\"{RefKey}\": id}} or {{\"{AssetKey}\": path}}), found {Describe(node)}");
+            return null;
+        }
+        EngineObject? found;
+        if (json.TryGetPropertyValue(RefKey, out var idNode))
+        {
+            if (!JsonValues.TryInteger(idNode, out var id))
+            {
+                Error(where, $"the reference id {Describe(idNode)} is not a number");
+                return null;
+            }
+            found = ById((int)id);
+            if (found is null)
+            {
+                Error(where, $"no object with id {id} in the file");
+                return null;
+            }
+        }
+        else if (json.TryGetPropertyValue(AssetKey, out var pathNode))
+        {
+            if (!JsonValues.TryText(pathNode, out var path))
+            {
+                Error(where, $"the asset path {Describe(pathNode)} is not a text");
+                return null;
+            }
+            if (!typeof(DataAsset).IsAssignableFrom(declared) && !declared.IsAssignableFrom(typeof(DataAsset)))
+            {
+                Error(where, $"a {declared.Name} cannot be an asset (path '{path}')");
+                return null;
+            }
+            found = Resources.Load(path, typeof(DataAsset).IsAssignableFrom(declared) ? declared : typeof(DataAsset));
+            if (found is null)
+            {
+                Error(where, $"no {declared.Name} resource at '{path}'");
+                return null;
+            }
+        }
+        else if (Externals is not null && json.TryGetPropertyValue(ExternalKey, out var indexNode)
+                 && JsonValues.TryInteger(indexNode, out var index) && index >= 0 && index < Externals.Count)
+        {
+            found = Externals[(int)index];
+        }
+        else
+        {
+            Error(where, $"expected a reference ({{\"{RefKey}\": id}} or {{\"{AssetKey}\": path}}), found {Describe(node)}");
+            return null;
+        }
+
+        if (!declared.IsInstanceOfType(found))
+        {
+            Error(where, $"'{found.Name}' is a {found.GetType().Name}, not a {declared.Name}");
+            return null;
+        }
+        return found;
+    }
+
+    // ---- finishing a load --------------------------------------------------------------------------
+
+    public void Loaded(ISerializationCallbacks target) => _loaded.Add((target, CurrentOwner));
+
+    public void FoundEvent(WiredEventBase wiredEvent, FieldPath where) => _events.Add((wiredEvent, where, CurrentOwner));
+
+    /// <summary>
+    /// Runs the after-load callbacks (innermost first, in reading order) and binds every stored listener,
+    /// logging each one that names no method. Call once every reference of the file is set.
+    /// </summary>
+    public void FinishLoad()
+    {
+        foreach (var (target, context) in _loaded) Runtime.Guard(context, target.OnAfterDeserialize);
+        _loaded.Clear();
+        foreach (var (wiredEvent, where, context) in _events)
+        {
+            IReadOnlyList<string> problems;
+            try
+            {
+                problems = wiredEvent.BindStoredListeners();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, context);
+                continue;
+            }
+            foreach (var problem in problems) Error(where, problem, context);
+        }
+        _events.Clear();
+    }
+
+    // ---- logging -----------------------------------------------------------------------------------
+
+    public void Error(FieldPath? where, string message, EngineObject? context = null)
+    {
+        ErrorCount++;
+        Log.Error(where is null ? $"{Source}: {message}" : $"{Source}: {where}: {message}", context ?? CurrentOwner);
+    }
+
+    public void Warning(FieldPath? where, string message) =>
+        Log.Warning(where is null ? $"{Source}: {message}" : $"{Source}: {where}: {message}", CurrentOwner);
+
+    public static string Describe(JsonNode? node)
+    {
+        if (node is null) return "null";
+        var text = node.ToJsonString();
+        return text.Length > 60 ? text[..57] + "..." : text;
+    }
+}
