@@ -1,4 +1,6 @@
 using Engine;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.ScriptableCollections.Models;
 using Korvanel.Core.Triggers;
 using static Korvanel.Tests.Framework.FieldAccess;
 
@@ -254,6 +256,40 @@ public sealed class TriggerTests : FrameworkTest
         trigger.Trigger();
         Host.Step(3);
         Assert.DoesNotContain(_events, e => e.StartsWith("flow"));
+        Assert.Contains(Logs.Messages(LogLevel.Error), m => m.Contains("no audio source"));
+    }
+
+    [Fact]
+    public void Collection_trigger_plays_the_collection_through_the_holder()
+    {
+        var holder = DataAsset.Create<AudioSourceHolder>();
+        var source = Source();
+        holder.Value = source;
+        var collection = DataAsset.Create<AudioClipCollection>();
+        var a = Clip("a", 0.3f);
+        var b = Clip("b", 0.3f);
+        collection.Set([a, b]);
+        var trigger = Trigger<AfterAudioClipCollectionTrigger>();
+        trigger.AudioSource = holder;
+        trigger.AudioClipCollectionToPlay = collection;
+
+        trigger.Trigger();
+        collection.Clear();
+        Assert.Same(a, source.Clip);
+        Host.RunFor(0.4f);
+        Assert.Same(b, source.Clip);
+        Host.RunFor(0.4f);
+        Assert.Single(_events, e => e.StartsWith("flow"));
+
+        trigger.Trigger();
+        Host.Step();
+        Assert.Equal(2, _events.Count(e => e.StartsWith("flow")));
+
+        collection.Add(a);
+        holder.Value = null;
+        trigger.Trigger();
+        Host.Step(2);
+        Assert.Equal(2, _events.Count(e => e.StartsWith("flow")));
         Assert.Contains(Logs.Messages(LogLevel.Error), m => m.Contains("no audio source"));
     }
 
