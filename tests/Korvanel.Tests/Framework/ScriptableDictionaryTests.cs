@@ -96,6 +96,15 @@ public sealed class ScriptableDictionaryTests : FrameworkTest
     }
 
     [Fact]
+    public void Adding_a_key_twice_fails_and_keeps_the_first_value()
+    {
+        var asset = Table(("k", "first"));
+        Assert.Throws<ArgumentException>(() => asset.Dictionary!.Add("k", "second"));
+        Assert.Equal("first", asset.Dictionary!["k"]);
+        Assert.Single(asset.Dictionary);
+    }
+
+    [Fact]
     public void Sprite_matcher_raises_the_sprite_found()
     {
         var asset = DataAsset.Create<StringSpriteScriptableDictionary>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Inspector;
 using Korvanel.Core.Helpers;
 using Korvanel.Core.Holders.Models;
 using Korvanel.Core.ScriptableCollections.Models;
@@ -135,8 +136,10 @@ public class AfterDelayTrigger : UTrigger
 public class AfterRandomDelayTrigger : UTrigger
 {
     [Obsolete("Moved into delay.x.")]
+    [ReadOnlyInInspector]
     [SerializeField] private float minDelay;
     [Obsolete("Moved into delay.y.")]
+    [ReadOnlyInInspector]
     [SerializeField] private float maxDelay;
     [SerializeField] private Vector2 delay;
     [SerializeField] private WiredEvent beforeTrigger = new();
@@ -204,6 +207,7 @@ public class AfterAnimDurationTrigger : UTrigger
 public class AfterAudioTrigger : UTrigger
 {
     [Obsolete("Moved into clips.")]
+    [ReadOnlyInInspector]
     [SerializeField] private AudioClip?[] audioClips = [];
     [SerializeField] private AudioSource? audioSource;
     [SerializeField] private List<AudioClip?> clips = new();
