@@ -29,6 +29,8 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool _running = true;
     private bool _minimised;
     private bool _sdlStarted;
+    private volatile bool _signalledQuit;
+    private readonly List<PosixSignalRegistration> _signals = new();
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -58,6 +60,7 @@ public sealed unsafe class DesktopHost : IDisposable
         while (_running)
         {
             PollEvents();
+            if (_signalledQuit) RequestQuit();
             if (!_running) break;
 
             var now = SDL_GetTicksNS();
@@ -89,6 +92,14 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetHint("SDL_TOUCH_MOUSE_EVENTS", "0");
         SDL_SetHint("SDL_MOUSE_TOUCH_EVENTS", "0");
 
+        // A terminal's Ctrl+C or a service stop ends the app like closing its window, so quit callbacks run.
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            _signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _signalledQuit = true;
+            }));
+
         _sdlStarted = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
         if (!_sdlStarted) Log.Warning($"SDL video could not start ({SDL_GetError()}); drawing offscreen");
 
@@ -102,6 +113,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _drawer = new DrawListRenderer(_renderer, _fonts);
         _audio = SdlAudioOutput.Open();
         _input = new SdlInputMapper(Input.Touch);
+        if (_options.TraceTouches) Input.Touch.TouchesUpdated += TraceTouches;
         UpdateWindowGeometry();
         Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', renderer '{SDL_GetRendererName(_renderer)}', sound {(_audio.IsOpen ? "on" : "off")}");
 
@@ -248,6 +260,13 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
+    private static void TraceTouches(IReadOnlyList<Touch> touches)
+    {
+        foreach (var t in touches)
+            if (t.phase is TouchPhase.Began or TouchPhase.Ended or TouchPhase.Canceled)
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Touch #{t.fingerId} {t.phase} at ({t.position.x:0.#}, {t.position.y:0.#})"));
+    }
+
     private static KeyModifiers Modifiers(SDL_Keymod mod)
     {
         var result = KeyModifiers.None;
@@ -262,6 +281,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         if (!_running) return;
         _running = false;
+        Log.Info("Quitting");
         Runtime.Current.Quit();
     }
 
@@ -334,6 +354,8 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        foreach (var signal in _signals) signal.Dispose();
+        _signals.Clear();
         _drawer?.Dispose();
         _audio?.Dispose();
         _fonts.Dispose();

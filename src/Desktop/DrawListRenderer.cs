@@ -177,12 +177,15 @@ public sealed unsafe class DrawListRenderer : IDisposable
         }
         var topLeft = box.SurfaceToWindow(new Vector2(clip.xMin, clip.yMax));
         var bottomRight = box.SurfaceToWindow(new Vector2(clip.xMax, clip.yMin));
+        // Rounded edges match how triangles cover pixels (by their centres), so a quad and its clip line up.
+        var left = (int)MathF.Round(topLeft.x);
+        var top = (int)MathF.Round(topLeft.y);
         var rect = new SDL_Rect
         {
-            x = (int)MathF.Floor(topLeft.x),
-            y = (int)MathF.Floor(topLeft.y),
-            w = (int)MathF.Ceiling(bottomRight.x - MathF.Floor(topLeft.x)),
-            h = (int)MathF.Ceiling(bottomRight.y - MathF.Floor(topLeft.y)),
+            x = left,
+            y = top,
+            w = Math.Max(0, (int)MathF.Round(bottomRight.x) - left),
+            h = Math.Max(0, (int)MathF.Round(bottomRight.y) - top),
         };
         SDL_SetRenderClipRect(_renderer, &rect);
     }

@@ -18,6 +18,9 @@ public sealed class HostOptions
     public int WindowHeight { get; private set; } = 768;
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Logs every touch that begins or ends, in surface pixels (for checking a touch screen's mapping).</summary>
+    public bool TraceTouches { get; private set; }
+
     public const string Usage = """
         Usage: Korvanel.Desktop [options]
           --scene NAME            first scene to load (a name of the build list)
@@ -28,6 +31,7 @@ public sealed class HostOptions
           --screen-mm WxH         the screen's physical size in millimetres (true millimetres on a touch screen)
           --screenshot FILE.png   write a PNG of the window after --frames frames, then exit
           --frames N              frames to run before the screenshot (default 60)
+          --trace-touches         log each touch that begins or ends, in surface pixels
           --help                  this text
         """;
 
@@ -61,6 +65,7 @@ public sealed class HostOptions
                         throw new ArgumentException("--frames needs a whole number of at least 1");
                     o.Frames = frames;
                     break;
+                case "--trace-touches": o.TraceTouches = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option {arg}");
             }

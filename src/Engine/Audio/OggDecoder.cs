@@ -27,7 +27,7 @@ public static class OggDecoder
         {
             throw;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or EndOfStreamException or IndexOutOfRangeException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new InvalidDataException($"undecodable Vorbis stream ({e.Message})", e);
         }

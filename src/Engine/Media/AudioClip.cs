@@ -23,6 +23,18 @@ public class AudioClip : DataAsset
         return clip;
     }
 
+    /// <summary>Copies interleaved samples from frame <paramref name="offsetSamples"/> on into <paramref name="data"/>; false when out of range.</summary>
+    public bool GetData(float[] data, int offsetSamples)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var start = (long)offsetSamples * Channels;
+        if (offsetSamples < 0 || start > Samples.Length) return false;
+        var count = (int)Math.Min(data.Length, Samples.Length - start);
+        Array.Copy(Samples, start, data, 0, count);
+        Array.Clear(data, count, data.Length - count);
+        return true;
+    }
+
     public void SetData(float[] samples, int channels, int frequency)
     {
         if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels));

@@ -37,7 +37,7 @@ public static class MediaImporters
         }
         var asset = importer.Import(name, data, requested);
         if (asset is not null && requested.IsInstanceOfType(asset)) return asset;
-        if (asset is not null) Log.Warning($"Media file '{path}' holds a {asset.GetType().Name}, not a {requested.Name}; using a placeholder");
+        if (asset is not null) Log.Warning($"Media file '{path}' reads as {asset.GetType().Name}, not as the {requested.Name} asked for; using a placeholder");
         return Placeholder(requested, name);
     }
 

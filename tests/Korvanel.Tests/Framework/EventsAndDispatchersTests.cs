@@ -106,4 +106,38 @@ public class EventsAndDispatchersTests : FrameworkTest
             Assert.Same(field.GetValue(component), type.GetProperty("Event")!.GetValue(component));
         }
     }
+
+    [Theory]
+    [InlineData("Bool", typeof(bool))]
+    [InlineData("Int", typeof(int))]
+    [InlineData("Float", typeof(float))]
+    [InlineData("String", typeof(string))]
+    [InlineData("Vector2", typeof(Vector2))]
+    [InlineData("Vector3", typeof(Vector3))]
+    [InlineData("Vector4", typeof(Vector4))]
+    [InlineData("Rect", typeof(Rect))]
+    [InlineData("Quaternion", typeof(Quaternion))]
+    [InlineData("Color", typeof(Color))]
+    [InlineData("Transform", typeof(Transform))]
+    [InlineData("SceneObject", typeof(SceneObject))]
+    [InlineData("Component", typeof(Component))]
+    [InlineData("Font", typeof(Font))]
+    [InlineData("Sprite", typeof(Sprite))]
+    [InlineData("Texture", typeof(Texture))]
+    [InlineData("Texture2D", typeof(Texture2D))]
+    [InlineData("AudioClip", typeof(AudioClip))]
+    [InlineData("AnimationClip", typeof(AnimationClip))]
+    [InlineData("AnimatorOverrideController", typeof(AnimatorOverrideController))]
+    [InlineData("AssetBundle", typeof(AssetBundle))]
+    [InlineData("Collider2D", typeof(Collider2D))]
+    [InlineData("TextAsset", typeof(TextAsset))]
+    [InlineData("DateTime", typeof(DateTime))]
+    [InlineData("SystemLanguage", typeof(SystemLanguage))]
+    public void Each_payload_has_a_one_value_and_a_sequence_event(string kind, Type payload)
+    {
+        var one = typeof(StringEvent).Assembly.GetType($"Korvanel.Core.Events.{kind}Event");
+        var many = typeof(StringEvent).Assembly.GetType($"Korvanel.Core.Events.{kind}sEvent");
+        Assert.Equal(typeof(WiredEvent<>).MakeGenericType(payload), one?.BaseType);
+        Assert.Equal(typeof(WiredEvent<>).MakeGenericType(typeof(IEnumerable<>).MakeGenericType(payload)), many?.BaseType);
+    }
 }

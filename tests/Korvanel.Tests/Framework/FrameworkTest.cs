@@ -8,6 +8,9 @@ public abstract class FrameworkTest : IDisposable
     protected FrameworkTest()
     {
         Host = new HeadlessHost();
+        // Content may name the system's types and these tests' own; the app registers its assembly at start-up.
+        TypeRegistry.Register(typeof(Korvanel.Core.Registers.Registry).Assembly);
+        TypeRegistry.Register(typeof(FrameworkTest).Assembly);
         Logs = new RecordingLogHandler();
         Log.Handler = Logs;
     }

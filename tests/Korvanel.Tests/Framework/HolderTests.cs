@@ -246,8 +246,11 @@ public class HolderTests : FrameworkTest
         Assert.Equal([false], raised);
         var twin = DataAsset.Create<BoolPref>("SoundOn");
         Assert.False(twin.Value);
+        Assert.Equal(0, Engine.Preferences.GetInt("SoundOn", -1));
+        Engine.Preferences.SetInt("SoundOn", 2);
+        Assert.False(pref.Value);
         PreferenceStoreReset();
     }
 
-    private static void PreferenceStoreReset() => PreferenceStore.DeleteAll();
+    private static void PreferenceStoreReset() => Engine.Preferences.DeleteAll();
 }

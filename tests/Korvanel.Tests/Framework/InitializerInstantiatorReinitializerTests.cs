@@ -82,8 +82,6 @@ public class InitializerTests : FrameworkTest
 
 public class InstantiatorTests : FrameworkTest
 {
-    public InstantiatorTests() => Host.Runtime.Cloner = new TestCloner();
-
     private (StringInstantiator instantiator, SceneObject root, StringInstantiable template) Setup(bool first)
     {
         var root = new SceneObject("Root");
@@ -113,7 +111,7 @@ public class InstantiatorTests : FrameworkTest
         Assert.Equal(order, root.Transform.Children.Select(c => c.SceneObject.Name));
         Assert.All(root.Transform.Children, c => Assert.Equal(new Vector3(1, 2, 3), c.LocalPosition));
         Assert.Equal(2, Infos.Count(l => l == "[INSTANTIATORS] 'Spawner' => is instantiating"));
-        Assert.Equal(2, Infos.Count(l => l == "[INSTANTIATORS] 'Card' => is instantiated"));
+        Assert.Equal(2, Infos.Count(l => l == "[INSTANTIATORS] 'Card(Clone)' => is instantiated"));
     }
 
     [Fact]
@@ -334,5 +332,50 @@ public class ReinitializerTests : FrameworkTest
         Reinit("R", letters).Reinitialize();
         letters.Invoke();
         Assert.Equal(["a", "b", "a"], seen);
+    }
+}
+
+public sealed class Badge : DataAsset, IInstantiable<Badge>
+{
+    public UInstance<Badge> Instance { get; set; } = null!;
+}
+
+public sealed class BadgeEvent : WiredEvent<Badge?>;
+
+public sealed class BadgeInstance : UInstance<Badge>
+{
+    [SerializeField] private BadgeEvent badge = new();
+    public BadgeEvent BadgeRaised => badge;
+    public List<string> Order { get; } = new();
+
+    public BadgeInstance()
+    {
+        InstanceEvent.AddListener(o => Order.Add("instance:" + o!.Name));
+        badge.AddListener(_ => Order.Add("payload"));
+    }
+
+    protected override WiredEvent<Badge> Object => badge!;
+    protected override void HookInvokeObject(Badge obj) => Order.Add("hook");
+}
+
+public sealed class BadgeInstantiator : UInstantiator<Badge>
+{
+    protected override UInstance<Badge> InstantiateObject(Badge instantiable) => new SceneObject("Made").AddComponent<BadgeInstance>();
+}
+
+public class InstancePairTests : FrameworkTest
+{
+    [Fact]
+    public void The_generic_pair_raises_the_object_then_the_instance_hook_and_payload()
+    {
+        var instantiator = Make<BadgeInstantiator>();
+        var order = new List<string>();
+        instantiator.InstantiatedSceneObject.AddListener(o => order.Add("made:" + o!.Name));
+        var badge = DataAsset.Create<Badge>();
+        instantiator.Instantiate(badge);
+        var instance = SceneObject.Find("Made")!.GetComponent<BadgeInstance>()!;
+        Assert.Equal(["made:Made"], order);
+        Assert.Equal(["instance:Made", "hook", "payload"], instance.Order);
+        Assert.Empty(Logs.Entries);
     }
 }

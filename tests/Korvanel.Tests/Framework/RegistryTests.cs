@@ -195,3 +195,31 @@ namespace Korvanel.Tests.Framework.Two
 {
     public sealed class Clash;
 }
+
+namespace Korvanel.Tests.Framework
+{
+    public interface IClock2;
+    public sealed class QuartzClock : IClock2;
+
+    public class RegistryTwoTypeTests : FrameworkTest
+    {
+        [Fact]
+        public void Untyped_two_type_form_registers_under_the_registration_name()
+        {
+            var registry = Registry.Instance;
+            try
+            {
+                var made = registry.GetOrRegister(typeof(QuartzClock), typeof(IClock2));
+                Assert.IsType<QuartzClock>(made);
+                Assert.Same(made, registry.Get("IClock2"));
+                Assert.Same(made, registry.GetOrRegister<QuartzClock, IClock2>());
+            }
+            finally
+            {
+                registry.Unregister("IClock2");
+            }
+            Assert.Throws<InvalidCastException>(() => registry.GetOrRegister(typeof(QuartzClock), typeof(string)));
+            registry.Unregister("String");
+        }
+    }
+}

@@ -32,33 +32,17 @@ namespace Korvanel.Core.Preferences.Models
         public void SetDefaultValue(bool value) => defaultValue = value;
 
         protected override bool GetValue() =>
-            PreferenceStore.HasKey(Key) ? PreferenceStore.GetInt(Key, 0) == 1 : DefaultValue;
+            Engine.Preferences.HasKey(Key) ? Engine.Preferences.GetInt(Key) == 1 : DefaultValue;
 
         protected override bool SetValue(bool value)
         {
             if (value == Value) return false;
-            PreferenceStore.SetInt(Key, value ? 1 : 0);
-            PreferenceStore.Save();
+            Engine.Preferences.SetInt(Key, value ? 1 : 0);
+            Engine.Preferences.Save();
             return true;
         }
 
         public void Switch() => Value = !Value;
-    }
-
-    /// <summary>
-    /// The one place that reaches the engine's preferences store, so that the store's arrival in the engine
-    /// changes a single file. Until then the values live in memory for the run.
-    /// </summary>
-    internal static class PreferenceStore
-    {
-        private static readonly Dictionary<string, int> Ints = new(StringComparer.Ordinal);
-
-        public static bool HasKey(string key) => Ints.ContainsKey(key);
-        public static int GetInt(string key, int defaultValue) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
-        public static void SetInt(string key, int value) => Ints[key] = value;
-        public static void DeleteKey(string key) => Ints.Remove(key);
-        public static void DeleteAll() => Ints.Clear();
-        public static void Save() { }
     }
 }
 

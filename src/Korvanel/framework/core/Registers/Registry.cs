@@ -169,6 +169,20 @@ namespace Korvanel.Core.Registers.Extensions
             return GetOrRegister<object>(registry, Registry.NameOf(type), () => Create(type));
         }
 
+        /// <summary>
+        /// The untyped two-type form: creates a <paramref name="type"/> when missing and registers it under the
+        /// short name of <paramref name="registrationType"/>; the object must be a <paramref name="registrationType"/>.
+        /// </summary>
+        public static object GetOrRegister(this Registry registry, Type type, Type registrationType)
+        {
+            ArgumentNullException.ThrowIfNull(type);
+            ArgumentNullException.ThrowIfNull(registrationType);
+            var service = GetOrRegister<object>(registry, Registry.NameOf(registrationType), () => Create(type));
+            if (!registrationType.IsInstanceOfType(service))
+                throw new InvalidCastException($"{service.GetType().FullName} is not a {registrationType.FullName}");
+            return service;
+        }
+
         private static object Create(Type type) =>
             typeof(Component).IsAssignableFrom(type)
                 ? Korvanel.Core.Extensions.SceneObjectExtensions.GetOrAddComponent(ComponentServiceHolder, type, HideFlags.NotEditable)

@@ -194,3 +194,14 @@ public static class Vector2Extensions
         return ToTexelCoordinates(coordinates, new Vector2(texture.Width, texture.Height));
     }
 }
+
+public static class AnimationCurveExtensions
+{
+    /// <summary>The time of the curve's last key.</summary>
+    public static float GetDuration(this AnimationCurve animationCurve)
+    {
+        ArgumentNullException.ThrowIfNull(animationCurve);
+        if (animationCurve.Length == 0) throw new ArgumentException("The curve has no key", nameof(animationCurve));
+        return animationCurve[animationCurve.Length - 1].time;
+    }
+}
