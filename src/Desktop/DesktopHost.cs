@@ -89,8 +89,8 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool Start()
     {
         // Touch screens deliver fingers; no synthetic mouse from touches and no synthetic touches from the mouse.
-        SDL_SetHint("SDL_TOUCH_MOUSE_EVENTS", "0");
-        SDL_SetHint("SDL_MOUSE_TOUCH_EVENTS", "0");
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0"u8);
 
         // A terminal's Ctrl+C or a service stop ends the app like closing its window, so quit callbacks run.
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
@@ -121,7 +121,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             Scene? loaded = null;
             Runtime.Guard(null, () => loaded = SceneManager.LoadScene(scene));
-            if (loaded is null) Log.Warning($"The first scene '{scene}' could not be loaded; showing an empty surface");
+            if (loaded is null) Log.Warning($"The first scene '{scene}' could not be loaded");
         }
         return true;
     }

@@ -11,16 +11,21 @@ namespace Desktop;
 /// </summary>
 public sealed class SdlInputMapper
 {
-    /// <summary>Pointer key of the mouse; finger keys are built from SDL's ids and never take this value.</summary>
-    public const long MouseKey = long.MinValue;
+    private const long MouseKey = 0;
 
     public SdlInputMapper(TouchInput input)
     {
-        Source = new PointerTouchSource(input.FingerIds);
-        input.AddSource(Source);
+        Fingers = new PointerTouchSource(input.FingerIds);
+        Mouse = new PointerTouchSource(input.FingerIds);
+        input.AddSource(Fingers);
+        input.AddSource(Mouse);
     }
 
-    public PointerTouchSource Source { get; }
+    /// <summary>Fingers on a touch screen.</summary>
+    public PointerTouchSource Fingers { get; }
+
+    /// <summary>The mouse, pressed as one finger.</summary>
+    public PointerTouchSource Mouse { get; }
 
     /// <summary>The window's size in window units (what mouse coordinates are measured in).</summary>
     public SurfaceLetterbox Window { get; set; } = new(1024, 768, TouchInput.SurfaceSize);
@@ -29,35 +34,36 @@ public sealed class SdlInputMapper
     {
         var p = ToSurface(normalizedX * Window.WindowWidth, normalizedY * Window.WindowHeight);
         if (!Window.ContainsSurfacePoint(p)) return;
-        Source.Press(FingerKey(touchId, fingerId), p, pressure);
+        Fingers.Press(FingerKey(touchId, fingerId), p, pressure);
     }
 
     public void FingerMove(ulong touchId, ulong fingerId, float normalizedX, float normalizedY) =>
-        Source.Move(FingerKey(touchId, fingerId), Window.ClampToSurface(ToSurface(normalizedX * Window.WindowWidth, normalizedY * Window.WindowHeight)));
+        Fingers.Move(FingerKey(touchId, fingerId), Window.ClampToSurface(ToSurface(normalizedX * Window.WindowWidth, normalizedY * Window.WindowHeight)));
 
     public void FingerUp(ulong touchId, ulong fingerId, float normalizedX, float normalizedY) =>
-        Source.Release(FingerKey(touchId, fingerId), Window.ClampToSurface(ToSurface(normalizedX * Window.WindowWidth, normalizedY * Window.WindowHeight)));
+        Fingers.Release(FingerKey(touchId, fingerId), Window.ClampToSurface(ToSurface(normalizedX * Window.WindowWidth, normalizedY * Window.WindowHeight)));
 
-    public void FingerCancel(ulong touchId, ulong fingerId) => Source.Cancel(FingerKey(touchId, fingerId));
+    public void FingerCancel(ulong touchId, ulong fingerId) => Fingers.Cancel(FingerKey(touchId, fingerId));
 
     public void MouseDown(float x, float y)
     {
         var p = ToSurface(x, y);
-        if (Window.ContainsSurfacePoint(p)) Source.Press(MouseKey, p);
+        if (Window.ContainsSurfacePoint(p)) Mouse.Press(MouseKey, p);
     }
 
-    public void MouseMove(float x, float y) => Source.Move(MouseKey, Window.ClampToSurface(ToSurface(x, y)));
+    public void MouseMove(float x, float y) => Mouse.Move(MouseKey, Window.ClampToSurface(ToSurface(x, y)));
 
-    public void MouseUp(float x, float y) => Source.Release(MouseKey, Window.ClampToSurface(ToSurface(x, y)));
+    public void MouseUp(float x, float y) => Mouse.Release(MouseKey, Window.ClampToSurface(ToSurface(x, y)));
 
     /// <summary>The window lost focus: every held pointer is cancelled, so nothing stays pressed.</summary>
-    public void CancelAll() => Source.CancelAll();
+    public void CancelAll()
+    {
+        Fingers.CancelAll();
+        Mouse.CancelAll();
+    }
 
     private Vector2 ToSurface(float windowX, float windowY) => Window.WindowToSurface(windowX, windowY);
 
-    private static long FingerKey(ulong touchId, ulong fingerId)
-    {
-        var key = (long)(fingerId ^ (touchId * 0x9E3779B97F4A7C15UL));
-        return key == MouseKey ? key + 1 : key;
-    }
+    // Finger ids are unique only within their touch device, so the device takes part in the key.
+    private static long FingerKey(ulong touchId, ulong fingerId) => (long)(fingerId ^ (touchId * 0x9E3779B97F4A7C15UL));
 }

@@ -59,6 +59,7 @@ public class Animator : Behaviour
     private AnimatorState? _state;
     private float _stateTime;
     private bool _justEntered;
+    private bool _rebindOnEnable;
 
     public RuntimeAnimatorController? RuntimeAnimatorController
     {
@@ -126,6 +127,10 @@ public class Animator : Behaviour
 
     private void ResetTrigger(int id, string? name)
     {
+        // Resetting a parameter that is no trigger changes nothing and is not worth a warning: callers reset
+        // "every trigger" by walking all parameters.
+        EnsureBound();
+        if (_parameters.TryGetValue(id, out var known) && known.Definition.type != AnimatorControllerParameterType.Trigger) return;
         if (Find(id, name, AnimatorControllerParameterType.Trigger) is { } p) p.Bool = false;
     }
 
@@ -211,9 +216,13 @@ public class Animator : Behaviour
 
     protected internal override void OnEnable()
     {
-        if (!keepAnimatorStateOnDisable || _bound is null) Rebind();
-        else if (_state is not null) Sample();
+        // Parameters set before the first enable are kept; a disable without keeping state starts over.
+        if (_rebindOnEnable || !ReferenceEquals(_bound, runtimeAnimatorController)) Rebind();
+        _rebindOnEnable = false;
+        Sample();
     }
+
+    protected internal override void OnDisable() => _rebindOnEnable = !keepAnimatorStateOnDisable;
 
     protected internal override void Update() => Step(GameTime.DeltaTime);
 

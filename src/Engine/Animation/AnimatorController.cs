@@ -142,17 +142,32 @@ public class AnimatorController : RuntimeAnimatorController
     }
 }
 
+/// <summary>One replaced clip of an override controller, as stored.</summary>
+[Serializable]
+public sealed class AnimationClipOverride
+{
+    /// <summary>Name of the clip the states play.</summary>
+    public string originalClip = string.Empty;
+
+    /// <summary>The clip played in its place.</summary>
+    public AnimationClip? overrideClip;
+}
+
 /// <summary>Replaces clips of an animator's states by other clips, keeping the states and transitions.</summary>
-public class AnimatorOverrideController : RuntimeAnimatorController
+public class AnimatorOverrideController : RuntimeAnimatorController, ISerializationCallbacks
 {
     [SerializeField] private RuntimeAnimatorController? runtimeAnimatorController;
-    [SerializeField] private Dictionary<string, AnimationClip> overrides = new();
+
+    // Stored as a list of pairs, since stored data has no dictionaries; the dictionary is the working copy.
+    [SerializeField] private List<AnimationClipOverride> clips = new();
+
+    private readonly Dictionary<string, AnimationClip> _overrides = new();
 
     /// <summary>The controller whose clips are replaced.</summary>
     public RuntimeAnimatorController? RuntimeAnimatorController { get => runtimeAnimatorController; set => runtimeAnimatorController = value; }
 
     /// <summary>Replacement clips by the name of the clip they replace.</summary>
-    public Dictionary<string, AnimationClip> Overrides => overrides;
+    public Dictionary<string, AnimationClip> Overrides => _overrides;
 
     public AnimationClip? this[AnimationClip original]
     {
@@ -162,11 +177,11 @@ public class AnimatorOverrideController : RuntimeAnimatorController
 
     public AnimationClip? this[string originalName]
     {
-        get => overrides.GetValueOrDefault(originalName);
+        get => _overrides.GetValueOrDefault(originalName);
         set
         {
-            if (value is null) overrides.Remove(originalName);
-            else overrides[originalName] = value;
+            if (value is null) _overrides.Remove(originalName);
+            else _overrides[originalName] = value;
         }
     }
 
@@ -179,6 +194,23 @@ public class AnimatorOverrideController : RuntimeAnimatorController
     {
         var inner = runtimeAnimatorController?.ClipFor(clip) ?? clip;
         if (inner is null) return null;
-        return overrides.TryGetValue(inner.Name, out var replacement) && replacement is not null ? replacement : inner;
+        return _overrides.TryGetValue(inner.Name, out var replacement) && replacement is not null ? replacement : inner;
+    }
+
+    public void OnBeforeSerialize()
+    {
+        clips.Clear();
+        foreach (var (name, clip) in _overrides) clips.Add(new AnimationClipOverride { originalClip = name, overrideClip = clip });
+    }
+
+    public void OnAfterDeserialize()
+    {
+        _overrides.Clear();
+        foreach (var pair in clips)
+        {
+            if (pair is null || string.IsNullOrEmpty(pair.originalClip) || pair.overrideClip is null) continue;
+            if (!_overrides.TryAdd(pair.originalClip, pair.overrideClip))
+                Log.Warning($"Override controller '{Name}' replaces clip '{pair.originalClip}' twice; the first replacement is used", this);
+        }
     }
 }

@@ -19,6 +19,7 @@ internal sealed class AudioSystem : IFrameStage
             var runtime = Runtime.Current;
             if (Systems.TryGetValue(runtime, out var system)) return system;
             Systems.Clear();
+            AudioMixer.Reset();
             system = new AudioSystem();
             Systems[runtime] = system;
             runtime.InputStages.Add(system);

@@ -41,7 +41,7 @@ public sealed class Runtime
     /// <summary>The runtime in force; made on first use, replaced by <see cref="Reset"/>.</summary>
     public static Runtime Current => _current ??= new Runtime();
 
-    /// <summary>Drops every object and scene and starts a fresh runtime (tests call it through the host).</summary>
+    /// <summary>Drops every object, scene and loaded asset and starts a fresh runtime (tests call it through the host).</summary>
     public static Runtime Reset()
     {
         _current?.Routines.Clear();
@@ -50,6 +50,7 @@ public sealed class Runtime
         Application.ResetEvents();
         Application.IsPlaying = true;
         AudioListener.Reset();
+        Resources.ForgetAll();
         return _current;
     }
 
@@ -72,26 +73,59 @@ public sealed class Runtime
     {
         GameTime.BeginFrame(deltaSeconds);
 
-        foreach (var stage in InputStages.ToArray()) Guard(null, stage.Run);
+        RunStages(InputStages);
 
         RunStarts();
         _liveSnapshot.Clear();
         _liveSnapshot.AddRange(_live);
         foreach (var b in _liveSnapshot)
-            if (b.Live && b.Started) Guard(b, b.Update);
+            if (b.Live && b.Started) RunUpdate(b, late: false);
 
         Routines.RunFramePhase();
 
         _liveSnapshot.Clear();
         _liveSnapshot.AddRange(_live);
         foreach (var b in _liveSnapshot)
-            if (b.Live && b.Started) Guard(b, b.LateUpdate);
+            if (b.Live && b.Started) RunUpdate(b, late: true);
 
-        foreach (var stage in DrawStages.ToArray()) Guard(null, stage.Run);
+        RunStages(DrawStages);
 
         Routines.RunEndOfFramePhase();
         RunScheduled();
         RunPendingDestroy();
+    }
+
+    // The per-frame paths call directly instead of through Guard so that a frame allocates no delegates.
+    private static void RunUpdate(Behaviour b, bool late)
+    {
+        try
+        {
+            if (late) b.LateUpdate();
+            else b.Update();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, b);
+        }
+    }
+
+    private readonly List<IFrameStage> _stageSnapshot = new();
+
+    private void RunStages(List<IFrameStage> stages)
+    {
+        _stageSnapshot.Clear();
+        _stageSnapshot.AddRange(stages);
+        foreach (var stage in _stageSnapshot)
+        {
+            try
+            {
+                stage.Run();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 
     private void RunStarts()

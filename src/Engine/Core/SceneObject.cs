@@ -45,11 +45,22 @@ public sealed class SceneObject : EngineObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            var t = Transform;
+            while (true)
+            {
                 if (!t.SceneObject._activeSelf) return false;
-            return !IsDestroyed;
+                if (t.Parent is null) break;
+                t = t.Parent;
+            }
+            return !IsDestroyed && !t.SceneObject.IsTemplate;
         }
     }
+
+    /// <summary>
+    /// Marks the root of a template loaded from resources: its tree never counts as active, whatever its own
+    /// flags, so its components never wake; copies carry the flags as they stand.
+    /// </summary>
+    internal bool IsTemplate { get; set; }
 
     public void SetActive(bool value)
     {

@@ -105,21 +105,6 @@ public abstract class WiredEventBase
             if (!ReferenceEquals(_storedSnapshot[i], storedListeners[i])) return false;
         return true;
     }
-
-    protected static void InvokeCode<TDelegate>(TDelegate[] listeners, Action<TDelegate> call) where TDelegate : Delegate
-    {
-        foreach (var listener in listeners)
-        {
-            try
-            {
-                call(listener);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, listener.Target as EngineObject);
-            }
-        }
-    }
 }
 
 /// <summary>The parameterless scene-wired event.</summary>
@@ -146,8 +131,18 @@ public class WiredEvent : WiredEventBase
     public void Invoke()
     {
         var code = _code;
-        InvokeStored(null);
-        InvokeCode(code, l => l());
+        if (storedListeners.Count > 0) InvokeStored(null);
+        foreach (var listener in code)
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, listener.Target as EngineObject);
+            }
+        }
     }
 }
 
@@ -175,7 +170,17 @@ public class WiredEvent<T> : WiredEventBase
     public void Invoke(T value)
     {
         var code = _code;
-        InvokeStored(value);
-        InvokeCode(code, l => l(value));
+        if (storedListeners.Count > 0) InvokeStored(value);
+        foreach (var listener in code)
+        {
+            try
+            {
+                listener(value);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, listener.Target as EngineObject);
+            }
+        }
     }
 }

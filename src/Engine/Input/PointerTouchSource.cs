@@ -4,12 +4,14 @@ namespace Engine;
 /// Turns press/move/release events of pointers (SDL fingers, the mouse) into touches with phases: a press
 /// gives Began in the next gathered frame, then Moved or Stationary, and a release Ended once.
 /// Events arriving between frames are kept in order, so a press and release within one frame still give
-/// Began then Ended over two frames.
+/// Began then Ended over two frames, and a second press of the same pointer before the first release was
+/// reported becomes a touch of its own instead of being lost.
 /// </summary>
 public sealed class PointerTouchSource(FingerIdPool ids) : ITouchSource
 {
     private sealed class Pointer
     {
+        public long Key;
         public int FingerId;
         public Vector2 Position;
         public Vector2 LastReported;
@@ -19,36 +21,41 @@ public sealed class PointerTouchSource(FingerIdPool ids) : ITouchSource
         public float Pressure = 1f;
     }
 
-    private readonly Dictionary<long, Pointer> _pointers = new();
-    private readonly List<long> _order = new();
-    private readonly List<long> _finished = new();
+    /// <summary>Pointers that are down, by key.</summary>
+    private readonly Dictionary<long, Pointer> _down = new();
 
-    public int ActiveCount => _pointers.Count;
+    /// <summary>Every pointer still to be reported (down, or released and not yet reported as ended), in press order.</summary>
+    private readonly List<Pointer> _order = new();
+
+    private readonly List<Pointer> _finished = new();
+
+    /// <summary>Pointers held or released but not yet reported as ended.</summary>
+    public int ActiveCount => _order.Count;
 
     /// <summary>A pointer went down at a logical-surface position.</summary>
     public void Press(long key, Vector2 position, float pressure = 1f)
     {
-        if (_pointers.ContainsKey(key)) Release(key, position);
-        if (_pointers.TryGetValue(key, out var stale) && stale.Released) return;
-        _pointers[key] = new Pointer { FingerId = ids.Acquire(), Position = position, LastReported = position, Pressure = pressure };
-        _order.Add(key);
+        if (_down.ContainsKey(key)) Release(key, position);
+        var pointer = new Pointer { Key = key, FingerId = ids.Acquire(), Position = position, LastReported = position, Pressure = pressure };
+        _down[key] = pointer;
+        _order.Add(pointer);
     }
 
     public void Move(long key, Vector2 position)
     {
-        if (_pointers.TryGetValue(key, out var p) && !p.Released) p.Position = position;
+        if (_down.TryGetValue(key, out var p)) p.Position = position;
     }
 
     public void Release(long key, Vector2 position)
     {
-        if (!_pointers.TryGetValue(key, out var p) || p.Released) return;
+        if (!_down.Remove(key, out var p)) return;
         p.Position = position;
         p.Released = true;
     }
 
     public void Cancel(long key)
     {
-        if (!_pointers.TryGetValue(key, out var p) || p.Released) return;
+        if (!_down.Remove(key, out var p)) return;
         p.Released = true;
         p.Cancelled = true;
     }
@@ -56,17 +63,30 @@ public sealed class PointerTouchSource(FingerIdPool ids) : ITouchSource
     /// <summary>Releases every pointer (the window lost focus).</summary>
     public void CancelAll()
     {
-        foreach (var key in _order) Cancel(key);
+        foreach (var key in _down.Keys.ToArray()) Cancel(key);
     }
 
-    public bool IsDown(long key) => _pointers.TryGetValue(key, out var p) && !p.Released;
+    public bool IsDown(long key) => _down.ContainsKey(key);
+
+    /// <summary>The finger id of a pointer that is down (or released but not yet reported), or null.</summary>
+    public int? FingerIdOf(long key) => Latest(key)?.FingerId;
+
+    /// <summary>Where a pointer is now, or null when it is not known.</summary>
+    public Vector2? PositionOf(long key) => Latest(key)?.Position;
+
+    private Pointer? Latest(long key)
+    {
+        if (_down.TryGetValue(key, out var p)) return p;
+        for (var i = _order.Count - 1; i >= 0; i--)
+            if (_order[i].Key == key) return _order[i];
+        return null;
+    }
 
     public void CollectTouches(List<Touch> touches)
     {
         _finished.Clear();
-        foreach (var key in _order)
+        foreach (var p in _order)
         {
-            var p = _pointers[key];
             TouchPhase phase;
             if (!p.Reported)
             {
@@ -76,7 +96,7 @@ public sealed class PointerTouchSource(FingerIdPool ids) : ITouchSource
             else if (p.Released)
             {
                 phase = p.Cancelled ? TouchPhase.Canceled : TouchPhase.Ended;
-                _finished.Add(key);
+                _finished.Add(p);
             }
             else
             {
@@ -93,11 +113,10 @@ public sealed class PointerTouchSource(FingerIdPool ids) : ITouchSource
             touches.Add(touch);
         }
 
-        foreach (var key in _finished)
+        foreach (var p in _finished)
         {
-            ids.Release(_pointers[key].FingerId);
-            _pointers.Remove(key);
-            _order.Remove(key);
+            ids.Release(p.FingerId);
+            _order.Remove(p);
         }
     }
 }

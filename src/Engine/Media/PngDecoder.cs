@@ -14,7 +14,9 @@ public static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    private const int MaxPixels = 16384 * 16384;
+    // Far above any picture the app ships, low enough that a damaged header cannot ask for gigabytes.
+    private const int MaxSide = 8192;
+    private const long MaxPixels = 64L * 1024 * 1024;
 
     public static bool LooksLikePng(ReadOnlySpan<byte> data) => data.Length >= 8 && data[..8].SequenceEqual(Signature);
 
@@ -58,7 +60,7 @@ public static class PngDecoder
         }
 
         if (colorType < 0) throw new InvalidDataException("no header chunk");
-        if (width <= 0 || height <= 0 || (long)width * height > MaxPixels) throw new InvalidDataException($"unsupported size {width} × {height}");
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels) throw new InvalidDataException($"unsupported size {width} × {height}");
         if (interlace != 0) throw new InvalidDataException("interlaced PNG files are not supported; save it without interlacing");
         var channels = colorType switch
         {
@@ -99,22 +101,18 @@ public static class PngDecoder
     {
         idat.Position = 0;
         var raw = new byte[expected];
+        var read = 0;
         try
         {
             using var z = new ZLibStream(idat, CompressionMode.Decompress);
-            var read = 0;
-            while (read < raw.Length)
-            {
-                var n = z.Read(raw, read, raw.Length - read);
-                if (n == 0) break;
-                read += n;
-            }
-            if (read < raw.Length) throw new InvalidDataException("the image data is shorter than the picture");
+            int n;
+            while (read < raw.Length && (n = z.Read(raw, read, raw.Length - read)) > 0) read += n;
         }
-        catch (InvalidDataException e) when (e.Message != "the image data is shorter than the picture")
+        catch (InvalidDataException e)
         {
             throw new InvalidDataException($"corrupt image data ({e.Message})", e);
         }
+        if (read < raw.Length) throw new InvalidDataException("the image data is shorter than the picture");
         return raw;
     }
 

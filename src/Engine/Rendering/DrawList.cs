@@ -29,7 +29,13 @@ public struct DrawCommand
     public bool HasClip;
     public Rect Clip;
 
-    /// <summary>Text commands: the run to draw with its font, pixel size and style.</summary>
+    /// <summary>
+    /// Text commands: the run to draw with its font, pixel size and style. The corners are the run's box: its
+    /// advance width (as the measurer in force measured it) by its line's height (the measurer's LineHeight
+    /// times the text's line spacing). Runs of one line share the box top; a host places the baseline at
+    /// top + (LineHeight − (ascent + descent)) / 2 + ascent of the run's font at <see cref="FontSize"/>.
+    /// A null font means the host's default font.
+    /// </summary>
     public string? Text;
     public Font? Font;
     public float FontSize;

@@ -1,13 +1,16 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
 
 namespace Engine;
 
 /// <summary>
 /// Assets shipped under <c>Resources/</c> of the content folder (<see cref="Application.ContentPath"/>),
-/// addressed by path without extension, with forward slashes and exact case. JSON files are data assets
-/// (loaded once per process, shared by identity, never released); .txt, .bytes and similar files give text
+/// addressed by path without extension, with forward slashes and exact case. JSON files are data assets or
+/// object templates (a scene file with one root; asked for as a scene object or as a component of its root),
+/// loaded once per process, shared by identity and never released; .txt, .bytes and similar files give text
 /// assets (a JSON file asked for as a text asset gives its text); other files go through the importer
-/// registered for their extension. Rooted paths and ".." are refused with a log line.
+/// registered for their extension. Rooted paths and ".." are refused with a log line; a missing path or an
+/// asset of another type gives null without one.
 /// </summary>
 public static class Resources
 {
@@ -25,12 +28,12 @@ public static class Resources
     /// <summary>Every resource path, in ordinal order (content checks walk it).</summary>
     public static IReadOnlyList<string> AllPaths => Index.Paths;
 
-    public static T? Load<T>(string path) where T : DataAsset => (T?)Load(path, typeof(T));
+    public static T? Load<T>(string path) where T : EngineObject => (T?)Load(path, typeof(T));
 
-    public static DataAsset? Load(string path) => Load(path, typeof(DataAsset));
+    public static EngineObject? Load(string path) => Load(path, typeof(EngineObject));
 
-    /// <summary>The asset at <paramref name="path"/> that is a <paramref name="type"/>, or null.</summary>
-    public static DataAsset? Load(string path, Type type)
+    /// <summary>The asset (or template, or component of a template's root) at <paramref name="path"/> that is a <paramref name="type"/>, or null.</summary>
+    public static EngineObject? Load(string path, Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         if (!Accepted(path, allowEmpty: false)) return null;
@@ -46,7 +49,7 @@ public static class Resources
     }
 
     /// <summary>Loads at the end of the frame; the operation is done from the next frame on.</summary>
-    public static AsyncOperation<T> LoadAsync<T>(string path) where T : DataAsset
+    public static AsyncOperation<T> LoadAsync<T>(string path) where T : EngineObject
     {
         var operation = new AsyncOperation<T>();
         if (!Accepted(path, allowEmpty: false))
@@ -65,7 +68,7 @@ public static class Resources
     }
 
     /// <summary>Every <typeparamref name="T"/> in <paramref name="folder"/> and its subfolders ("" for all), by path.</summary>
-    public static T[] LoadAll<T>(string folder) where T : DataAsset
+    public static T[] LoadAll<T>(string folder) where T : EngineObject
     {
         folder = (folder ?? string.Empty).TrimEnd('/');
         if (!Accepted(folder, allowEmpty: true)) return [];
@@ -108,7 +111,18 @@ public static class Resources
         return operation;
     }
 
-    /// <summary>Forgets the index (and, with <paramref name="assets"/>, every loaded asset); tests switching content folders call it.</summary>
+    /// <summary>The files behind a resource path (content checks look at them).</summary>
+    internal static IReadOnlyList<string> FilesAt(string path) => Index.FilesAt(path);
+
+    /// <summary>Reads the folder again on the next load (tools that write resources call it); loaded assets stay.</summary>
+    public static void RefreshIndex() => Reset(assets: false);
+
+    /// <summary>
+    /// Drops the index and every loaded asset and template, so that the next load reads the files again. A reset
+    /// runtime calls it, which keeps tests apart; objects handed out earlier stay valid but are no longer shared.
+    /// </summary>
+    public static void ForgetAll() => Reset();
+
     internal static void Reset(bool assets = true)
     {
         lock (Gate)
@@ -155,10 +169,10 @@ public static class Resources
         return !WantsText(type) && AssetImporters.For(Path.GetExtension(file)) is not null;
     }
 
-    private static DataAsset? LoadFile(string file, string path, Type type)
+    private static EngineObject? LoadFile(string file, string path, Type type)
     {
         var asText = WantsText(type) || (IsText(file) && type.IsAssignableFrom(typeof(TextAsset)));
-        if (IsJson(file) && !asText) return LoadData(file, path, type);
+        if (IsJson(file) && !asText) return LoadJson(file, path, type);
         if (!asText && IsText(file)) return null;
 
         var cached = Cached(file, type, releasable: true);
@@ -191,22 +205,33 @@ public static class Resources
         asset.ResourcePath = path;
         Runtime.Guard(asset, asset.RunAwake);
         Add(file, asset, releasable: true);
-        return type.IsInstanceOfType(asset) ? asset : null;
+        return Match(asset, type);
     }
 
-    private static DataAsset? LoadData(string file, string path, Type type)
+    private static EngineObject? LoadJson(string file, string path, Type type)
     {
-        var cached = Cached(file, typeof(DataAsset), releasable: false);
-        if (cached is not null) return type.IsInstanceOfType(cached) ? cached : null;
+        var cached = Cached(file, typeof(EngineObject), releasable: false);
+        if (cached is not null) return Match(cached, type);
         var bytes = Read(file, path);
         if (bytes is null) return null;
-        var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
-        var asset = DataAssetSerializer.Load(text, $"{Folder}/{path}.json", Path.GetFileNameWithoutExtension(file), path,
-            created => Add(file, created, releasable: false));
-        return asset is not null && type.IsInstanceOfType(asset) ? asset : null;
+        var source = $"{Folder}/{path}{Path.GetExtension(file)}";
+        var document = JsonText.Parse(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'), source);
+        if (document is null) return null;
+        EngineObject? loaded = document is JsonObject json && TemplateStore.IsTemplateFile(json)
+            ? TemplateStore.Build(json, source, path, created => Add(file, created, releasable: false))
+            : DataAssetSerializer.Load(document, source, Path.GetFileNameWithoutExtension(file), path, created => Add(file, created, releasable: false));
+        return loaded is null ? null : Match(loaded, type);
     }
 
-    private static DataAsset? Cached(string file, Type type, bool releasable)
+    /// <summary>The loaded object as the requested type: itself, or for a template the root's component of that type.</summary>
+    private static EngineObject? Match(EngineObject loaded, Type type)
+    {
+        if (type.IsInstanceOfType(loaded)) return loaded;
+        if (loaded is SceneObject root && typeof(Component).IsAssignableFrom(type)) return root.GetComponent(type);
+        return null;
+    }
+
+    private static EngineObject? Cached(string file, Type type, bool releasable)
     {
         if (!Cache.TryGetValue(file, out var entries)) return null;
         foreach (var entry in entries)
@@ -215,7 +240,7 @@ public static class Resources
         return null;
     }
 
-    private static void Add(string file, DataAsset asset, bool releasable)
+    private static void Add(string file, EngineObject asset, bool releasable)
     {
         if (!Cache.TryGetValue(file, out var entries)) Cache[file] = entries = new List<Entry>();
         entries.RemoveAll(e => !e.Weak.TryGetTarget(out var old) || old.IsDestroyed);
@@ -243,10 +268,10 @@ public static class Resources
         GC.Collect();
     }
 
-    private sealed class Entry(DataAsset asset, bool releasable)
+    private sealed class Entry(EngineObject asset, bool releasable)
     {
-        public DataAsset? Strong = asset;
-        public readonly WeakReference<DataAsset> Weak = new(asset);
+        public EngineObject? Strong = asset;
+        public readonly WeakReference<EngineObject> Weak = new(asset);
         public readonly bool Releasable = releasable;
     }
 }

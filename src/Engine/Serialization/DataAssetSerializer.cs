@@ -31,13 +31,34 @@ public static class DataAssetSerializer
     public static DataAsset? Load(string json, string source, string name, string? resourcePath = null, Action<DataAsset>? created = null)
     {
         var document = JsonText.Parse(json, source);
-        if (document is null) return null;
+        return document is null ? null : Load(document, source, name, resourcePath, created);
+    }
+
+    internal static DataAsset? Load(JsonNode document, string source, string name, string? resourcePath, Action<DataAsset>? created)
+    {
+        try
+        {
+            return LoadCore(document, source, name, resourcePath, created);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{source}: loading stopped: {e.Message}");
+            return null;
+        }
+    }
+
+    private static DataAsset? LoadCore(JsonNode document, string source, string name, string? resourcePath, Action<DataAsset>? created)
+    {
         if (document is not JsonObject file)
         {
             Log.Error($"{source}: a data asset file is an object with \"{TypeKey}\" and \"{FieldsKey}\"");
             return null;
         }
-        var typeName = JsonValues.TryText(file[TypeKey], out var text) ? text : string.Empty;
+        if (!JsonValues.TryText(file[TypeKey], out var typeName))
+        {
+            Log.Error($"{source}: a data asset file names its type in \"{TypeKey}\" (a template file lists \"{SceneFormat.Objects}\")");
+            return null;
+        }
         var type = TypeRegistry.Resolve(typeName);
         if (type is null || !typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract)
         {

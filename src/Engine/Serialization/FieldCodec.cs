@@ -16,6 +16,7 @@ internal sealed class FieldCodec(SerializationContext context)
     public const int MaxDepth = 16;
 
     private static readonly JsonObject Empty = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type> ListTypes = new();
 
     private readonly SerializationContext _context = context;
     private bool _depthWarned;
@@ -91,7 +92,7 @@ internal sealed class FieldCodec(SerializationContext context)
     {
         json ??= Empty;
         var fields = SerializationRules.StoredFields(target.GetType());
-        if (json.Count > 0)
+        if (json.Count > 0 && !_context.IsCopy)
             foreach (var (name, _) in json)
                 if (!fields.Any(f => f.Name == name))
                     _context.Warning(where, $"'{target.GetType().Name}' has no stored field '{name}'; the value is ignored");
@@ -213,7 +214,7 @@ internal sealed class FieldCodec(SerializationContext context)
             return existing ?? EmptySequence(declared);
         }
         var element = SerializationRules.ElementType(declared);
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element), array.Count)!;
+        var list = (IList)Activator.CreateInstance(ListTypes.GetOrAdd(element, e => typeof(List<>).MakeGenericType(e)), array.Count)!;
         for (var i = 0; i < array.Count; i++)
             list.Add(Read(array[i], element, DefaultOf(element), where.Element(i), depth));
         if (kind == StoredKind.List) return list;

@@ -10,6 +10,8 @@ internal static class JsonText
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // A key given twice is a fault of the file; left to the node tree it would throw at first use instead.
+        AllowDuplicateProperties = false,
     };
 
     private static readonly JsonSerializerOptions PrintOptions = new() { WriteIndented = true };

@@ -29,13 +29,13 @@ public sealed class ObjectCloner : IObjectCloner
 
     private static EngineObject CloneTree(SceneObject root, EngineObject wanted, Transform? parent, bool inactive)
     {
-        var externals = new List<EngineObject>();
+        var shared = new SerializationContext.CopyState();
         var source = $"copy of '{root.Name}'";
-        var writeContext = new SerializationContext(source, externals);
+        var writeContext = new SerializationContext(source, shared);
         var entries = new SceneWriter(writeContext).WriteRoots([root]);
         var wantedId = writeContext.IdOf(wanted) ?? throw new InvalidOperationException($"'{wanted.Name}' is not part of its object");
 
-        var readContext = new SerializationContext(source, externals);
+        var readContext = new SerializationContext(source, shared);
         using (Runtime.Current.SuspendActivation())
         {
             var reader = new SceneReader(readContext);
@@ -50,15 +50,15 @@ public sealed class ObjectCloner : IObjectCloner
 
     private static DataAsset CloneAsset(DataAsset original)
     {
-        var externals = new List<EngineObject>();
+        var shared = new SerializationContext.CopyState();
         var source = $"copy of '{original.Name}'";
-        var writeContext = new SerializationContext(source, externals) { CurrentOwner = original };
+        var writeContext = new SerializationContext(source, shared) { CurrentOwner = original };
         writeContext.Define(0, original);
         var fields = new FieldCodec(writeContext).WriteFields(original, FieldPath.Owner($"asset '{original.Name}'"));
 
         var copy = (DataAsset)Activator.CreateInstance(original.GetType(), nonPublic: true)!;
         copy.Name = original.Name + CloneSuffix;
-        var readContext = new SerializationContext(source, externals) { CurrentOwner = copy };
+        var readContext = new SerializationContext(source, shared) { CurrentOwner = copy };
         readContext.Define(0, copy);
         DataAssetSerializer.Fill(copy, (JsonObject)fields, readContext, $"asset '{copy.Name}'");
         Runtime.Guard(copy, copy.RunAwake);

@@ -86,7 +86,14 @@ internal sealed class SceneReader
 
         var name = Text(entry, SceneFormat.Name, "New Object");
         var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
+        if (entry[SceneFormat.Name] is { } nameNode && !JsonValues.TryText(nameNode, out _))
+            _context.Error(null, $"object '{path}': \"{SceneFormat.Name}\" must be a text");
+        WarnUnknownKeys(entry, ObjectKeys, $"object '{path}'");
         var transformJson = entry[SceneFormat.Transform] as JsonObject;
+        if (transformJson is null && entry[SceneFormat.Transform] is not null)
+            _context.Error(null, $"object '{path}': \"{SceneFormat.Transform}\" must be an object");
+        else if (transformJson is not null)
+            WarnUnknownKeys(transformJson, TransformKeys, $"transform of '{path}'");
         var isRect = transformJson is not null && Text(transformJson, SceneFormat.Kind, SceneFormat.TransformKind) == SceneFormat.RectTransformKind;
 
         var obj = new SceneObject(name, isRect);
@@ -145,7 +152,7 @@ internal sealed class SceneReader
             return;
         }
         var typeName = Text(entry, SceneFormat.Type, string.Empty);
-        var type = TypeRegistry.Resolve(typeName);
+        var type = _context.ResolveType(typeName);
         if (type is null || !typeof(Component).IsAssignableFrom(type) || type.IsAbstract || typeof(Transform).IsAssignableFrom(type))
         {
             _context.Error(null, type is null
@@ -175,6 +182,7 @@ internal sealed class SceneReader
             return;
         }
         claimed.Add(component);
+        WarnUnknownKeys(entry, ComponentKeys, $"component '{typeName}' on '{path}'");
         DefineId(entry, component, $"component '{typeName}' on '{path}'");
         if (component is Behaviour behaviour) behaviour.Enabled = Boolean(entry, SceneFormat.Enabled, true, path);
 
@@ -185,6 +193,31 @@ internal sealed class SceneReader
             fields = null;
         }
         _pending.Add((component, (JsonObject?)fields, FieldPath.Owner($"component '{typeName}' on '{path}'")));
+    }
+
+    private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal)
+    {
+        SceneFormat.Id, SceneFormat.Name, SceneFormat.Active, SceneFormat.Layer, SceneFormat.Tag,
+        SceneFormat.Transform, SceneFormat.Components, SceneFormat.Children,
+    };
+
+    private static readonly HashSet<string> TransformKeys = new(StringComparer.Ordinal)
+    {
+        SceneFormat.Id, SceneFormat.Kind, SceneFormat.LocalPosition, SceneFormat.LocalRotation, SceneFormat.LocalScale,
+        SceneFormat.AnchorMin, SceneFormat.AnchorMax, SceneFormat.Pivot, SceneFormat.SizeDelta, SceneFormat.AnchoredPosition,
+    };
+
+    private static readonly HashSet<string> ComponentKeys = new(StringComparer.Ordinal)
+    {
+        SceneFormat.Id, SceneFormat.Type, SceneFormat.Enabled, SceneFormat.Fields,
+    };
+
+    /// <summary>A misspelt key would otherwise be dropped without a word.</summary>
+    private void WarnUnknownKeys(JsonObject entry, HashSet<string> known, string what)
+    {
+        if (_context.IsCopy) return;
+        foreach (var (key, _) in entry)
+            if (!known.Contains(key)) _context.Warning(null, $"{what}: unknown key \"{key}\" is ignored");
     }
 
     private void DefineId(JsonObject entry, EngineObject obj, string what)

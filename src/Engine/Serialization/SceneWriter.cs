@@ -20,20 +20,23 @@ internal sealed class SceneWriter
     /// <summary>Ids first, for every object of every tree, so that references may point forwards.</summary>
     public JsonArray WriteRoots(IEnumerable<SceneObject> roots)
     {
-        var list = roots.Where(r => r.IsAlive()).ToList();
+        var list = roots.Where(r => r.IsAlive() && Saved(r)).ToList();
         foreach (var root in list) AssignIds(root);
         var array = new JsonArray();
         foreach (var root in list) array.Add(WriteObject(root, root.Name));
         return array;
     }
 
+    /// <summary>Objects marked not to be saved stay out of files; template copies take them along.</summary>
+    private bool Saved(EngineObject obj) => _context.IsCopy || (obj.HideFlags & HideFlags.DontSave) == 0;
+
     private void AssignIds(SceneObject obj)
     {
         _context.Assign(obj);
         foreach (var component in obj.Components)
-            if (!component.IsDestroyed) _context.Assign(component);
+            if (!component.IsDestroyed && Saved(component)) _context.Assign(component);
         foreach (var child in obj.Transform.Children)
-            if (!child.SceneObject.IsDestroyed) AssignIds(child.SceneObject);
+            if (!child.SceneObject.IsDestroyed && Saved(child.SceneObject)) AssignIds(child.SceneObject);
     }
 
     private JsonObject WriteObject(SceneObject obj, string path)
@@ -51,7 +54,7 @@ internal sealed class SceneWriter
         var components = new JsonArray();
         foreach (var component in obj.Components)
         {
-            if (component is Transform || component.IsDestroyed) continue;
+            if (component is Transform || component.IsDestroyed || !Saved(component)) continue;
             var written = WriteComponent(component, path);
             if (written is not null) components.Add(written);
         }
@@ -59,7 +62,7 @@ internal sealed class SceneWriter
 
         var children = new JsonArray();
         foreach (var child in obj.Transform.Children)
-            if (!child.SceneObject.IsDestroyed) children.Add(WriteObject(child.SceneObject, path + "/" + child.Name));
+            if (!child.SceneObject.IsDestroyed && Saved(child.SceneObject)) children.Add(WriteObject(child.SceneObject, path + "/" + child.Name));
         if (children.Count > 0) entry[SceneFormat.Children] = children;
         return entry;
     }
@@ -89,7 +92,7 @@ internal sealed class SceneWriter
     private JsonObject? WriteComponent(Component component, string path)
     {
         var type = component.GetType();
-        var name = TypeRegistry.NameOf(type);
+        var name = _context.NameOfType(type);
         if (name is null)
         {
             _context.Error(null, $"component {type.FullName} on '{path}' is not stored: its type is not registered", component);

@@ -20,23 +20,33 @@ internal sealed class SerializationContext
     private int _nextId = 1;
 
     /// <param name="source">Names the file (or copy) in log lines.</param>
-    /// <param name="externals">For template copies: objects outside the copied tree, referenced by index; null for files.</param>
-    public SerializationContext(string source, List<EngineObject>? externals = null)
+    /// <param name="copy">For template copies: what the writing and the reading side share; null for files.</param>
+    public SerializationContext(string source, CopyState? copy = null)
     {
         Source = source;
-        Externals = externals;
+        Copy = copy;
     }
+
+    /// <summary>
+    /// Shared by both halves of a template copy: the objects outside the copied tree (referenced by index)
+    /// and the component types by name. A copy never leaves memory, so it may hold types the registry lacks.
+    /// </summary>
+    internal sealed class CopyState
+    {
+        public List<EngineObject> Externals { get; } = new();
+        public Dictionary<string, Type> Types { get; } = new(StringComparer.Ordinal);
+    }
+
+    public CopyState? Copy { get; }
 
     public string Source { get; }
 
-    public List<EngineObject>? Externals { get; }
+    private List<EngineObject>? Externals => Copy?.Externals;
 
-    public bool IsCopy => Externals is not null;
+    public bool IsCopy => Copy is not null;
 
     /// <summary>The object whose fields are being read or written, for log context.</summary>
     public EngineObject? CurrentOwner { get; set; }
-
-    public int ErrorCount { get; private set; }
 
     // ---- ids ---------------------------------------------------------------------------------------
 
@@ -79,6 +89,7 @@ internal sealed class SerializationContext
         }
         if (!obj.IsAlive()) return null;
         if (obj is DataAsset { ResourcePath: { } path }) return new JsonObject { [AssetKey] = path };
+        if (TemplateStore.PathOf(obj) is { } templatePath) return new JsonObject { [AssetKey] = templatePath };
         Log.Warning($"{Source}: {where}: '{obj.Name}' ({obj.GetType().Name}) is neither in the file nor a resource; it is stored as none", CurrentOwner);
         return null;
     }
@@ -99,7 +110,7 @@ internal sealed class SerializationContext
                 Error(where, $"the reference id {Describe(idNode)} is not a number");
                 return null;
             }
-            found = ById((int)id);
+            found = id is >= int.MinValue and <= int.MaxValue ? ById((int)id) : null;
             if (found is null)
             {
                 Error(where, $"no object with id {id} in the file");
@@ -113,12 +124,7 @@ internal sealed class SerializationContext
                 Error(where, $"the asset path {Describe(pathNode)} is not a text");
                 return null;
             }
-            if (!typeof(DataAsset).IsAssignableFrom(declared) && !declared.IsAssignableFrom(typeof(DataAsset)))
-            {
-                Error(where, $"a {declared.Name} cannot be an asset (path '{path}')");
-                return null;
-            }
-            found = Resources.Load(path, typeof(DataAsset).IsAssignableFrom(declared) ? declared : typeof(DataAsset));
+            found = Resources.Load(path, declared);
             if (found is null)
             {
                 Error(where, $"no {declared.Name} resource at '{path}'");
@@ -143,6 +149,21 @@ internal sealed class SerializationContext
         }
         return found;
     }
+
+    // ---- type names --------------------------------------------------------------------------------
+
+    /// <summary>The name stored for <paramref name="type"/>: its registered name, or for copies any type at all.</summary>
+    public string? NameOfType(Type type)
+    {
+        var name = TypeRegistry.NameOf(type);
+        if (name is not null || Copy is null) return name;
+        name = type.AssemblyQualifiedName ?? type.FullName ?? type.Name;
+        Copy.Types[name] = type;
+        return name;
+    }
+
+    public Type? ResolveType(string name) =>
+        Copy is not null && Copy.Types.TryGetValue(name, out var type) ? type : TypeRegistry.Resolve(name);
 
     // ---- finishing a load --------------------------------------------------------------------------
 
@@ -179,7 +200,6 @@ internal sealed class SerializationContext
 
     public void Error(FieldPath? where, string message, EngineObject? context = null)
     {
-        ErrorCount++;
         Log.Error(where is null ? $"{Source}: {message}" : $"{Source}: {where}: {message}", context ?? CurrentOwner);
     }
 

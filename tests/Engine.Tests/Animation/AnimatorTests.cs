@@ -80,6 +80,19 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Parameters_set_before_the_object_first_turns_active_are_kept()
+    {
+        var obj = new SceneObject("late");
+        obj.SetActive(false);
+        var animator = obj.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = _controller;
+        animator.SetFloat("Speed", 1f);
+        obj.SetActive(true);
+        _host.Step();
+        Assert.Equal("Run", State(animator));
+    }
+
+    [Fact]
     public void A_trigger_takes_its_transition_once_and_is_used_up()
     {
         var animator = Make();
@@ -164,6 +177,17 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(animator.GetBool("Grounded"));
         Assert.Contains(_log.Messages(LogLevel.Warning), m => m.Contains("Parameter 'Fly' does not exist on the animator of 'hero'"));
         Assert.Contains(_log.Messages(LogLevel.Warning), m => m.Contains("Parameter 'Grounded' of the animator of 'hero' is a Bool, not a Float"));
+    }
+
+    [Fact]
+    public void Resetting_every_parameter_as_a_trigger_resets_the_triggers_only_and_quietly()
+    {
+        var animator = Make();
+        animator.SetTrigger("Jump");
+        foreach (var p in animator.Parameters) animator.ResetTrigger(p.nameHash);
+        Assert.False(animator.IsTriggerSet("Jump"));
+        Assert.True(animator.GetBool("Grounded"));
+        Assert.Empty(_log.Messages(LogLevel.Warning));
     }
 
     [Fact]
@@ -270,6 +294,25 @@ public sealed class AnimatorTests : IDisposable
         _host.Step(3);
         Assert.Equal("Jump", State(animator));
         Assert.Equal(120f, animator.Transform.LocalPosition.y, 3);
+    }
+
+    [Fact]
+    public void Override_pairs_survive_the_stored_form_and_a_duplicate_is_reported()
+    {
+        var over = DataAsset.Create<AnimatorOverrideController>("giant");
+        var big = DataAsset.Create<AnimationClip>("big jump");
+        over[_jump] = big;
+        over.OnBeforeSerialize();
+        over.Overrides.Clear();
+        over.OnAfterDeserialize();
+        Assert.Same(big, over["jump"]);
+
+        var field = typeof(AnimatorOverrideController).GetField("clips", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var stored = (List<AnimationClipOverride>)field.GetValue(over)!;
+        stored.Add(new AnimationClipOverride { originalClip = "jump", overrideClip = _idle });
+        over.OnAfterDeserialize();
+        Assert.Same(big, over["jump"]);
+        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.Contains("replaces clip 'jump' twice"));
     }
 
     [Theory]

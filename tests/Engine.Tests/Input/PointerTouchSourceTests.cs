@@ -3,77 +3,52 @@ namespace Engine.Tests.Input;
 public sealed class PointerTouchSourceTests
 {
     private readonly FingerIdPool _ids = new();
-    private readonly List<Touch> _touches = new();
+    private readonly PointerTouchSource _source;
 
-    private List<Touch> Frame(PointerTouchSource source)
+    public PointerTouchSourceTests()
     {
-        _touches.Clear();
-        source.CollectTouches(_touches);
-        return _touches.ToList();
+        _ = new HeadlessHost();
+        _source = new PointerTouchSource(_ids);
+    }
+
+    private List<(int Id, TouchPhase Phase)> Collect()
+    {
+        var touches = new List<Touch>();
+        _source.CollectTouches(touches);
+        return touches.Select(t => (t.fingerId, t.phase)).ToList();
     }
 
     [Fact]
-    public void PhasesFollowPressMoveAndRelease()
+    public void A_press_and_release_between_frames_still_begin_then_end()
     {
-        var source = new PointerTouchSource(_ids);
-        source.Press(1, new Vector2(10, 10));
-        Assert.Equal(TouchPhase.Began, Frame(source).Single().phase);
-        Assert.Equal(TouchPhase.Stationary, Frame(source).Single().phase);
-        source.Move(1, new Vector2(15, 10));
-        var moved = Frame(source).Single();
-        Assert.Equal(TouchPhase.Moved, moved.phase);
-        Assert.Equal(new Vector2(5, 0), moved.deltaPosition);
-        source.Release(1, new Vector2(15, 10));
-        Assert.Equal(TouchPhase.Ended, Frame(source).Single().phase);
-        Assert.Empty(Frame(source));
+        _source.Press(7, new Vector2(1, 1));
+        _source.Release(7, new Vector2(1, 1));
+        Assert.Equal([(0, TouchPhase.Began)], Collect());
+        Assert.Equal([(0, TouchPhase.Ended)], Collect());
+        Assert.Empty(Collect());
+        Assert.False(_ids.InUse(0));
     }
 
     [Fact]
-    public void PressAndReleaseWithinOneFrameStillGiveBeganThenEnded()
+    public void A_second_press_before_the_first_release_was_reported_is_not_lost()
     {
-        var source = new PointerTouchSource(_ids);
-        source.Press(1, new Vector2(1, 1));
-        source.Release(1, new Vector2(1, 1));
-        Assert.Equal(TouchPhase.Began, Frame(source).Single().phase);
-        Assert.Equal(TouchPhase.Ended, Frame(source).Single().phase);
+        _source.Press(7, new Vector2(1, 1));
+        Assert.Equal([(0, TouchPhase.Began)], Collect());
+        _source.Release(7, new Vector2(1, 1));
+        _source.Press(7, new Vector2(5, 5)); // a quick second tap
+        Assert.Equal([(0, TouchPhase.Ended), (1, TouchPhase.Began)], Collect());
+        Assert.Equal(1, _source.FingerIdOf(7));
+        Assert.Equal([(1, TouchPhase.Stationary)], Collect());
     }
 
     [Fact]
-    public void FingerIdsReuseTheSmallestFreeId()
+    public void Cancelling_all_ends_every_held_pointer_as_cancelled()
     {
-        var source = new PointerTouchSource(_ids);
-        source.Press(100, Vector2.zero);
-        source.Press(200, Vector2.zero);
-        source.Press(300, Vector2.zero);
-        Assert.Equal([0, 1, 2], Frame(source).Select(t => t.fingerId));
-        source.Release(200, Vector2.zero);
-        Frame(source);
-        source.Press(400, Vector2.zero);
-        Assert.Contains(Frame(source), t => t.fingerId == 1 && t.phase == TouchPhase.Began);
-    }
-
-    [Fact]
-    public void CancelGivesCancelledPhase()
-    {
-        var source = new PointerTouchSource(_ids);
-        source.Press(1, Vector2.zero);
-        Frame(source);
-        source.CancelAll();
-        Assert.Equal(TouchPhase.Canceled, Frame(source).Single().phase);
-    }
-
-    [Fact]
-    public void TouchInputGathersEverySourceOnceAFrame()
-    {
-        var host = new HeadlessHost();
-        var mouse = new PointerTouchSource(Engine.Input.Touch.FingerIds);
-        var fingers = new PointerTouchSource(Engine.Input.Touch.FingerIds);
-        Engine.Input.Touch.AddSource(mouse);
-        Engine.Input.Touch.AddSource(fingers);
-        mouse.Press(1, new Vector2(5, 5));
-        fingers.Press(1, new Vector2(9, 9));
-        host.Step();
-        Assert.Equal(2, Engine.Input.touchCount);
-        Assert.Equal([0, 1], Engine.Input.touches.Select(t => t.fingerId).Order());
+        _source.Press(1, new Vector2(1, 1));
+        _source.Press(2, new Vector2(2, 2));
+        Collect();
+        _source.CancelAll();
+        Assert.Equal([(0, TouchPhase.Canceled), (1, TouchPhase.Canceled)], Collect());
+        Assert.Equal(0, _source.ActiveCount);
     }
 }

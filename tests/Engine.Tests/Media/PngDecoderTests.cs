@@ -89,6 +89,52 @@ public sealed class PngDecoderTests
         Assert.Contains("interlaced", e.Message);
     }
 
+    private static byte[] Chunk(string type, byte[] body)
+    {
+        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
+        var result = new byte[12 + body.Length];
+        BinaryPrimitives.WriteInt32BigEndian(result, body.Length);
+        typed.CopyTo(result, 4);
+        BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(8 + body.Length), PngDecoder.Crc32(typed));
+        return result;
+    }
+
+    private static byte[] Png(int width, int height, byte[] idat)
+    {
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 6;
+        byte[] signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        return [.. signature, .. Chunk("IHDR", header), .. Chunk("IDAT", idat), .. Chunk("IEND", [])];
+    }
+
+    private static byte[] Deflate(byte[] data)
+    {
+        using var ms = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(ms, System.IO.Compression.CompressionLevel.Optimal)) z.Write(data);
+        return ms.ToArray();
+    }
+
+    [Theory]
+    [InlineData("short", "shorter than the picture")]
+    [InlineData("corrupt", "corrupt image data")]
+    [InlineData("huge", "unsupported size 100000 × 1")]
+    [InlineData("filter", "unknown row filter 9")]
+    public void Damaged_image_data_is_refused_with_the_reason(string damage, string reason)
+    {
+        var bytes = damage switch
+        {
+            "short" => Png(2, 2, Deflate(new byte[5])),
+            "corrupt" => Png(2, 2, [0x78, 0x9C, 0xFF, 0xFF, 0xFF, 0x00, 0x13]),
+            "huge" => Png(100000, 1, Deflate(new byte[10])),
+            _ => Png(1, 1, Deflate([9, 1, 2, 3, 4])),
+        };
+        var e = Assert.ThrowsAny<InvalidDataException>(() => PngDecoder.Decode(bytes));
+        Assert.Contains(reason, e.Message);
+    }
+
     [Theory]
     [InlineData("bad checksum", "bad checksum")]
     [InlineData("truncated", "ends before its IEND")]

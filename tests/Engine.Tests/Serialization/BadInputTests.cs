@@ -64,6 +64,14 @@ public sealed class BadInputTests : ContentTestBase
             LogLevel.Error, "bad.json: object entry 0 under '<root>' is not an object: \"A\"" },
         { "active flag that is not a flag", """{ "name": "A", "active": "yes" }""",
             LogLevel.Error, "bad.json: object 'A': \"active\" must be true or false" },
+        { "misspelt object key", """{ "name": "A", "childs": [] }""",
+            LogLevel.Warning, "bad.json: object 'A': unknown key \"childs\" is ignored" },
+        { "misspelt component key", $$"""{ "name": "A", "components": [ { "type": "{{P}}.Recorder", "field": {} } ] }""",
+            LogLevel.Warning, $"bad.json: component '{P}.Recorder' on 'A': unknown key \"field\" is ignored" },
+        { "transform that is not an object", """{ "name": "A", "transform": [] }""",
+            LogLevel.Error, "bad.json: object 'A': \"transform\" must be an object" },
+        { "name that is not a text", """{ "name": 5 }""",
+            LogLevel.Error, "bad.json: object 'New Object': \"name\" must be a text" },
         { "after-load callback that fails", $$"""{ "name": "A", "components": [ { "type": "{{P}}.FaultyProbe", "fields": { "value": 1 } } ] }""",
             LogLevel.Exception, "InvalidOperationException: after-load failed" },
     };
@@ -99,6 +107,13 @@ public sealed class BadInputTests : ContentTestBase
         Assert.Null(SceneObject.Find("A"));
     }
 
+    [Fact]
+    public void KeyGivenTwiceMakesTheFileMalformed()
+    {
+        Assert.Empty(SceneSerializer.Load("""{ "objects": [ { "name": "A", "name": "B" } ] }""", "bad.json"));
+        Assert.True(Logs.Contains(LogLevel.Error, "bad.json: malformed JSON (Duplicate property 'name'"));
+    }
+
     [Theory]
     [InlineData("[]")]
     [InlineData("""{ "objects": {} }""")]
@@ -127,6 +142,7 @@ public sealed class BadInputTests : ContentTestBase
     {
         { "Broken/UnknownType", "Resources/Broken/UnknownType.json: unknown data asset type 'Nowhere.Missing'" },
         { "Broken/Malformed", "Resources/Broken/Malformed.json: malformed JSON" },
+        { "Broken/NoType", "Resources/Broken/NoType.json: a data asset file names its type in \"type\"" },
     };
 
     [Theory]
@@ -144,5 +160,22 @@ public sealed class BadInputTests : ContentTestBase
         Assert.NotNull(asset);
         Assert.Equal("still loads", asset!.title);
         Assert.True(Logs.Contains(LogLevel.Error, "Resources/Broken/BadField.json: asset 'BadField', field 'level': expected a whole number, found \"high\""));
+    }
+}
+
+public sealed class ContentCheckTests : ContentTestBase
+{
+    [Fact]
+    public void ContentCheckReportsEveryFaultyFileOfTheFixtures()
+    {
+        var problems = ContentCheck.Run();
+        Assert.Contains(problems, p => p.Contains("scene 'Malformed'", StringComparison.Ordinal) && p.Contains("Scenes/Malformed.json: malformed JSON", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("Resources/Broken/UnknownType.json: unknown data asset type", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("Resources/Broken/BadField.json", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("resource 'Templates/TwoRoots'", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("Broken/NoType.json: a data asset file names its type", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.Contains("Showcase", StringComparison.Ordinal) && !p.Contains("listed twice", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.Contains("Texts/data", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.StartsWith("resource 'Data/", StringComparison.Ordinal) || p.Contains("Templates/Loading", StringComparison.Ordinal));
     }
 }

@@ -269,3 +269,10 @@ public class NeedsRecorder : Behaviour
 }
 
 public abstract class AbstractPart : Behaviour;
+
+/// <summary>A data asset naming object templates, as scene references do.</summary>
+public class Transition : DataAsset
+{
+    public SceneObject? loadingTemplate;
+    public Recorder? loadingRecorder;
+}

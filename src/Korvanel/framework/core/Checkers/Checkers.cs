@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Inspector;
+using Korvanel.Core.Attributes;
 using Korvanel.Core.Events;
 using Korvanel.Core.Extensions;
 using Korvanel.Core.Helpers;
@@ -38,6 +40,7 @@ namespace Korvanel.Core.Checkers.Components
     [DisallowMultipleComponent]
     public abstract class UChecker<T> : Behaviour, IChecker
     {
+        [RequiredGroup]
         [SerializeField] private bool invertCheck;
         [NonSerialized] private T objToCheck = default!;
 
@@ -183,6 +186,7 @@ namespace Korvanel.Core.Checkers.Components
 
         [SerializeField] private int objToCheck;
         [Obsolete("Moved into intReferent.")]
+        [HideInInspector]
         [SerializeField] private int intToCheck = Moved;
         [SerializeField] private int intReferent;
         [SerializeField] private IntEvent validObject = new();
@@ -311,6 +315,7 @@ namespace Korvanel.Core.Checkers.Components
     {
         [SerializeField] private string? objToCheck;
         [Obsolete("Moved into stringReferent.")]
+        [HideInInspector]
         [SerializeField] private string? stringToCheck = "";
         [SerializeField] private string? stringReferent;
         [SerializeField] private bool ignoreCase;

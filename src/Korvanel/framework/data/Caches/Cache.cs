@@ -172,13 +172,16 @@ public class NotifiedCache<TKey, TValue> : ICache<TKey, TValue>
     public TValue Get(TKey key) => cache.Get(key);
 
     /// <summary>Subscribers to <see cref="EntryAdded"/> run before the wrapped cache stores the value.</summary>
-    public TValue Get(TKey key, CacheEntryFactory<TKey, TValue> cacheEntryFactory) =>
-        cache.Get(key, k =>
+    public TValue Get(TKey key, CacheEntryFactory<TKey, TValue> cacheEntryFactory)
+    {
+        // Always forwarded with the wrapping factory, so that a wrapped logging cache writes only its own lines.
+        return cache.Get(key, k =>
         {
             var value = cacheEntryFactory(k);
             EntryAdded?.Invoke(k, value);
             return value;
         });
+    }
 
     public void Remove(TKey key)
     {

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Inspector;
 
 namespace Korvanel.Core.Serialization.Models;
 
@@ -9,10 +10,10 @@ namespace Korvanel.Core.Serialization.Models;
 [Serializable]
 public abstract class Serialized2DArray<T> : ISerializationCallbacks
 {
-    [SerializeField] private List<T> arrayFlattened;
-    [SerializeField] private int nbRows;
-    [SerializeField] private int nbCols;
-    [NonSerialized] private T[,] array;
+    [HideInInspector] [SerializeField] private List<T> arrayFlattened;
+    [HideInInspector] [SerializeField] private int nbRows;
+    [HideInInspector] [SerializeField] private int nbCols;
+    [ShowInInspector] [NonSerialized] private T[,] array;
 
     protected Serialized2DArray(int width, int height)
     {

@@ -1,0 +1,64 @@
+namespace Engine;
+
+/// <summary>
+/// Loads every scene of the build list and every resource of the current content folder and
+/// returns the warnings and errors this produced (unknown types, unresolved references, listeners naming no
+/// method, malformed files). Content tests assert that the list is empty. It replaces the loaded scenes;
+/// run it on a fresh runtime.
+/// </summary>
+public static class ContentCheck
+{
+    public static IReadOnlyList<string> Run()
+    {
+        var problems = new List<string>();
+        void Collect(LogEntry entry)
+        {
+            if (entry.Level != LogLevel.Info) problems.Add($"{entry.Level}: {entry.Message}");
+        }
+
+        Log.MessageLogged += Collect;
+        try
+        {
+            var source = JsonSceneSource.Install();
+            foreach (var name in source.BuildList)
+            {
+                var before = problems.Count;
+                SceneManager.LoadScene(name);
+                for (var i = before; i < problems.Count; i++) problems[i] = $"scene '{name}': {problems[i]}";
+            }
+            foreach (var path in Resources.AllPaths)
+            {
+                var before = problems.Count;
+                foreach (var file in Resources.FilesAt(path))
+                {
+                    // JSON that is neither a data asset nor a template is plain text content (bundles, tables).
+                    if (!string.Equals(Path.GetExtension(file), ".json", StringComparison.OrdinalIgnoreCase) || IsAssetOrTemplate(file))
+                        Resources.Load<EngineObject>(path);
+                }
+                Resources.Load<TextAsset>(path);
+                for (var i = before; i < problems.Count; i++) problems[i] = $"resource '{path}': {problems[i]}";
+            }
+        }
+        finally
+        {
+            Log.MessageLogged -= Collect;
+        }
+        return problems;
+    }
+
+    private static bool IsAssetOrTemplate(string file)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file),
+                new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                   && (document.RootElement.TryGetProperty("type", out _) || document.RootElement.TryGetProperty("fields", out _)
+                       || document.RootElement.TryGetProperty(SceneFormat.Objects, out _));
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
+        {
+            return true; // let the loader report it
+        }
+    }
+}
