@@ -1,0 +1,195 @@
+using Engine;
+using Korvanel.Detection.Models;
+
+namespace Korvanel.Detection.Analyses;
+
+/// <summary>
+/// Recognises number pieces: two base feet about 26 mm apart, and an apex known by its distance from the base
+/// midpoint and its angle against the base.
+/// </summary>
+public sealed class AngleAnalyse : Analyse
+{
+    public const float BASE_SIZE = 26f;
+    public const float BASE_SIZE_TOLERANCE = 2.2f;
+    public const float VALEUR_TOLERANCE_THETA = 4.5f;
+    public const float VALEUR_TOLERANCE_RHO = 2f;
+
+    // Both bounds are evaluated in single precision and are exclusive.
+    private const float MIN_BASE = BASE_SIZE - BASE_SIZE_TOLERANCE;
+    private const float MAX_BASE = BASE_SIZE + BASE_SIZE_TOLERANCE;
+
+    private const float LOOSE_MIN_BASE_SQUARED = (MIN_BASE - 0.1f) * (MIN_BASE - 0.1f);
+    private const float LOOSE_MAX_BASE_SQUARED = (MAX_BASE + 0.1f) * (MAX_BASE + 0.1f);
+
+    // Two touches closer than this (in square millimetres) are the same point.
+    private const float SAME_POINT = 1e-10f;
+
+    private readonly AnglePiece[] availablePieces;
+    private readonly List<AnglePiece> detectedPieces = new(3);
+    private readonly CopyPool<AnglePiece> copies = new();
+    private float minRho;
+    private float maxRho;
+    private bool showUnknown;
+
+    public AngleAnalyse(AnglePiece[] availablePieces)
+    {
+        this.availablePieces = availablePieces ?? throw new ArgumentNullException(nameof(availablePieces));
+    }
+
+    /// <summary>
+    /// A fresh copy of the first entry within the rho and theta windows of the measures, or an unknown piece.
+    /// </summary>
+    public AnglePiece GetPieceUsingAngles(float rho, float theta, float dBase)
+    {
+        for (var e = 0; e < availablePieces.Length; e++)
+        {
+            var p = availablePieces[e];
+            if (MathF.Abs(rho - p.Rho) < VALEUR_TOLERANCE_RHO && MathF.Abs(theta - p.Theta) < VALEUR_TOLERANCE_THETA)
+                return p.CreateCopy(rho, theta, dBase);
+        }
+        return Unknown(rho, theta, dBase);
+    }
+
+    protected override IReadOnlyList<Piece> GetPiecesInternal(TouchFrame touches)
+    {
+        detectedPieces.Clear();
+        var n = touches.Count;
+        var mm = touches.millimetres;
+        var used = touches.used;
+        MeasureRhoRange();
+        showUnknown = DisplayUnknownPieces;
+
+        for (var i = 0; i < n - 1; i++)
+        {
+            if (IsFull(detectedPieces.Count, touches)) break;
+            if (used[i]) continue;
+            for (var j = i + 1; j < n; j++)
+            {
+                // The base end i may have been taken by a piece accepted for an earlier j.
+                if (used[i]) break;
+                if (used[j]) continue;
+
+                // Pairs outside the base window are dropped before any apex is tried; the loose test on the squared
+                // length spares the root for far pairs and never drops a pair the exact test would keep.
+                var dx = mm[i].x - mm[j].x;
+                var dy = mm[i].y - mm[j].y;
+                var squared = dx * dx + dy * dy;
+                if (squared < LOOSE_MIN_BASE_SQUARED || squared > LOOSE_MAX_BASE_SQUARED) continue;
+                var dBase = MathF.Sqrt(squared);
+                if (!(dBase > MIN_BASE && dBase < MAX_BASE)) continue;
+
+                // A is the end with the smaller x; on equal x it is j.
+                var a = mm[i].x < mm[j].x ? mm[i] : mm[j];
+                var b = mm[i].x < mm[j].x ? mm[j] : mm[i];
+                TryApexes(touches, i, j, a, b, dBase);
+            }
+        }
+        return detectedPieces;
+    }
+
+    private void TryApexes(TouchFrame touches, int i, int j, Vector2 a, Vector2 b, float dBase)
+    {
+        var n = touches.Count;
+        var mm = touches.millimetres;
+        var used = touches.used;
+        var center = AnalyseUtility.GetCenter(a, b);
+        var baseAngle = float.NaN;
+
+        for (var k = 0; k < n; k++)
+        {
+            var m = mm[k];
+            if ((m - a).sqrMagnitude < SAME_POINT || (m - b).sqrMagnitude < SAME_POINT) continue;
+            if (used[k]) continue;
+
+            var rho = Vector2.Distance(center, m);
+            // No entry can match outside the span of the entries' rho windows; the margin keeps this exact.
+            if (!showUnknown && (rho < minRho || rho > maxRho)) continue;
+            if (float.IsNaN(baseAngle)) baseAngle = MathF.Atan2(b.y - center.y, b.x - center.x);
+            var entry = FindEntry(rho, center, baseAngle, m, out var theta);
+            AnglePiece? candidate = null;
+            if (entry < 0)
+            {
+                // Unknown triples are only ever built when they could be published.
+                if (!showUnknown) continue;
+                candidate = Unknown(rho, AnalyseUtility.ThetaFromBaseAngle(center, baseAngle, m), dBase);
+            }
+
+            var id = candidate?.Id ?? availablePieces[entry].Id;
+            if (!CanAccept(id, detectedPieces, touches)) continue;
+
+            var piece = candidate ?? Copy(entry, rho, theta, dBase);
+            piece.PtATouch = touches.touches[i];
+            piece.PtBTouch = touches.touches[j];
+            piece.PtCTouch = touches.touches[k];
+            piece.Alpha = AnalyseUtility.GetAlpha(a, b, m);
+            detectedPieces.Add(piece);
+            MarkUsed(touches, i, j, k);
+            return; // i and j are taken: every later apex of this base would be skipped.
+        }
+    }
+
+    /// <summary>
+    /// The apex distances any entry could match, widened a little so that the quick test never drops a measure
+    /// that the exact window test would take.
+    /// </summary>
+    private void MeasureRhoRange()
+    {
+        minRho = float.PositiveInfinity;
+        maxRho = float.NegativeInfinity;
+        for (var e = 0; e < availablePieces.Length; e++)
+        {
+            var rho = availablePieces[e].Rho;
+            if (rho < minRho) minRho = rho;
+            if (rho > maxRho) maxRho = rho;
+        }
+        const float margin = 1e-3f;
+        minRho -= VALEUR_TOLERANCE_RHO + margin;
+        maxRho += VALEUR_TOLERANCE_RHO + margin;
+    }
+
+    /// <summary>
+    /// Index of the first entry within both windows, or −1. Theta is only computed once some entry's rho window
+    /// holds the measure, which keeps the trigonometry out of most apex trials.
+    /// </summary>
+    private int FindEntry(float rho, Vector2 center, float baseAngle, Vector2 apex, out float theta)
+    {
+        theta = float.NaN;
+        var thetaKnown = false;
+        for (var e = 0; e < availablePieces.Length; e++)
+        {
+            var p = availablePieces[e];
+            if (!(MathF.Abs(rho - p.Rho) < VALEUR_TOLERANCE_RHO)) continue;
+            if (!thetaKnown)
+            {
+                theta = AnalyseUtility.ThetaFromBaseAngle(center, baseAngle, apex);
+                thetaKnown = true;
+            }
+            if (MathF.Abs(theta - p.Theta) < VALEUR_TOLERANCE_THETA) return e;
+        }
+        return -1;
+    }
+
+    private AnglePiece Copy(int index, float rho, float theta, float dBase)
+    {
+        var entry = availablePieces[index];
+        var copy = copies.Find(index, entry, availablePieces.Length);
+        if (copy is null)
+        {
+            copy = entry.CreateCopy(rho, theta, dBase);
+            copies.Keep(index, entry, copy);
+        }
+        else
+        {
+            copy.SetMeasures(rho, theta, dBase);
+            entry.CopyTo(copy);
+        }
+        return copy;
+    }
+
+    private static AnglePiece Unknown(float rho, float theta, float dBase)
+    {
+        var piece = new AnglePiece { Id = Piece.UNKNOWN_ID };
+        piece.SetMeasures(rho, theta, dBase);
+        return piece;
+    }
+}
