@@ -69,6 +69,19 @@ public sealed class SerializerRoundTripTests : FrameworkTest
         Assert.NotNull(loaded.actions["go"]);
     }
 
+    [Theory]
+    [InlineData("{\"arrayFlattened\":[true,true,true],\"nbRows\":2,\"nbCols\":2}", 2, 2, true)]
+    [InlineData("{\"arrayFlattened\":[true],\"nbRows\":-2,\"nbCols\":2}", 0, 2, false)]
+    public void A_hand_edited_grid_loads_what_it_can(string grid, int rows, int cols, bool logged)
+    {
+        var json = $"{{\"type\":\"{TypeRegistry.NameOf(typeof(Containers))}\",\"fields\":{{\"grid\":{grid},\"numbers\":{{\"internalList\":[7]}}}}}}";
+        var loaded = Assert.IsType<Containers>(DataAssetSerializer.Load(json, "hand-edited", "Box"));
+        Assert.Equal((rows, cols), (loaded.grid.Array.GetLength(0), loaded.grid.Array.GetLength(1)));
+        Assert.Equal([7], loaded.numbers);
+        Assert.Equal(logged, Logs.Messages(LogLevel.Error).Any(m => m.StartsWith("[SERIALIZED 2D ARRAY]")));
+        if (logged) Assert.Equal([new[] { true, true }, new[] { true, false }], loaded.grid.Values);
+    }
+
     [Fact]
     public void A_collection_asset_keeps_its_list()
     {

@@ -393,6 +393,24 @@ public sealed class TriggerTests : FrameworkTest
     }
 
     [Fact]
+    public void A_clip_added_by_a_before_listener_joins_the_configured_list()
+    {
+        var (trigger, _, clips) = Sequence(consume: false);
+        var extra = Clip("extra", 0.1f);
+        var added = false;
+        trigger.BeforeTrigger += () =>
+        {
+            if (added) return;
+            added = true;
+            trigger.AddAudioClip(extra);
+        };
+        trigger.Trigger();
+        Host.RunFor(2f);
+        Assert.Single(_events, e => e.StartsWith("flow"));
+        Assert.Equal([.. clips, extra], trigger.AudioClips);
+    }
+
+    [Fact]
     public void A_sequence_emptied_while_waiting_ends_without_flow()
     {
         var (trigger, source, _) = Sequence(consume: true);

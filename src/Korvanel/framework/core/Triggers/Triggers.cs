@@ -300,6 +300,7 @@ public class SequencialIEnumerableAudioClipTrigger : UTrigger
     [SerializeField] private WiredEvent beforeTrigger = new();
     [SerializeField] private WiredEvent flowEvent = new();
     [NonSerialized] private bool copyPending;
+    [NonSerialized] private bool playing;
 
     public AudioSource? AudioSource
     {
@@ -339,19 +340,23 @@ public class SequencialIEnumerableAudioClipTrigger : UTrigger
 
     private void Edit(Action<List<AudioClip?>> edit)
     {
-        if (copyPending && !IsRunning)
+        if (copyPending && !playing)
         {
             // A stopped run left the list part-played: the edit applies to the whole list.
             Replace(audioClips, audioClipsPlayed);
             audioClipsPlayed.Clear();
             copyPending = false;
+            playing = false;
         }
         edit(audioClips);
         if (copyPending) edit(audioClipsPlayed);
     }
 
+    protected override void HookStop() => playing = false;
+
     protected override void HookBeforeTrigger()
     {
+        playing = true;
         if (copyPending)
         {
             // A stopped run left the list part-played: start again from the whole list.
@@ -394,6 +399,7 @@ public class SequencialIEnumerableAudioClipTrigger : UTrigger
             if (copyPending && !deleteListWhenPlayed) Replace(audioClips, audioClipsPlayed);
             audioClipsPlayed.Clear();
             copyPending = false;
+            playing = false;
         }
     }
 
