@@ -25,6 +25,11 @@ public abstract class Analyse
     public IReadOnlyList<Touch> UsedTouches => usedTouches;
 
     /// <summary>
+    /// Runs the analysis over <paramref name="touches"/> with the pixel size of the registered configuration.
+    /// </summary>
+    public IReadOnlyList<Piece> GetPieces(IReadOnlyList<Touch> touches) => GetPieces(touches, AnalyseUtility.Configuration.PixelSize);
+
+    /// <summary>
     /// Runs the analysis over <paramref name="touches"/> with the given millimetre size of a pixel.
     /// </summary>
     public IReadOnlyList<Piece> GetPieces(IReadOnlyList<Touch> touches, Vector2 pixelSize)

@@ -1,4 +1,5 @@
 using Engine;
+using Korvanel.Core.Registers;
 using Korvanel.Detection.Models;
 
 namespace Korvanel.Detection.Analyses;
@@ -8,6 +9,16 @@ public static class AnalyseUtility
 {
     public const float PI = 3.1415927f;
     public const float DEGREES_PER_RADIAN = 57.29578f;
+
+    /// <summary>
+    /// The registered configuration, looked up on every call (never cached), so that the configuration in force is
+    /// the one the registry holds now; fails as the registry fails when none is registered.
+    /// </summary>
+    public static DetectionConfiguration Configuration =>
+        Registry.Instance.Get<DetectionConfiguration>() ?? throw new ArgumentException(Registry.NotRegistered + nameof(DetectionConfiguration));
+
+    /// <summary>A pixel position in millimetres with the registered configuration's pixel size.</summary>
+    public static Vector2 GetPointDimensionsInMm(Vector2 pt) => GetPointDimensionsInMm(pt, Configuration.PixelSize);
 
     /// <summary>A pixel position in millimetres for the given millimetre size of a pixel.</summary>
     public static Vector2 GetPointDimensionsInMm(Vector2 pt, Vector2 pixelSize) => new(pt.x * pixelSize.x, pt.y * pixelSize.y);

@@ -1,4 +1,8 @@
 using Engine;
+using Korvanel.Core.Initializers;
+using Korvanel.Core.Registers;
+using Korvanel.Core.Registers.Extensions;
+using Korvanel.Detection.Detectors;
 
 namespace Korvanel.Detection.Models;
 
@@ -6,7 +10,7 @@ namespace Korvanel.Detection.Models;
 /// What is recognised (the decks, earlier ones first), at which scale (millimetres per screen pixel) and whether
 /// recognition runs at all. Run-time values are never saved.
 /// </summary>
-public class DetectionConfiguration : DataAsset
+public class DetectionConfiguration : DataAsset, IInitializable
 {
     public const bool DISPLAY_UNKNOWN_PIECES = false;
 
@@ -20,6 +24,9 @@ public class DetectionConfiguration : DataAsset
 
     /// <summary>Millimetres per screen pixel in x and y; (0, 0) until the device calibration sets it.</summary>
     public Vector2 PixelSize { get; set; }
+
+    /// <summary>Which source of the configuration is in force (set by the device calibration's wiring).</summary>
+    public ConfigurationSource? Source { get; set; }
 
     /// <summary>The running device's profile.</summary>
     public Device? CurrentDevice { get; set; }
@@ -69,4 +76,18 @@ public class DetectionConfiguration : DataAsset
     /// first step of initialising the configuration.
     /// </summary>
     internal void UpdateDetectionFromPixelSize() => IsDetecting = HasValidPixelSize;
+
+    /// <summary>
+    /// Sets the detection switch from the pixel size, makes this configuration and a detector the registered
+    /// services unless some already are (the first configuration registered stays in force), then reports done.
+    /// Everything completes before the call returns.
+    /// </summary>
+    public void Initialize(Action? initialized)
+    {
+        UpdateDetectionFromPixelSize();
+        var registry = Registry.Instance;
+        registry.GetOrRegister<DetectionConfiguration>(() => this);
+        registry.GetOrRegister<PiecesDetector>();
+        initialized?.Invoke();
+    }
 }

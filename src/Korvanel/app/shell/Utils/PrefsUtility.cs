@@ -1,0 +1,52 @@
+using System.Globalization;
+using Engine;
+
+namespace KorvanelTEMP.Utils;
+
+/// <summary>
+/// Typed access to the preferences store: floats as floats, ints as ints, bools as the ints 1 and 0, everything
+/// else (enumerations by member name) as text. Every write is saved at once.
+/// </summary>
+public static class PrefsUtility
+{
+    public static void set<T>(string _key, T _value)
+    {
+        switch (_value)
+        {
+            case float f: Preferences.SetFloat(_key, f); break;
+            case int i: Preferences.SetInt(_key, i); break;
+            case bool b: Preferences.SetInt(_key, b ? 1 : 0); break;
+            default: Preferences.SetString(_key, Convert.ToString(_value, CultureInfo.InvariantCulture) ?? string.Empty); break;
+        }
+        Preferences.Save();
+    }
+
+    /// <summary>The stored value read by the kind of the default; the default when the key is missing.</summary>
+    /// <exception cref="ArgumentException">A stored text that is no member name of an enumeration type.</exception>
+    public static T get<T>(string _key, T _defaultValue)
+    {
+        if (!Preferences.HasKey(_key)) return _defaultValue;
+        var type = typeof(T);
+        if (type == typeof(float)) return (T)(object)Preferences.GetFloat(_key);
+        if (type == typeof(int)) return (T)(object)Preferences.GetInt(_key);
+        if (type == typeof(bool)) return (T)(object)(Preferences.GetInt(_key) == 1);
+        var text = Preferences.GetString(_key);
+        if (type.IsEnum) return (T)Enum.Parse(type, text, ignoreCase: false);
+        if (type == typeof(string)) return (T)(object)text;
+        return (T)Convert.ChangeType(text, Nullable.GetUnderlyingType(type) ?? type, CultureInfo.InvariantCulture);
+    }
+
+    public static bool has(string _key) => Preferences.HasKey(_key);
+
+    public static void delete(string _key)
+    {
+        Preferences.DeleteKey(_key);
+        Preferences.Save();
+    }
+
+    public static void deleteAll()
+    {
+        Preferences.DeleteAll();
+        Preferences.Save();
+    }
+}
