@@ -5,8 +5,9 @@ using Korvanel.Detection.Models;
 namespace Korvanel.Detection.Content;
 
 /// <summary>
-/// Reads deck content files (an object with "isEditable" and the "pieces" array, keyed by the entries' stored
-/// field names) without the engine's asset loader, so tools, tests and the touch simulator share the one table of
+/// Reads deck content files (a data asset whose fields are "isEditable" and the "pieces" array, keyed by the
+/// entries' stored field names; the bare fields object is read as well) without the engine's asset loader, so
+/// tools, tests and the touch simulator share the one table of
 /// piece geometry that the app loads.
 /// </summary>
 public static class DeckJsonReader
@@ -43,6 +44,12 @@ public static class DeckJsonReader
             using var document = JsonDocument.Parse(json);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the deck is not a JSON object");
+            // The shipped decks are data asset files, whose stored fields sit under "fields".
+            if (root.TryGetProperty("fields", out var fields))
+            {
+                if (fields.ValueKind != JsonValueKind.Object) throw new InvalidDataException("\"fields\" is not an object");
+                root = fields;
+            }
 
             var isEditable = root.TryGetProperty("isEditable", out var editable) && editable.GetBoolean();
             var entries = new List<TPiece>();

@@ -14,6 +14,7 @@ namespace KorvanelTEMP.M_Touch;
 public class TouchHandler : Behaviour
 {
     private static TouchHandler? instance;
+    private static Runtime? instanceRuntime;
 
     private PointerEventData? pointerEventData;
     private List<RaycastResult>? raycastResults;
@@ -25,7 +26,7 @@ public class TouchHandler : Behaviour
     private Routine? routine;
 
     /// <summary>The single live router, or null.</summary>
-    public static TouchHandler? Instance => instance.IsAlive() ? instance : null;
+    public static TouchHandler? Instance => instance.IsAlive() && instanceRuntime == Runtime.Current ? instance : null;
 
     /// <summary>The reporting period of counts and lists, in frames.</summary>
     public int FrameNumber => frameNumber;
@@ -41,6 +42,7 @@ public class TouchHandler : Behaviour
             return;
         }
         instance = this;
+        instanceRuntime = Runtime.Current;
         Transform.SetParent(null);
         DontDestroyOnLoad(SceneObject);
         pointerEventData = new PointerEventData();

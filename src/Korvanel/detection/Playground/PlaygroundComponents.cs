@@ -1,0 +1,82 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Korvanel.Detection.Models;
+using KorvanelTEMP.M_Detection;
+
+namespace Korvanel.Detection.Playground
+{
+    /// <summary>
+    /// Lets the touch simulator lay the pieces of a configuration's decks: gives the installed simulator that
+    /// geometry, or installs one when the host has none.
+    /// </summary>
+    public class SimulatorPieceGeometryInstaller : Behaviour
+    {
+        [SerializeField] private DetectionConfiguration? configuration;
+
+        public DetectionConfiguration? Configuration { get => configuration; set => configuration = value; }
+
+        protected override void Awake() => Install();
+
+        public void Install()
+        {
+            if (configuration is null)
+            {
+                Log.Warning($"[DETECTION] '{Name}' => no detection configuration: the simulator keeps its pieces.", this);
+                return;
+            }
+            var geometry = new DeckPieceGeometry(configuration.Decks.Where(d => d is not null));
+            if (TouchSimulator.Current is { } simulator) simulator.Geometry = geometry;
+            else TouchSimulator.Install(geometry);
+        }
+    }
+
+    /// <summary>
+    /// Shows what was read of a piece: its identifier, orientation and whether it lies upside down, on the
+    /// simulator's label of that piece and in an optional text.
+    /// </summary>
+    public class PieceLabelDisplay : Behaviour
+    {
+        [SerializeField] private Text? label;
+
+        public Text? Label { get => label; set => label = value; }
+
+        /// <summary>The latest text shown.</summary>
+        public string LastText { get; private set; } = string.Empty;
+
+        public static string Describe(AbstractPiece piece) => string.Format(CultureInfo.InvariantCulture,
+            "{0}  α {1:0}°  {2}", piece.id, piece.alpha, piece.isUpsideDown() ? "upside down" : "upright");
+
+        public void ShowPiece(AbstractPiece? piece)
+        {
+            if (piece is null) return;
+            LastText = Describe(piece);
+            TouchSimulator.Current?.SetLabel(piece.ptATouch.fingerId, LastText);
+            if (label is not null) label.text = LastText;
+        }
+
+        public void ClearPiece(AbstractPiece? piece)
+        {
+            if (piece is null) return;
+            TouchSimulator.Current?.SetLabel(piece.ptATouch.fingerId, null);
+            if (label is not null) label.text = string.Empty;
+        }
+    }
+
+    /// <summary>Shows a touch count in a text.</summary>
+    public class TouchCountDisplay : Behaviour
+    {
+        [SerializeField] private Text? label;
+        [SerializeField] private string format = "{0} finger(s)";
+
+        public Text? Label { get => label; set => label = value; }
+
+        public int LastCount { get; private set; }
+
+        public void ShowCount(int count)
+        {
+            LastCount = count;
+            if (label is not null) label.text = string.Format(CultureInfo.InvariantCulture, format, count);
+        }
+    }
+}
