@@ -1,0 +1,63 @@
+using Engine;
+using Korvanel.Detection.Models;
+using Korvanel.Detection.Playground;
+using KorvanelTEMP.M_Touch;
+
+namespace Korvanel.Tests.Detection;
+
+/// <summary>The shipped detection playground: its content loads clean and a laid piece reads through the whole chain.</summary>
+public sealed class PlaygroundSceneTests : DetectionTestBase
+{
+    public PlaygroundSceneTests()
+    {
+        EngineSerialization.Install(typeof(DetectionConfiguration).Assembly);
+        Engine.Resources.RefreshIndex();
+    }
+
+    [Fact]
+    public void The_content_loads_without_a_warning_or_an_error()
+    {
+        var problems = ContentCheck.Run();
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Laying_a_four_on_the_card_reads_four_and_fingers_on_the_touch_area_are_counted()
+    {
+        var scene = SceneManager.LoadScene("DetectionPlayground");
+        Assert.NotNull(scene);
+        var configuration = Engine.Resources.Load<DetectionConfiguration>("Detection/DetectionConfiguration")!;
+        Assert.True(configuration.IsDetecting, "the calibration chain should switch detection on");
+        Assert.Equal(25.4f / 264f, configuration.PixelSize.x, 5);
+        Assert.Equal("compatible", configuration.Source?.Value);
+
+        var card = Find(scene!, "Card");
+        var label = card.GetComponent<PieceLabelDisplay>()!;
+        var simulator = TouchSimulator.Current!;
+        var piece = simulator.LayPiece(Centre(card), 0f, "4")!;
+        Host.Step(2);
+
+        Assert.StartsWith("4 ", label.LastText);
+        Assert.Contains("upright", label.LastText);
+        Assert.Equal(label.LastText, piece.Label);
+
+        var area = Find(scene!, "TouchArea");
+        simulator.LayHand(Centre(area), 3);
+        Host.Step(6);
+        Assert.Equal(3, area.GetComponent<TouchCountDisplay>()!.LastCount);
+        Assert.Empty(Logs.Messages(LogLevel.Exception));
+        Assert.Empty(Logs.Messages(LogLevel.Error));
+    }
+
+    private static SceneObject Find(Scene scene, string name) =>
+        scene.GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject).First(o => o.Name == name);
+
+    private static Vector2 Centre(SceneObject obj)
+    {
+        var rect = (RectTransform)obj.Transform;
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
+    }
+}
