@@ -1,0 +1,96 @@
+using Engine;
+using KorvanelTEMP.Utils;
+
+namespace Korvanel.Tests.Shell;
+
+public sealed class AppHelpersTests : IDisposable
+{
+    private readonly IPreferencesStore previousStore = Preferences.Store;
+
+    public AppHelpersTests()
+    {
+        _ = new HeadlessHost();
+        Preferences.Store = new MemoryPreferencesStore();
+    }
+
+    public void Dispose() => Preferences.Store = previousStore;
+
+    private enum Level { Chick, Hen, Rooster }
+
+    [Fact]
+    public void Preferences_store_each_kind_by_its_rule_and_read_it_back()
+    {
+        PrefsUtility.set("f", 1.5f);
+        PrefsUtility.set("i", 7);
+        PrefsUtility.set("b", true);
+        PrefsUtility.set("e", Level.Hen);
+        PrefsUtility.set("s", "help");
+
+        Assert.Equal(1, Preferences.GetInt("b"));
+        Assert.Equal("Hen", Preferences.GetString("e"));
+        Assert.Equal(1.5f, PrefsUtility.get("f", 0f));
+        Assert.Equal(7, PrefsUtility.get("i", 0));
+        Assert.True(PrefsUtility.get("b", false));
+        Assert.Equal(Level.Hen, PrefsUtility.get("e", Level.Chick));
+        Assert.Equal("help", PrefsUtility.get("s", ""));
+        Assert.Equal(Level.Rooster, PrefsUtility.get("missing", Level.Rooster));
+
+        Preferences.SetInt("two", 2);
+        Assert.False(PrefsUtility.get("two", true));
+        Preferences.SetString("bad", "Duck");
+        Assert.Throws<ArgumentException>(() => PrefsUtility.get("bad", Level.Chick));
+
+        PrefsUtility.delete("i");
+        Assert.False(PrefsUtility.has("i"));
+        PrefsUtility.deleteAll();
+        Assert.False(PrefsUtility.has("s"));
+    }
+
+    [Theory]
+    [InlineData("Abc", "abc", true, false)]
+    [InlineData("Abc", "abc", false, true)]
+    [InlineData(null, null, true, true)]
+    [InlineData("6", null, false, false)]
+    public void Texts_compare_under_the_invariant_culture(string? a, string? b, bool caseSensitive, bool equal)
+    {
+        Assert.Equal(equal, a.isEqual(b, caseSensitive));
+    }
+
+    [Theory]
+    [InlineData("AB 12", true, false)]
+    [InlineData("", true, true)]
+    [InlineData("aB", false, false)]
+    [InlineData("ab", false, true)]
+    public void Upper_and_lower_case_tests_ignore_what_is_not_a_letter(string text, bool upper, bool lower)
+    {
+        Assert.Equal(upper, text.isUpper());
+        Assert.Equal(lower, text.isLower());
+    }
+
+    [Fact]
+    public void Sequence_helpers_draw_shuffle_compare_and_filter()
+    {
+        Assert.Null(new List<string>().random());
+        Assert.Equal("only", new[] { "only" }.random());
+        Assert.Equal(4, new[] { 1, 2, 3, 4 }.random(x => x > 3));
+
+        var source = new List<int> { 1, 2, 3, 4, 5 };
+        var shuffled = source.shuffle();
+        Assert.Equal([1, 2, 3, 4, 5], source);
+        Assert.Equal(source.Order(), shuffled.Order());
+        Assert.Equal([9], new[] { 9 }.shuffle());
+
+        var a = new object();
+        var b = new object();
+        Assert.True(new[] { a, b }.areEquals([a, b]));
+        Assert.False(new[] { a, b }.areEquals([b, a]));
+        Assert.Throws<ArgumentNullException>("_list", () => new[] { a }.areEquals(null!));
+
+        Assert.Equal(["a", "b", "c"], new[] { "a1", "b1", "a2", "c1" }.distinctBy(s => s[0]).Select(s => s[..1]));
+        Assert.Equal(2, new[] { 5, 6, 7, 6 }.indexOf(7));
+        Assert.Equal(3, new[] { 5, 6, 7, 6 }.indexOf(6, 2));
+        Assert.Throws<ArgumentNullException>("_source", () => ((IEnumerable<int>)null!).random());
+        var lazy = ((IEnumerable<int>)null!).distinctBy(x => x);
+        Assert.Throws<ArgumentNullException>("_source", () => lazy.ToList());
+    }
+}
