@@ -8,6 +8,8 @@ namespace Korvanel.Tests.Content;
 /// </summary>
 public abstract class ContentFixture : IDisposable
 {
+    private readonly string _previousContent = Application.ContentPath;
+
     protected ContentFixture()
     {
         Host = new HeadlessHost();
@@ -34,6 +36,7 @@ public abstract class ContentFixture : IDisposable
     public virtual void Dispose()
     {
         Log.Handler = Log.DefaultHandler;
+        Application.ContentPath = _previousContent;
         Resources.ForgetAll();
     }
 }
