@@ -274,6 +274,10 @@ public sealed unsafe class DesktopHost : IDisposable
                     _input!.CancelAll();
                     Runtime.Current.SetFocused(false);
                     break;
+                case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                    // Another screen has another physical size per pixel.
+                    ApplyPixelSize();
+                    break;
                 case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                     if (!_minimised) Runtime.Current.SetPaused(true);
                     _minimised = true;
