@@ -1,8 +1,8 @@
-using Desktop;
+
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>The host's mouse and keys reach either the UI (mouse as a finger) or the touch simulator, never both.</summary>
 public sealed class DesktopInputTests : IDisposable

@@ -1,7 +1,7 @@
-using Desktop;
+
 using Engine.UI;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>
 /// Text draws with the fonts shipped in content/Resources/Fonts only, so every machine draws the same: each

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Desktop;
+namespace Engine.Tests.Platform;
 
 /// <summary>The surface dpi the host sets from the screen's size, and detection reads.</summary>
 public sealed class SurfaceDpiTests
