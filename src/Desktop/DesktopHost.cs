@@ -312,10 +312,14 @@ public sealed unsafe class DesktopHost : IDisposable
                     _input!.MouseMove(e.motion.x, e.motion.y);
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                    _keyboard?.KeyDown(SDL_GetKeyName(e.key.key) ?? string.Empty, Modifiers(e.key.mod), e.key.repeat);
+                    var downName = SDL_GetKeyName(e.key.key) ?? string.Empty;
+                    if (!e.key.repeat) Engine.Keyboard.ReportPress(KeyNames.ToKeyCode(downName));
+                    _keyboard?.KeyDown(downName, Modifiers(e.key.mod), e.key.repeat);
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_UP:
-                    _keyboard?.KeyUp(SDL_GetKeyName(e.key.key) ?? string.Empty, Modifiers(e.key.mod));
+                    var upName = SDL_GetKeyName(e.key.key) ?? string.Empty;
+                    Engine.Keyboard.ReportRelease(KeyNames.ToKeyCode(upName));
+                    _keyboard?.KeyUp(upName, Modifiers(e.key.mod));
                     break;
                 case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                     if (_keyboard is not null && Marshal.PtrToStringUTF8((IntPtr)e.text.text) is { Length: > 0 } text) _keyboard.TextInput(text);
