@@ -1,0 +1,156 @@
+using Engine;
+using Engine.UI;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Utils;
+
+namespace Korvanel.Core.EngineTools
+{
+    /// <summary>Sets the alpha of an image, keeping its colour.</summary>
+    public class ImageUtils : Behaviour
+    {
+        [SerializeField] private Image? image;
+
+        public Image? Image { get => image; set => image = value; }
+
+        public void SetAlpha(float alpha)
+        {
+            if (image is null) return;
+            var c = image.color;
+            image.color = new Color(c.r, c.g, c.b, alpha);
+        }
+    }
+
+    /// <summary>An invisible graphic that catches pointer ray casts.</summary>
+    public class RaycastReceiver : Graphic
+    {
+        public RaycastReceiver() => color = new Color(color.r, color.g, color.b, 0f);
+
+        public bool RaycastTarget { get => raycastTarget; set => raycastTarget = value; }
+
+        protected override void Populate(Engine.Rendering.DrawList list, in UiDrawState state)
+        {
+        }
+    }
+
+    /// <summary>Flips a toggle through its own setter, so its change event fires.</summary>
+    public class ToggleHandler : Behaviour
+    {
+        [SerializeField] private Toggle? toggle;
+
+        public Toggle? Toggle { get => toggle; set => toggle = value; }
+
+        public void Toggle_() => Flip();
+
+        public void Flip()
+        {
+            if (toggle is not null) toggle.isOn = !toggle.isOn;
+        }
+    }
+
+    /// <summary>Sets the anchored position of its own rectangle from wired values.</summary>
+    public class UiRectUtils : Behaviour
+    {
+        [NonSerialized] private bool lookedUp;
+        [NonSerialized] private RectTransform? uiRect;
+
+        public RectTransform? UiRect
+        {
+            get
+            {
+                if (lookedUp) return uiRect;
+                lookedUp = true;
+                uiRect = Transform as RectTransform;
+                return uiRect;
+            }
+        }
+
+        public void SetAnchoredPositionV2(Vector2 position) => Set(position);
+        public void SetAnchoredPositionV3(Vector3 position) => Set(new Vector2(position.x, position.y));
+        public void SetAnchoredPositionV2Holder(Vector2Holder holder) => Set(holder.Value);
+        public void SetAnchoredPositionV3Holder(Vector3Holder holder) => Set(new Vector2(holder.Value.x, holder.Value.y));
+
+        private void Set(Vector2 position)
+        {
+            var rect = UiRect;
+            if (rect is not null) rect.AnchoredPosition = position;
+        }
+    }
+
+    /// <summary>Steers a particle emitter and reports births and deaths of particles once per frame.</summary>
+    public class ParticleSystemHandler : Behaviour
+    {
+        [SerializeField] private ParticleEmitter? particleSystem;
+        [SerializeField] private bool checkForParticleEvent;
+        [SerializeField] private WiredEvent onParticleBirth = new();
+        [SerializeField] private WiredEvent onParticleDeath = new();
+        [NonSerialized] private int currentParticleNumber;
+
+        public ParticleEmitter? ParticleSystem { get => particleSystem; set => particleSystem = value; }
+        public bool CheckForParticleEvent { get => checkForParticleEvent; set => checkForParticleEvent = value; }
+        public WiredEvent OnParticleBirth => onParticleBirth;
+        public WiredEvent OnParticleDeath => onParticleDeath;
+
+        public void SetParticlesColor(Color newColor)
+        {
+            if (particleSystem is not null) particleSystem.StartColor = newColor;
+        }
+
+        public void SetEmissionEnabled(bool enabled)
+        {
+            if (particleSystem is null) return;
+            if (enabled) particleSystem.Play();
+            else particleSystem.Stop();
+        }
+
+        // The engine's emitter has no physics step; the check runs once per frame.
+        protected override void Update()
+        {
+            if (!checkForParticleEvent || particleSystem is null) return;
+            var count = particleSystem.ParticleCount;
+            var difference = currentParticleNumber - count;
+            if (difference < 0)
+                for (var i = 0; i < -difference; i++) onParticleBirth.Invoke();
+            else
+                for (var i = 0; i < difference; i++) onParticleDeath.Invoke();
+            currentParticleNumber = count;
+        }
+    }
+
+    /// <summary>
+    /// Plays a video of the streaming-assets folder full screen and reports its end when the app comes back to the
+    /// front. The path must stay inside the folder.
+    /// </summary>
+    public class FullScreenVideoHandler : Behaviour
+    {
+        [SerializeField] private string streamingAssetsPath = string.Empty;
+        [SerializeField] private Color backgroundColor = new(0f, 0f, 0f, 1f);
+        [SerializeField] private FullScreenMovieControlMode controlMode = FullScreenMovieControlMode.Full;
+        [SerializeField] private FullScreenMovieScalingMode scalingMode = FullScreenMovieScalingMode.AspectFit;
+        [SerializeField] private WiredEvent onVideoStopped = new();
+        [NonSerialized] private bool isPlaying;
+
+        public string StreamingAssetsPath { get => streamingAssetsPath; set => streamingAssetsPath = value ?? string.Empty; }
+        public WiredEvent OnVideoStopped => onVideoStopped;
+        public bool IsPlaying => isPlaying;
+
+        public void Play() => Play(streamingAssetsPath);
+
+        public void Play(string path)
+        {
+            if (!StreamingAssetsUtils.TryGetFile(path, out _))
+            {
+                Log.Error("[FullScreenVideoHandler] Playing video at path " + path + " failed. The path must stay inside the streaming assets folder.", this);
+                return;
+            }
+            isPlaying = true;
+            FullScreenVideo.Play(path, backgroundColor, controlMode, scalingMode);
+        }
+
+        protected override void OnApplicationPause(bool paused)
+        {
+            if (paused || !isPlaying) return;
+            isPlaying = false;
+            onVideoStopped.Invoke();
+        }
+    }
+}
