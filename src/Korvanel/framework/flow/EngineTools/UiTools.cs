@@ -205,3 +205,43 @@ namespace Korvanel.Core.Utils
         }
     }
 }
+
+namespace Korvanel.Core.EngineTools
+{
+    using Korvanel.Core.Events;
+
+    /// <summary>Raises the world point under the pointer (the first touch) every frame, after the frame's callbacks.</summary>
+    public class PointerToWorldPoint : Behaviour
+    {
+        [SerializeField] private bool resetZ;
+        [SerializeField] private Vector3Event vector3Event = new();
+
+        public bool ResetZ { get => resetZ; set => resetZ = value; }
+        public Vector3Event Vector3Event => vector3Event;
+
+        protected override void LateUpdate() => Track();
+
+        public void Track()
+        {
+            var camera = Camera.Main;
+            if (camera is null || Input.touchCount == 0) return;
+            var pointer = Input.GetTouch(0).position;
+            var world = camera.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, camera.NearClipPlane));
+            if (resetZ) world = new Vector3(world.x, world.y, 0f);
+            vector3Event.Invoke(world);
+        }
+    }
+
+    /// <summary>
+    /// Raises the 2D colliders that enter this object's trigger area. The engine has no 2D physics step; whatever
+    /// detects overlaps calls <see cref="OnTriggerEnter2D"/>.
+    /// </summary>
+    public class TriggerAreaEnterComponent : Behaviour
+    {
+        [SerializeField] private Collider2DEvent collider = new();
+
+        public Collider2DEvent Collider => collider;
+
+        public void OnTriggerEnter2D(Collider2D other) => collider.Invoke(other);
+    }
+}
