@@ -227,6 +227,17 @@ public class LogAndBridgeTests : FrameworkTest
         Assert.Contains("password=***", logs);
     }
 
+    [Theory]
+    [InlineData("Authorization: Bearer eyJhbGci.payload.sig", "eyJhbGci")]
+    [InlineData("{\"password\":\"hunter2\",\"email\":\"a@b.c\"}", "hunter2")]
+    [InlineData("refresh_token=r-123 then more", "r-123")]
+    public void Secrets_in_headers_and_json_are_masked(string line, string secret)
+    {
+        var masked = ApplicationLogsListener.Mask(line);
+        Assert.DoesNotContain(secret, masked);
+        Assert.Contains("***", masked);
+    }
+
     [Fact]
     public void The_start_up_hook_silences_release_builds_only()
     {

@@ -22,7 +22,8 @@ namespace Korvanel.Core.Utils
             return Application.Platform == RuntimePlatform.Android ? joined : FileScheme + joined;
         }
 
-        public static IEnumerator LoadTexture(string path, Action<Texture2D?> callback, FilterMode filterMode = FilterMode.Bilinear)
+        public static IEnumerator LoadTexture(string path, Action<Texture2D?> callback, FilterMode filterMode = FilterMode.Bilinear,
+            TextureWrapMode wrapMode = TextureWrapMode.Repeat)
         {
             ArgumentNullException.ThrowIfNull(callback);
             var extension = Path.GetExtension(path ?? string.Empty);
@@ -53,6 +54,7 @@ namespace Korvanel.Core.Utils
                 texture.SetRawPixels(image.Width, image.Height, image.Rgba);
                 texture.Name = path!;
                 texture.FilterMode = filterMode;
+                texture.WrapMode = wrapMode;
                 texture.Apply();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or ArgumentException or NotSupportedException)

@@ -43,7 +43,7 @@ namespace Korvanel.Core.LogsManagement
         private static readonly StringBuilder logs = new(10_000);
 
         private static readonly Regex Secret = new(
-            @"(?i)\b(password|passwd|pwd|token|access_token|refresh_token|authorization|bearer|api[_-]?key|secret)(\s*[:=]\s*|\s+)(""[^""]*""|\S+)",
+            @"(?i)\b(password|passwd|pwd|token|access_token|refresh_token|authorization|bearer|api[_-]?key|secret)(""?\s*[:=]\s*""?|\s+)((?:bearer\s+)?(?:""[^""]*""|[^\s"",}]+))",
             RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
 
         [SerializeField] private StringEvent text = new();
