@@ -162,3 +162,27 @@ public class EngineToolsTests : FrameworkTest
         Assert.Equal(1, stopped);
     }
 }
+
+public class AudioSourcePersistentTests : FrameworkTest
+{
+    [Fact]
+    public void A_persistent_copy_outlives_its_scene_and_goes_after_its_clip()
+    {
+        var clip = AudioClip.Create("ding", new float[8000], 1, 8000);
+        var persistent = Make<AudioSourcePersistent>("Speaker");
+        var source = persistent.SceneObject.AddComponent<AudioSource>();
+        source.Clip = null;
+
+        persistent.Play();
+        Assert.Empty(Host.Runtime.Scenes.KeptScene.GetRootObjects());
+
+        persistent.PlayOneShot(clip);
+        var copy = Assert.Single(Host.Runtime.Scenes.KeptScene.GetRootObjects(), o => o.Name == "ding");
+        Assert.True(copy.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Same(clip, copy.GetComponent<AudioSource>()!.Clip);
+        Host.RunFor(0.9f);
+        Assert.False(copy.IsDestroyed);
+        Host.RunFor(0.2f);
+        Assert.True(copy.IsDestroyed);
+    }
+}

@@ -181,7 +181,15 @@ namespace Korvanel.Core.SceneManagement
 
             Log.Info(Scenes.Tag + "Next scene loaded", this);
             Log.Info(Scenes.Tag + "Move to next scene", this);
-            yield return SceneManager.LoadSceneAsync(Scenes.NameOf(next), LoadSceneMode.Single);
+            var load = SceneManager.LoadSceneAsync(Scenes.NameOf(next), LoadSceneMode.Single);
+            yield return load;
+            if (load.Failed)
+            {
+                // The engine has logged why; the transition stays on screen and the current scene is unchanged.
+                Log.Error(Scenes.Tag + $"Loading '{Scenes.NameOf(next)}' failed. The change stops in the intermediate scene.", this);
+                changing = null;
+                yield break;
+            }
 
             nextSceneLoaded.Invoke(next);
             currentScene = next;
