@@ -11,7 +11,7 @@ public class PointerAndInactivityTests : FrameworkTest
     public void The_pointer_world_point_follows_the_first_touch_through_the_main_camera()
     {
         var camera = Make<Camera>("Main Camera");
-        camera.OrthographicSize = 5f;
+        camera.orthographicSize = 5f;
         var tracker = Make<PointerToWorldPoint>("Tracker");
         tracker.ResetZ = true;
         var points = new List<Vector3>();
@@ -46,7 +46,13 @@ public class PointerAndInactivityTests : FrameworkTest
             Host.Step();
         }
         Assert.Equal(0, fired);
-        Host.RunFor(61f);
+        Host.RunFor(40f);
+        Keyboard.ReportPress(KeyCode.Space);
+        Host.Step();
+        Keyboard.ReportRelease(KeyCode.Space);
+        Host.RunFor(40f);
+        Assert.Equal(0, fired);
+        Host.RunFor(21f);
         Assert.Equal(1, fired);
     }
 

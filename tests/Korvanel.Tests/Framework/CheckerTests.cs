@@ -295,17 +295,10 @@ public sealed class CheckerTests : FrameworkTest
 
     public sealed class ClipPresent : NotNullChecker<AudioClip?>
     {
-        public AudioClipEventPair Events { get; } = new();
-        public Korvanel.Core.Events.AudioClipEvent Present => Events.Valid;
-        public Korvanel.Core.Events.AudioClipEvent Absent => Events.Invalid;
-        protected override WiredEvent<AudioClip?> ValidObject => Events.Valid;
-        protected override WiredEvent<AudioClip?> InvalidObject => Events.Invalid;
-    }
-
-    public sealed class AudioClipEventPair
-    {
-        public Korvanel.Core.Events.AudioClipEvent Valid { get; } = new();
-        public Korvanel.Core.Events.AudioClipEvent Invalid { get; } = new();
+        public Korvanel.Core.Events.AudioClipEvent Present { get; } = new();
+        public Korvanel.Core.Events.AudioClipEvent Absent { get; } = new();
+        protected override WiredEvent<AudioClip?> ValidObject => Present;
+        protected override WiredEvent<AudioClip?> InvalidObject => Absent;
     }
 
     public static TheoryData<int, int, TimeSpan, DateTimeKind, bool> DateCases() => new()

@@ -223,10 +223,10 @@ namespace Korvanel.Core.EngineTools
 
         public void Track()
         {
-            var camera = Camera.Main;
+            var camera = Camera.main;
             if (camera is null || Input.touchCount == 0) return;
             var pointer = Input.GetTouch(0).position;
-            var world = camera.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, camera.NearClipPlane));
+            var world = camera.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, camera.nearClipPlane));
             if (resetZ) world = new Vector3(world.x, world.y, 0f);
             vector3Event.Invoke(world);
         }

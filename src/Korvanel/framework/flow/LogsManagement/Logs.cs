@@ -100,9 +100,11 @@ namespace Korvanel.Core.LogsManagement
         public void LogError(string? message) => Engine.Log.Error(message, this);
     }
 
-    /// <summary>Raises its event when no touch went down for a configured delay after <see cref="StartTimer"/>.</summary>
+    /// <summary>Raises its event when no key or touch went down for a configured delay after <see cref="StartTimer"/>.</summary>
     public class OnInactivityDetected : Behaviour
     {
+        private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
+
         [SerializeField] private float delayToWait = 60f;
         [SerializeField] private WiredEvent inactivityDetected = new();
         [NonSerialized] private float startingTime;
@@ -127,7 +129,7 @@ namespace Korvanel.Core.LogsManagement
                 inactivityDetected.Invoke();
                 return;
             }
-            if (Input.touches.Any(t => t.phase == TouchPhase.Began)) startingTime = GameTime.Time;
+            if (Input.touches.Any(t => t.phase == TouchPhase.Began) || Keys.Any(Keyboard.GetKeyDown)) startingTime = GameTime.Time;
         }
     }
 
