@@ -324,6 +324,12 @@ namespace Korvanel.Core.Games
             StartRoutine(AsyncLoad(sceneName));
         }
 
+        /// <summary>Loads the scene's configured name, as <see cref="GoTo(string)"/>.</summary>
+        public void GoTo(GameScene? scene) => GoTo(Scenes.NameOf(scene));
+
+        /// <summary>Loads the scene's configured name, as <see cref="GoToAsync(string)"/>.</summary>
+        public void GoToAsync(GameScene? scene) => GoToAsync(Scenes.NameOf(scene));
+
         /// <summary>Makes the loading scene active; false when the engine refuses.</summary>
         protected virtual bool ActivateScene(Scene scene) => SceneManager.SetActiveScene(scene);
 
@@ -403,6 +409,10 @@ namespace Korvanel.Core.Games
             if (Value.IsAlive()) Value!.GoToAsync(sceneName);
             else Log.Warning(Scenes.Tag + $"'{Name}' holds no scene changer. GoToAsync skipped.", this);
         }
+
+        public void GoTo(GameScene? scene) => GoTo(Scenes.NameOf(scene));
+
+        public void GoToAsync(GameScene? scene) => GoToAsync(Scenes.NameOf(scene));
     }
 }
 
