@@ -195,9 +195,11 @@ public class HelperTests : FrameworkTest
 
 public class LogAndBridgeTests : FrameworkTest
 {
+    private readonly bool wasDebugBuild = Application.IsDebugBuild;
+
     public override void Dispose()
     {
-        Application.IsDebugBuild = true;
+        Application.IsDebugBuild = wasDebugBuild;
         base.Dispose();
     }
 
