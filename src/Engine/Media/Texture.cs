@@ -7,12 +7,22 @@ public enum FilterMode
     Trilinear,
 }
 
+/// <summary>How texture coordinates outside [0, 1] are read; recorded for hosts, not used by the UI renderer.</summary>
+public enum TextureWrapMode
+{
+    Repeat,
+    Clamp,
+    Mirror,
+    MirrorOnce,
+}
+
 /// <summary>Base of pictures the UI can draw.</summary>
 public abstract class Texture : DataAsset
 {
     public abstract int Width { get; }
     public abstract int Height { get; }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Repeat;
 }
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Engine;
+using Korvanel.Core.Caches;
 
 namespace Korvanel.Core.Helpers;
 
@@ -15,7 +16,8 @@ public static class EmailHelper
     private static readonly Regex EmailRegex = new(EmailPattern, RegexOptions.IgnoreCase, TimeSpan.FromMilliseconds(250));
     private static readonly StringBuilder Body = new();
     private static readonly List<KeyValuePair<string, string>> Data = new();
-    private static readonly Dictionary<string, bool> CacheEmailsValid = new(StringComparer.Ordinal);
+    // Answers by exact input text, for the whole run; a timed-out match is not remembered.
+    private static readonly ICache<string, bool> CacheEmailsValid = new Cache<string, bool>();
 
     /// <summary>Where the support e-mail goes; a deployment setting.</summary>
     public static string SupportAddress { get; set; } = "support@korvanel.app";
@@ -31,19 +33,15 @@ public static class EmailHelper
     public static bool IsEmail(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return false;
-        if (CacheEmailsValid.TryGetValue(text, out var known)) return known;
-        bool valid;
         try
         {
-            valid = EmailRegex.IsMatch(text.Trim());
+            return CacheEmailsValid.Get(text, t => EmailRegex.IsMatch(t.Trim()));
         }
         catch (RegexMatchTimeoutException)
         {
-            // Not remembered: the next call tries again.
+            // The factory threw, so nothing was stored: the next call tries again.
             return false;
         }
-        CacheEmailsValid[text] = valid;
-        return valid;
     }
 
     public static bool IsPassword(string? text) => text is not null && text.Length > 7;
@@ -52,10 +50,13 @@ public static class EmailHelper
         "mailto:" + StringHelper.EscapeURL(email) + "?subject=" + StringHelper.EscapeURL(subject) + "&body=" +
         StringHelper.EscapeURL(body).Replace(StringHelper.EscapeURL("<br>"), "%0D%0A", StringComparison.Ordinal);
 
-    public static string GenerateEmailSAV()
+    public static string GenerateEmailSAV() => GenerateEmailSAV(forceEnglish: false);
+
+    /// <summary>The support link; <paramref name="forceEnglish"/> writes the English prompts whatever the device language.</summary>
+    public static string GenerateEmailSAV(bool forceEnglish)
     {
         Body.Clear();
-        var french = Application.SystemLanguage is SystemLanguage.French or SystemLanguage.Basque;
+        var french = !forceEnglish && Application.SystemLanguage is SystemLanguage.French or SystemLanguage.Basque;
         const string separator = "-----------------------------------------------------------------------<br>";
         if (french)
         {

@@ -1,0 +1,237 @@
+using System.Collections;
+using Engine;
+using Engine.Media;
+using Korvanel.Core.Events;
+
+namespace Korvanel.Core.Utils
+{
+    /// <summary>
+    /// Loads textures and sounds shipped as plain files in the streaming-assets folder and hands them to a callback
+    /// from a timed routine; every failure is an error line and a call back with none. Paths are relative to the
+    /// folder and must stay inside it: rooted paths and parent steps are refused.
+    /// </summary>
+    public static class StreamingAssetsUtils
+    {
+        private const string Tag = "[StreamingAssetsUtils] ";
+        private const string FileScheme = "file://";
+
+        /// <summary>The folder joined with the path; with "file://" in front on every platform but Android.</summary>
+        public static string GetFullPath(string path)
+        {
+            var joined = Path.Combine(Application.StreamingAssetsPath, path ?? string.Empty);
+            return Application.Platform == RuntimePlatform.Android ? joined : FileScheme + joined;
+        }
+
+        public static IEnumerator LoadTexture(string path, Action<Texture2D?> callback, FilterMode filterMode = FilterMode.Bilinear,
+            TextureWrapMode wrapMode = TextureWrapMode.Repeat)
+        {
+            ArgumentNullException.ThrowIfNull(callback);
+            var extension = Path.GetExtension(path ?? string.Empty);
+            if (string.IsNullOrWhiteSpace(extension))
+            {
+                Fail(path, " failed. The extension is required.", callback);
+                yield break;
+            }
+            if (!extension.Equals(".png", StringComparison.OrdinalIgnoreCase) && !extension.Equals(".jpeg", StringComparison.OrdinalIgnoreCase) &&
+                !extension.Equals(".jpg", StringComparison.OrdinalIgnoreCase))
+            {
+                Fail(path, " failed. The extension is not supported (Required: PNG, JPG or JPEG).", callback);
+                yield break;
+            }
+            if (!TryResolve(path!, out var file, callback)) yield break;
+            yield return null;
+
+            Texture2D? texture = null;
+            string? error = null;
+            try
+            {
+                var bytes = File.ReadAllBytes(file);
+                DecodedImage image;
+                if (PngDecoder.LooksLikePng(bytes)) image = PngDecoder.Decode(bytes);
+                else if (TextureImporter.JpegDecoder is { } jpeg) image = jpeg(bytes);
+                else throw new InvalidDataException("the file is not a PNG and no JPEG decoder is installed");
+                texture = new Texture2D(image.Width, image.Height);
+                texture.SetRawPixels(image.Width, image.Height, image.Rgba);
+                texture.Name = path!;
+                texture.FilterMode = filterMode;
+                texture.WrapMode = wrapMode;
+                texture.Apply();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or ArgumentException or NotSupportedException)
+            {
+                error = e.Message;
+            }
+            if (error is not null) Fail(path, " failed with Error: " + error, callback);
+            else callback(texture);
+        }
+
+        public static IEnumerator LoadAudioClip(string path, Action<AudioClip?> callback)
+        {
+            ArgumentNullException.ThrowIfNull(callback);
+            var extension = Path.GetExtension(path ?? string.Empty);
+            if (string.IsNullOrWhiteSpace(extension))
+            {
+                Fail(path, " failed. The extension is required.", callback);
+                yield break;
+            }
+            var wav = extension.Contains(".wav", StringComparison.OrdinalIgnoreCase);
+            var mpeg = !wav && extension.Contains(".mp", StringComparison.OrdinalIgnoreCase);
+            if (!wav && !mpeg)
+            {
+                Fail(path, " failed. The extension is not supported (must be MPEG or WAV).", callback);
+                yield break;
+            }
+            if (!TryResolve(path!, out var file, callback)) yield break;
+            yield return null;
+
+            AudioClip? clip = null;
+            string? error = null;
+            try
+            {
+                var bytes = File.ReadAllBytes(file);
+                if (!wav) throw new NotSupportedException("MPEG audio cannot be decoded on this platform");
+                var audio = WavDecoder.Decode(bytes);
+                clip = AudioClip.Create(path!, audio.Samples, audio.Channels, audio.SampleRate);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or ArgumentException or NotSupportedException)
+            {
+                error = e.Message;
+            }
+            if (error is not null) Fail(path, " failed with Error: " + error, callback);
+            else callback(clip);
+        }
+
+        /// <summary>
+        /// The file a relative path names inside the streaming-assets folder; false for a rooted path, a parent
+        /// step or anything that resolves outside the folder.
+        /// </summary>
+        public static bool TryGetFile(string? path, out string file)
+        {
+            file = string.Empty;
+            if (string.IsNullOrWhiteSpace(path)) return false;
+            if (Path.IsPathRooted(path) || path.Replace('\\', '/').Split('/').Contains("..")) return false;
+            var root = Path.GetFullPath(Application.StreamingAssetsPath);
+            var full = Path.GetFullPath(Path.Combine(root, path));
+            var rootWithSeparator = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+            if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal)) return false;
+            file = full;
+            return true;
+        }
+
+        private static bool TryResolve<T>(string path, out string file, Action<T?> callback) where T : class
+        {
+            if (TryGetFile(path, out file)) return true;
+            Fail(path, " failed. The path must stay inside the streaming assets folder.", callback);
+            return false;
+        }
+
+        private static void Fail<T>(string? path, string reason, Action<T?> callback) where T : class
+        {
+            Log.Error(Tag + "Loading asset at path " + path + reason);
+            callback(null);
+        }
+    }
+}
+
+namespace Korvanel.Core.EngineTools
+{
+    /// <summary>Sets the active state of the objects it is handed, then announces it.</summary>
+    public class SceneObjectActivator : Behaviour
+    {
+        [SerializeField] private bool setActiveValue = true;
+        [SerializeField] private WiredEvent flowEvent = new();
+
+        public bool SetActiveValue { get => setActiveValue; set => setActiveValue = value; }
+        public WiredEvent FlowEvent => flowEvent;
+
+        public void Activate(SceneObject? obj)
+        {
+            if (!obj.IsAlive()) return;
+            obj!.SetActive(setActiveValue);
+            flowEvent.Invoke();
+        }
+    }
+
+    /// <summary>Sets one world coordinate of several transforms.</summary>
+    public class TransformsDimensionSetter : Behaviour
+    {
+        [SerializeField] private Transform?[] transforms = [];
+
+        public Transform?[] Transforms { get => transforms; set => transforms = value ?? []; }
+
+        public void SetPositionsX(float value) => Set(p => new Vector3(value, p.y, p.z));
+        public void SetPositionsY(float value) => Set(p => new Vector3(p.x, value, p.z));
+        public void SetPositionsZ(float value) => Set(p => new Vector3(p.x, p.y, value));
+
+        private void Set(Func<Vector3, Vector3> change)
+        {
+            foreach (var t in transforms)
+                if (t.IsAlive()) t!.Position = change(t.Position);
+        }
+    }
+
+    /// <summary>Sets the scale, position and sibling order of its own transform from wired values.</summary>
+    public class TransformUtils : Behaviour
+    {
+        public void SetLocalScale(Korvanel.Core.Holders.Models.Vector3Holder holder) => Transform.LocalScale = holder.Value;
+
+        public void SetLocalScale(Korvanel.Core.Holders.Models.Vector2Holder holder) =>
+            Transform.LocalScale = new Vector3(holder.Value.x, holder.Value.y, 0f);
+
+        public void SetLocalPosition(Korvanel.Core.Holders.Models.Vector3Holder holder) => Transform.LocalPosition = holder.Value;
+
+        [Obsolete("Use the holder form instead")]
+        public void SetLocalScale(Korvanel.Core.DataAssets.Models.Vector3DataAsset asset) => Transform.LocalScale = asset.Value;
+
+        [Obsolete("Use the holder form instead")]
+        public void SetLocalScale(Korvanel.Core.DataAssets.Models.Vector2DataAsset asset) =>
+            Transform.LocalScale = new Vector3(asset.Value.x, asset.Value.y, 0f);
+
+        [Obsolete("Use the holder form instead")]
+        public void SetLocalPosition(Korvanel.Core.DataAssets.Models.Vector3DataAsset asset) => Transform.LocalPosition = asset.Value;
+
+        public void SetSiblingIndex(int index) => Transform.SetSiblingIndex(index);
+    }
+
+    /// <summary>
+    /// Plays a copy of an audio source that outlives its scene: the copy is kept across loads and destroyed after
+    /// its clip's length.
+    /// </summary>
+    public class AudioSourcePersistent : Behaviour
+    {
+        [SerializeField] private AudioSource? audioSourceToClone;
+
+        public AudioSource? AudioSourceToClone
+        {
+            get => audioSourceToClone ??= GetComponent<AudioSource>();
+            set => audioSourceToClone = value;
+        }
+
+        public void Play() => PlayCopy(null);
+
+        public void PlayOneShot(AudioClip? clip) => PlayCopy(clip);
+
+        private void PlayCopy(AudioClip? clip)
+        {
+            var source = AudioSourceToClone;
+            if (!source.IsAlive()) return;
+            var copy = Instantiate(source!.SceneObject, source.Transform);
+            var copySource = copy.GetComponent<AudioSource>()!;
+            if (clip is not null)
+            {
+                copy.Name = clip.Name;
+                copySource.Clip = clip;
+            }
+            // Without a clip there is nothing to play; the copy is not made to linger.
+            if (copySource.Clip is null)
+            {
+                Destroy(copy);
+                return;
+            }
+            copySource.Play();
+            copy.Transform.SetParent(null);
+            DontDestroyOnLoad(copy);
+            Destroy(copy, copySource.Clip.Length);
+        }
+    }
+}

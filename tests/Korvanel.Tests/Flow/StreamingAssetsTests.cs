@@ -1,0 +1,195 @@
+using System.Collections;
+using System.IO.Compression;
+using Engine;
+using Korvanel.Core.EngineTools;
+using Korvanel.Core.Utils;
+using Korvanel.Tests.Framework;
+
+namespace Korvanel.Tests.Flow;
+
+public sealed class Loading : Behaviour
+{
+    public void Run(IEnumerator routine) => StartRoutine(routine);
+}
+
+public class StreamingAssetsTests : FrameworkTest
+{
+    private readonly string previousContent = Application.ContentPath;
+    private readonly RuntimePlatform previousPlatform = Application.Platform;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "korvanel-streaming-" + Guid.NewGuid().ToString("N"));
+
+    public StreamingAssetsTests()
+    {
+        Application.ContentPath = folder;
+        Directory.CreateDirectory(Application.StreamingAssetsPath);
+        File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "dot.PNG"), Png(2, 1));
+        File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "beep.wav"), Wav(8));
+        File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "broken.png"), [1, 2, 3]);
+        File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "song.MP3"), [0xFF, 0xFB]);
+        File.WriteAllText(Path.Combine(folder, "secret.png"), "outside");
+    }
+
+    public override void Dispose()
+    {
+        Application.ContentPath = previousContent;
+        Application.Platform = previousPlatform;
+        Directory.Delete(folder, recursive: true);
+        base.Dispose();
+    }
+
+    private T? Load<T>(Func<Action<T?>, IEnumerator> routine) where T : class
+    {
+        var calls = 0;
+        T? result = null;
+        Make<Loading>("Loader").Run(routine(r =>
+        {
+            calls++;
+            result = r;
+        }));
+        Host.Step(3);
+        Assert.Equal(1, calls);
+        return result;
+    }
+
+    [Fact]
+    public void The_full_path_joins_the_folder_with_a_file_scheme_off_android()
+    {
+        Application.Platform = RuntimePlatform.LinuxPlayer;
+        Assert.Equal("file://" + Path.Combine(Application.StreamingAssetsPath, "a.png"), StreamingAssetsUtils.GetFullPath("a.png"));
+        Application.Platform = RuntimePlatform.Android;
+        Assert.Equal(Path.Combine(Application.StreamingAssetsPath, "a.png"), StreamingAssetsUtils.GetFullPath("a.png"));
+    }
+
+    [Fact]
+    public void A_texture_and_a_sound_load_from_the_folder()
+    {
+        var texture = Load<Texture2D>(cb => StreamingAssetsUtils.LoadTexture("dot.PNG", cb, FilterMode.Point, TextureWrapMode.Clamp));
+        Assert.NotNull(texture);
+        Assert.Equal((2, 1), (texture!.Width, texture.Height));
+        Assert.Equal("dot.PNG", texture.Name);
+        Assert.Equal(FilterMode.Point, texture.FilterMode);
+        Assert.Equal(TextureWrapMode.Clamp, texture.WrapMode);
+
+        var clip = Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip("beep.wav", cb));
+        Assert.Equal("beep.wav", clip!.Name);
+        Assert.Equal(8, clip.SampleCount);
+    }
+
+    [Theory]
+    [InlineData("picture", "[StreamingAssetsUtils] Loading asset at path picture failed. The extension is required.")]
+    [InlineData("picture.gif", "[StreamingAssetsUtils] Loading asset at path picture.gif failed. The extension is not supported (Required: PNG, JPG or JPEG).")]
+    [InlineData("../secret.png", "[StreamingAssetsUtils] Loading asset at path ../secret.png failed. The path must stay inside the streaming assets folder.")]
+    [InlineData("/etc/secret.png", "[StreamingAssetsUtils] Loading asset at path /etc/secret.png failed. The path must stay inside the streaming assets folder.")]
+    public void A_refused_texture_path_logs_its_error_and_calls_back_with_none(string path, string error)
+    {
+        Assert.Null(Load<Texture2D>(cb => StreamingAssetsUtils.LoadTexture(path, cb)));
+        Assert.Equal([error], Logs.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("missing.png", "[StreamingAssetsUtils] Loading asset at path missing.png failed with Error: ")]
+    [InlineData("broken.png", "[StreamingAssetsUtils] Loading asset at path broken.png failed with Error: ")]
+    public void Missing_and_undecodable_textures_log_the_request_error(string path, string start)
+    {
+        Assert.Null(Load<Texture2D>(cb => StreamingAssetsUtils.LoadTexture(path, cb)));
+        Assert.StartsWith(start, Assert.Single(Logs.Messages(LogLevel.Error)));
+    }
+
+    [Theory]
+    [InlineData("song.ogg", "[StreamingAssetsUtils] Loading asset at path song.ogg failed. The extension is not supported (must be MPEG or WAV).")]
+    [InlineData("song", "[StreamingAssetsUtils] Loading asset at path song failed. The extension is required.")]
+    [InlineData("song.MP3", "[StreamingAssetsUtils] Loading asset at path song.MP3 failed with Error: MPEG audio cannot be decoded on this platform")]
+    public void Refused_sounds_log_their_error_and_call_back_with_none(string path, string error)
+    {
+        Assert.Null(Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip(path, cb)));
+        Assert.Equal([error], Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_activator_and_dimension_setter_act_on_their_objects()
+    {
+        var activator = Make<SceneObjectActivator>("Activator");
+        activator.SetActiveValue = false;
+        var flows = 0;
+        activator.FlowEvent.AddListener(() => flows++);
+        var target = new SceneObject("Target");
+        activator.Activate(target);
+        activator.Activate(null);
+        Assert.False(target.ActiveSelf);
+        Assert.Equal(1, flows);
+
+        var setter = Make<TransformsDimensionSetter>("Setter");
+        var a = new SceneObject("A").Transform;
+        a.Position = new Vector3(1, 2, 3);
+        setter.Transforms = [a, null];
+        setter.SetPositionsY(9);
+        Assert.Equal(new Vector3(1, 9, 3), a.Position);
+    }
+
+    private static byte[] Png(int width, int height)
+    {
+        using var output = new MemoryStream();
+        output.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 6;
+        Chunk(output, "IHDR", header);
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+            for (var y = 0; y < height; y++)
+            {
+                z.WriteByte(0);
+                for (var x = 0; x < width; x++) z.Write([255, 0, 0, 255]);
+            }
+        Chunk(output, "IDAT", raw.ToArray());
+        Chunk(output, "IEND", []);
+        return output.ToArray();
+    }
+
+    private static void Chunk(Stream output, string type, byte[] data)
+    {
+        var length = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        output.Write(length);
+        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+        output.Write(typed);
+        var crc = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(typed));
+        output.Write(crc);
+    }
+
+    private static uint Crc(byte[] bytes)
+    {
+        var c = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            c ^= b;
+            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+        }
+        return c ^ 0xFFFFFFFFu;
+    }
+
+    private static byte[] Wav(int samples)
+    {
+        using var output = new MemoryStream();
+        using var w = new BinaryWriter(output);
+        w.Write("RIFF"u8);
+        w.Write(36 + samples * 2);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(8000);
+        w.Write(16000);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples * 2);
+        for (var i = 0; i < samples; i++) w.Write((short)(i * 1000));
+        w.Flush();
+        return output.ToArray();
+    }
+}
