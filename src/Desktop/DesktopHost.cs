@@ -122,6 +122,8 @@ public sealed unsafe class DesktopHost : IDisposable
         Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', renderer '{SDL_GetRendererName(_renderer)}', sound {(_audio.IsOpen ? "on" : "off")}, content {Application.ContentPath}");
 
         LoadFirstScene();
+        // After the first scene, as the app's start-up does: release builds discard log output from here on.
+        Korvanel.Core.LogsManagement.KorvaLogs.InitializeKorvaLogs();
         return true;
     }
 
@@ -133,6 +135,7 @@ public sealed unsafe class DesktopHost : IDisposable
         EngineSerialization.Install(typeof(EngineObject).Assembly, typeof(Korvanel.Core.Registers.Registry).Assembly);
         MediaImporters.RegisterDefaults();
         TextureImporter.JpegDecoder = DecodeWithSkia;
+        SystemUrlOpener.Install();
     }
 
     private void SetUpSimulator()
