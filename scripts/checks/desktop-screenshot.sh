@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Runs the desktop host (already built by scripts/test.sh with configuration $1) under SDL's dummy video and
-# audio drivers in screenshot mode, and fails when the PNG is missing or blank (a single colour).
+# Runs the desktop host (already built by scripts/test.sh with configuration $1) on the Demo scene under SDL's
+# dummy video and audio drivers in screenshot mode, and fails when the scene did not load cleanly or the PNG is
+# missing or blank (a single colour).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -15,8 +16,13 @@ out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 shot="$out/screenshot.png"
 
-if ! SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy timeout 120 dotnet "$host" --screenshot "$shot" --frames 30 >"$out/log.txt" 2>&1; then
+if ! SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy timeout 120 dotnet "$host" --scene Demo --screenshot "$shot" --frames 30 >"$out/log.txt" 2>&1; then
   echo "desktop-screenshot: the host failed"
+  cat "$out/log.txt"
+  exit 1
+fi
+if ! grep -q "Loaded scene 'Demo'" "$out/log.txt" || grep -qE "^(Error|Exception):" "$out/log.txt"; then
+  echo "desktop-screenshot: the Demo scene did not load cleanly"
   cat "$out/log.txt"
   exit 1
 fi

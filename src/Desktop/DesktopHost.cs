@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Engine;
 using Engine.Media;
 using Engine.Rendering;
+using Engine.UI;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -10,15 +11,19 @@ using static SDL.SDL3;
 namespace Desktop;
 
 /// <summary>
-/// The SDL3 window around the engine: runs the frame loop on the real clock, draws the engine's draw list
-/// letterboxed, feeds touches, mouse and keys in, plays the mixer's sound, and maps window focus, minimise
-/// and close onto the runtime. It starts without a sound device, without a touch device and under SDL's
-/// dummy video driver, where it renders in software so screenshots still have pixels.
+/// The SDL3 window around the engine: sets up content loading, loads the first scene, runs the frame loop on
+/// the real clock, draws the UI's draw list letterboxed (the simulator's overlay and help line on top), feeds
+/// touch-screen fingers, the mouse (through the touch simulator) and keys in, plays the mixer's sound, and
+/// maps window focus, minimise and close onto the runtime. It starts without a sound device, without a touch
+/// device and under SDL's dummy video driver, where it renders in software so screenshots still have pixels.
 /// </summary>
 public sealed unsafe class DesktopHost : IDisposable
 {
     private readonly HostOptions _options;
-    private readonly SkiaFonts _fonts = new();
+    /// <summary>The font asset texts without a font, and the host's own lines, are drawn with.</summary>
+    public const string DefaultFontPath = "Fonts/UiSans";
+
+    private SkiaFonts? _fonts;
     private SDL_Window* _window;
     private SDL_Renderer* _renderer;
     private SDL_Surface* _offscreen;
@@ -26,6 +31,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private SdlAudioOutput? _audio;
     private SdlInputMapper? _input;
     private IKeyboardSink? _keyboard;
+    private TouchSimulator? _simulator;
     private bool _running = true;
     private bool _minimised;
     private bool _sdlStarted;
@@ -34,11 +40,8 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public DesktopHost(HostOptions options) => _options = options;
 
-    /// <summary>What to draw each frame; until a UI layer provides a list, a test card shows the drawing path works.</summary>
-    public Func<DrawList> DrawListProvider { get; set; } = new TestCard().Build;
-
-    /// <summary>Millimetres per logical-surface pixel, known when the screen's physical size was given.</summary>
-    public static float? MillimetresPerSurfacePixel { get; private set; }
+    /// <summary>What to draw each frame: the UI layer's list of the frame just run, overlays included.</summary>
+    public Func<DrawList> DrawListProvider { get; set; } = () => UiRenderer.Current.DrawList;
 
     /// <summary>Receives keyboard events (the touch simulator); text input starts once one is set.</summary>
     public IKeyboardSink? Keyboard
@@ -103,27 +106,62 @@ public sealed unsafe class DesktopHost : IDisposable
         _sdlStarted = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
         if (!_sdlStarted) Log.Warning($"SDL video could not start ({SDL_GetError()}); drawing offscreen");
 
-        MediaImporters.RegisterDefaults();
-        TextureImporter.JpegDecoder = DecodeWithSkia;
-        TextMeasurement.Current = new SkiaTextMeasurer(_fonts);
         ApplyLanguage();
+        SetUpContent();
+        _fonts = new SkiaFonts(Resources.Load<Font>(DefaultFontPath));
+        TextMeasurement.Current = new SkiaTextMeasurer(_fonts);
 
         if (_sdlStarted) OpenWindow();
         if (_renderer is null && !OpenOffscreen()) return false;
         _drawer = new DrawListRenderer(_renderer, _fonts);
         _audio = SdlAudioOutput.Open();
         _input = new SdlInputMapper(Input.Touch);
+        SetUpSimulator();
         if (_options.TraceTouches) Input.Touch.TouchesUpdated += TraceTouches;
         UpdateWindowGeometry();
-        Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', renderer '{SDL_GetRendererName(_renderer)}', sound {(_audio.IsOpen ? "on" : "off")}");
+        Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', renderer '{SDL_GetRendererName(_renderer)}', sound {(_audio.IsOpen ? "on" : "off")}, content {Application.ContentPath}");
 
-        if (_options.Scene is { } scene)
-        {
-            Scene? loaded = null;
-            Runtime.Guard(null, () => loaded = SceneManager.LoadScene(scene));
-            if (loaded is null) Log.Warning($"The first scene '{scene}' could not be loaded");
-        }
+        LoadFirstScene();
+        // After the first scene, as the app's start-up does: release builds discard log output from here on.
+        Korvanel.Core.LogsManagement.KorvaLogs.InitializeKorvaLogs();
         return true;
+    }
+
+    /// <summary>Content the app loads: our types for the serializer, the media importers, the scenes of the build list.</summary>
+    private static void SetUpContent()
+    {
+        if (!Directory.Exists(Application.ContentPath))
+            Log.Error($"No content folder at {Application.ContentPath}; the app runs without scenes or resources");
+        EngineSerialization.Install(typeof(EngineObject).Assembly, typeof(Korvanel.Core.Registers.Registry).Assembly);
+        MediaImporters.RegisterDefaults();
+        TextureImporter.JpegDecoder = DecodeWithSkia;
+        SystemUrlOpener.Install();
+    }
+
+    private void SetUpSimulator()
+    {
+        _simulator = TouchSimulator.Install(new StandInPieceGeometry());
+        var mouse = new SimulatorMouse(_simulator, _input!.Mouse, SdlInputMapper.MouseFingerKey);
+        _input.Simulator = mouse;
+        var help = new SimulatorHelpOverlay(mouse);
+        UiRenderer.Current.Overlays.Add(help);
+        Keyboard = new SimulatorKeyboard(mouse, help);
+        ApplyPixelSize();
+    }
+
+    private void LoadFirstScene()
+    {
+        var buildList = Runtime.Current.Scenes.BuildList;
+        var scene = _options.Scene ?? (buildList.Count > 0 ? buildList[0] : null);
+        if (scene is null)
+        {
+            Log.Warning("The scene build list is empty; nothing to show");
+            return;
+        }
+        Scene? loaded = null;
+        Runtime.Guard(null, () => loaded = SceneManager.LoadScene(scene));
+        if (loaded is null) Log.Warning($"The first scene '{scene}' could not be loaded");
+        else Log.Info($"Loaded scene '{scene}'");
     }
 
     private void OpenWindow()
@@ -170,7 +208,11 @@ public sealed unsafe class DesktopHost : IDisposable
         if (_options.Language is not { } code) return;
         try
         {
-            Application.SystemLanguage = Application.LanguageOf(CultureInfo.GetCultureInfo(code.Replace('_', '-')));
+            var culture = CultureInfo.GetCultureInfo(code.Replace('_', '-'), predefinedOnly: true);
+            Application.SystemLanguage = Application.LanguageOf(culture);
+            CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = culture;
+            CultureInfo.DefaultThreadCurrentCulture = CultureInfo.DefaultThreadCurrentUICulture = culture;
+            Log.Info($"Language {culture.Name} ({Application.SystemLanguage})");
         }
         catch (CultureNotFoundException)
         {
@@ -182,20 +224,38 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         int w = _options.WindowWidth, h = _options.WindowHeight;
         if (_window is not null) SDL_GetWindowSize(_window, &w, &h);
-        _input!.Window = new SurfaceLetterbox(w, h, TouchInput.SurfaceSize);
+        var box = new SurfaceLetterbox(w, h, TouchInput.SurfaceSize);
+        var changed = box.WindowWidth != _input!.Window.WindowWidth || box.WindowHeight != _input.Window.WindowHeight;
+        _input.Window = box;
+        if (changed) ApplyPixelSize();
+    }
 
+    /// <summary>
+    /// With the screen's physical size given, a logical pixel measures (screen units per logical pixel) times
+    /// (millimetres per screen unit); that becomes the surface dpi detection reads and the simulator's pixel size.
+    /// Without it the simulated device's 264 dpi stays.
+    /// </summary>
+    private void ApplyPixelSize()
+    {
         if (_options.ScreenSizeMm is { } mm && _window is not null)
         {
-            int pw, ph;
-            SDL_GetWindowSizeInPixels(_window, &pw, &ph);
-            var box = new SurfaceLetterbox(pw, ph, TouchInput.SurfaceSize);
-            // The physical size describes the whole screen, so it holds only while the window fills it.
-            var value = (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0 && pw > 0
-                ? box.Scale * mm.Width / pw
-                : (float?)null;
-            if (value != MillimetresPerSurfacePixel && value is { } v)
-                Log.Info($"A surface pixel measures {v.ToString("0.0000", CultureInfo.InvariantCulture)} mm on this screen");
-            MillimetresPerSurfacePixel = value;
+            SDL_Rect bounds;
+            var display = SDL_GetDisplayForWindow(_window);
+            if (display != 0 && SDL_GetDisplayBounds(display, &bounds) && bounds.w > 0 && bounds.h > 0)
+            {
+                var box = _input!.Window;
+                var mmPerPixel = box.Scale * (mm.Width / bounds.w + mm.Height / bounds.h) / 2f;
+                var dpi = 25.4f / mmPerPixel;
+                if (MathF.Abs(dpi - Application.SurfaceDpi) > 1e-3f)
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"A surface pixel measures {mmPerPixel:0.0000} mm on this screen ({dpi:0.#} dpi)"));
+                Application.SurfaceDpi = dpi;
+            }
+            else Log.Warning($"The screen's size in pixels is unknown ({SDL_GetError()}); --screen-mm is ignored");
+        }
+        if (_simulator is not null)
+        {
+            var size = Application.MillimetresPerSurfacePixel;
+            _simulator.MillimetresPerPixel = new Vector2(size, size);
         }
     }
 
@@ -216,6 +276,10 @@ public sealed unsafe class DesktopHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     _input!.CancelAll();
                     Runtime.Current.SetFocused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                    // Another screen has another physical size per pixel.
+                    ApplyPixelSize();
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                     if (!_minimised) Runtime.Current.SetPaused(true);
@@ -241,6 +305,9 @@ public sealed unsafe class DesktopHost : IDisposable
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.which != SDL_TOUCH_MOUSEID && e.button.button == SDL_BUTTON_LEFT:
                     _input!.MouseDown(e.button.x, e.button.y);
                     break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.which != SDL_TOUCH_MOUSEID && e.button.button == SDL_BUTTON_RIGHT:
+                    _input!.MouseSecondaryDown(e.button.x, e.button.y);
+                    break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.which != SDL_TOUCH_MOUSEID && e.button.button == SDL_BUTTON_LEFT:
                     _input!.MouseUp(e.button.x, e.button.y);
                     break;
@@ -248,10 +315,14 @@ public sealed unsafe class DesktopHost : IDisposable
                     _input!.MouseMove(e.motion.x, e.motion.y);
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                    _keyboard?.KeyDown(SDL_GetKeyName(e.key.key) ?? string.Empty, Modifiers(e.key.mod), e.key.repeat);
+                    var downName = SDL_GetKeyName(e.key.key) ?? string.Empty;
+                    if (!e.key.repeat) Engine.Keyboard.ReportPress(KeyNames.ToKeyCode(downName));
+                    _keyboard?.KeyDown(downName, Modifiers(e.key.mod), e.key.repeat);
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_UP:
-                    _keyboard?.KeyUp(SDL_GetKeyName(e.key.key) ?? string.Empty, Modifiers(e.key.mod));
+                    var upName = SDL_GetKeyName(e.key.key) ?? string.Empty;
+                    Engine.Keyboard.ReportRelease(KeyNames.ToKeyCode(upName));
+                    _keyboard?.KeyUp(upName, Modifiers(e.key.mod));
                     break;
                 case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                     if (_keyboard is not null && Marshal.PtrToStringUTF8((IntPtr)e.text.text) is { Length: > 0 } text) _keyboard.TextInput(text);
@@ -358,7 +429,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _signals.Clear();
         _drawer?.Dispose();
         _audio?.Dispose();
-        _fonts.Dispose();
+        _fonts?.Dispose();
         if (_renderer is not null) SDL_DestroyRenderer(_renderer);
         if (_offscreen is not null) SDL_DestroySurface(_offscreen);
         if (_window is not null) SDL_DestroyWindow(_window);

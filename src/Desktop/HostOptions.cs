@@ -28,11 +28,15 @@ public sealed class HostOptions
           --fullscreen            full screen (default: a resizable window)
           --windowed              a resizable window
           --window WxH            window size in screen units (default 1024x768)
-          --screen-mm WxH         the screen's physical size in millimetres (true millimetres on a touch screen)
+          --screen-mm WxH         the screen's physical size in millimetres ("W H" works too); sets the
+                                  surface dpi detection reads and the simulator's pixel size (default 264 dpi)
           --screenshot FILE.png   write a PNG of the window after --frames frames, then exit
           --frames N              frames to run before the screenshot (default 60)
           --trace-touches         log each touch that begins or ends, in surface pixels
           --help                  this text
+
+        In the window: Tab switches the mouse between a finger for the UI and the touch simulator's tools;
+        the line at the bottom lists the simulator's keys (F1 hides it).
         """;
 
     /// <exception cref="ArgumentException">An option is unknown or its value is missing or malformed.</exception>
@@ -55,7 +59,12 @@ public sealed class HostOptions
                     (o.WindowWidth, o.WindowHeight) = ((int)w, (int)h);
                     break;
                 case "--screen-mm":
-                    var mm = ParsePair(arg, Value());
+                    // Both "250x180" and "250 180" are accepted.
+                    var first = Value();
+                    if (!first.Contains('x', StringComparison.OrdinalIgnoreCase) && !first.Contains('×') && i + 1 < args.Count
+                        && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+                        first += "x" + args[++i];
+                    var mm = ParsePair(arg, first);
                     if (mm.Item1 <= 0 || mm.Item2 <= 0) throw new ArgumentException("--screen-mm needs a positive size");
                     o.ScreenSizeMm = mm;
                     break;

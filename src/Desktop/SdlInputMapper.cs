@@ -45,20 +45,49 @@ public sealed class SdlInputMapper
 
     public void FingerCancel(ulong touchId, ulong fingerId) => Fingers.Cancel(FingerKey(touchId, fingerId));
 
+    /// <summary>
+    /// Where mouse presses go once set: the simulator's mouse decides per press whether the mouse is the UI's
+    /// finger (<see cref="Mouse"/>) or a simulator tool. Without one the mouse is always a finger.
+    /// </summary>
+    public SimulatorMouse? Simulator { get; set; }
+
+    public const long MouseFingerKey = MouseKey;
+
     public void MouseDown(float x, float y)
     {
         var p = ToSurface(x, y);
-        if (Window.ContainsSurfacePoint(p)) Mouse.Press(MouseKey, p);
+        if (!Window.ContainsSurfacePoint(p)) return;
+        if (Simulator is { } sim) sim.Press(p);
+        else Mouse.Press(MouseKey, p);
     }
 
-    public void MouseMove(float x, float y) => Mouse.Move(MouseKey, Window.ClampToSurface(ToSurface(x, y)));
+    /// <summary>The secondary button lifts the simulated piece or finger under the mouse.</summary>
+    public void MouseSecondaryDown(float x, float y)
+    {
+        var p = ToSurface(x, y);
+        if (Window.ContainsSurfacePoint(p)) Simulator?.RemoveAt(p);
+    }
 
-    public void MouseUp(float x, float y) => Mouse.Release(MouseKey, Window.ClampToSurface(ToSurface(x, y)));
+    public void MouseMove(float x, float y)
+    {
+        var p = Window.ClampToSurface(ToSurface(x, y));
+        if (Simulator is not { } sim) Mouse.Move(MouseKey, p);
+        else if (sim.IsPressed) sim.Move(p);
+        else sim.Hover(p);
+    }
+
+    public void MouseUp(float x, float y)
+    {
+        var p = Window.ClampToSurface(ToSurface(x, y));
+        if (Simulator is { } sim) sim.Release(p);
+        else Mouse.Release(MouseKey, p);
+    }
 
     /// <summary>The window lost focus: every held pointer is cancelled, so nothing stays pressed.</summary>
     public void CancelAll()
     {
         Fingers.CancelAll();
+        Simulator?.Cancel();
         Mouse.CancelAll();
     }
 

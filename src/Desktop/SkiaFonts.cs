@@ -6,28 +6,42 @@ namespace Desktop;
 
 /// <summary>
 /// The typefaces behind the engine's fonts, shared by the text measurer and the text rasteriser so layout
-/// measures exactly what is drawn. A font without usable bytes draws with the system default face, and a
-/// character missing from a font's whole chain is looked up among the system's fonts.
+/// measures exactly what is drawn. Only fonts shipped with the content are used, never the machine's own, so
+/// every machine draws the same: a character is drawn by the text's font, else by its fallbacks in order, else
+/// by the default font's chain (which also draws texts without a font). A font without usable bytes is
+/// logged once and stands aside for its chain.
 /// </summary>
 public sealed class SkiaFonts : IDisposable
 {
-    private readonly Dictionary<Font, SKTypeface> _faces = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Font, SKTypeface?> _faces = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SKTypeface, SKShaper> _shapers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, SKTypeface?> _systemFallbacks = new();
     private readonly HashSet<Font> _reported = new(ReferenceEqualityComparer.Instance);
+    private readonly Font? _default;
 
-    public SkiaFonts()
+    /// <param name="defaultFont">The chain for texts without a font and for characters a text's own chain lacks.</param>
+    public SkiaFonts(Font? defaultFont)
     {
-        DefaultFace = SKFontManager.Default.MatchFamily("DejaVu Sans") ?? SKTypeface.Default;
+        _default = defaultFont;
+        var face = defaultFont is null ? null : TryFaceOf(defaultFont);
+        if (face is null)
+        {
+            // Skia's empty default face keeps the app running; every glyph then draws as a missing-glyph box.
+            Log.Warning($"The default font {(defaultFont is null ? "is missing" : $"'{defaultFont.Name}' could not be opened")}; text will not draw properly");
+            face = SKTypeface.Default;
+        }
+        DefaultFace = face;
     }
 
     public SKTypeface DefaultFace { get; }
 
-    public SKTypeface FaceOf(Font? font)
+    /// <summary>The face of <paramref name="font"/> itself, or the default face when it has none.</summary>
+    public SKTypeface FaceOf(Font? font) => (font is null ? null : TryFaceOf(font)) ?? DefaultFace;
+
+    private SKTypeface? TryFaceOf(Font font)
     {
-        if (font is null || font.IsDestroyed) return DefaultFace;
+        if (font.IsDestroyed) return null;
         if (_faces.TryGetValue(font, out var face)) return face;
-        face = Load(font) ?? DefaultFace;
+        face = Load(font);
         _faces[font] = face;
         return face;
     }
@@ -39,7 +53,7 @@ public sealed class SkiaFonts : IDisposable
         using var data = SKData.CreateCopy(font.Data);
         var face = SKTypeface.FromData(data, font.FaceIndex);
         if (face is null && _reported.Add(font))
-            Log.Warning($"Font '{font.Name}' could not be opened by the rasteriser; text falls back to the default face", font);
+            Log.Warning($"Font '{font.Name}' could not be opened by the rasteriser; its fallbacks draw its text", font);
         return face;
     }
 
@@ -51,29 +65,22 @@ public sealed class SkiaFonts : IDisposable
         return shaper;
     }
 
-    /// <summary>The face that draws <paramref name="codePoint"/>: the font, its fallbacks in order, the default, then the system.</summary>
-    public SKTypeface FaceFor(Font? font, int codePoint)
-    {
-        if (font is not null)
-        {
-            if (Has(FaceOf(font), codePoint)) return FaceOf(font);
-            foreach (var fallback in font.Fallbacks)
-                if (fallback is not null && Has(FaceOf(fallback), codePoint)) return FaceOf(fallback);
-        }
-        if (Has(DefaultFace, codePoint)) return DefaultFace;
-        if (!_systemFallbacks.TryGetValue(codePoint, out var system))
-        {
-            system = SKFontManager.Default.MatchCharacter(codePoint);
-            _systemFallbacks[codePoint] = system;
-        }
-        return system ?? FaceOf(font);
-    }
+    /// <summary>The face that draws <paramref name="codePoint"/>: the font's chain, then the default chain, else the font's own face.</summary>
+    public SKTypeface FaceFor(Font? font, int codePoint) =>
+        FindInChain(font, codePoint, 0) ?? FindInChain(_default, codePoint, 0) ?? FaceOf(font);
 
-    public bool HasGlyph(Font? font, int codePoint)
+    public bool HasGlyph(Font? font, int codePoint) =>
+        FindInChain(font, codePoint, 0) is not null || FindInChain(_default, codePoint, 0) is not null
+        || (_default is null && Has(DefaultFace, codePoint));
+
+    /// <summary>Depth-first through the fallbacks; the depth bound stops a chain that names itself.</summary>
+    private SKTypeface? FindInChain(Font? font, int codePoint, int depth)
     {
-        if (font is null) return Has(DefaultFace, codePoint);
-        if (Has(FaceOf(font), codePoint)) return true;
-        return font.Fallbacks.Any(f => f is not null && Has(FaceOf(f), codePoint));
+        if (font is null || depth > 8) return null;
+        if (TryFaceOf(font) is { } face && Has(face, codePoint)) return face;
+        foreach (var fallback in font.Fallbacks)
+            if (FindInChain(fallback, codePoint, depth + 1) is { } found) return found;
+        return null;
     }
 
     private readonly Dictionary<SKTypeface, SKFont> _probes = new(ReferenceEqualityComparer.Instance);

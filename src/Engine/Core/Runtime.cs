@@ -47,6 +47,9 @@ public sealed class Runtime
         _current?.Routines.Clear();
         _current = new Runtime();
         GameTime.Reset();
+        Graphics.ResetState();
+        Keyboard.Reset();
+        Camera.ResetAll();
         Application.ResetEvents();
         Application.IsPlaying = true;
         AudioListener.Reset();

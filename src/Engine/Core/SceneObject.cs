@@ -34,6 +34,9 @@ public sealed class SceneObject : EngineObject
 
     public int Layer { get; set; }
 
+    /// <summary>Marks objects that never move; kept for content that sets it, the engine does not batch.</summary>
+    public bool IsStatic { get; set; }
+
     public string Tag { get; set; } = "Untagged";
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);

@@ -1,14 +1,57 @@
 namespace Engine;
 
+/// <summary>The axes a move or turn is measured in.</summary>
+public enum Space
+{
+    World,
+    Self,
+}
+
 /// <summary>Position, rotation and scale of a scene object relative to its parent, and its ordered children.</summary>
 public class Transform : Component
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.identity;
-    public Vector3 LocalScale { get; set; } = Vector3.one;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.identity;
+    private Vector3 _localScale = Vector3.one;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            HasChanged = true;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            HasChanged = true;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            HasChanged = true;
+        }
+    }
+
+    /// <summary>Set whenever position, rotation or scale is written; cleared only by whoever reads it.</summary>
+    public bool HasChanged { get; set; }
+
+    /// <summary>How many objects the hierarchy under this root is expected to hold; a sizing hint only.</summary>
+    public int HierarchyCapacity { get; set; } = 1;
 
     public Transform? Parent
     {
@@ -80,9 +123,31 @@ public class Transform : Component
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
 
-    public void Translate(Vector3 delta) => Position += delta;
+    /// <summary>Moves along the object's own axes.</summary>
+    public void Translate(Vector3 delta) => Translate(delta, Space.Self);
 
-    public void Rotate(float x, float y, float z) => LocalRotation *= Quaternion.Euler(x, y, z);
+    public void Translate(Vector3 delta, Space relativeTo) =>
+        Position += relativeTo == Space.World ? delta : Rotation * delta;
+
+    /// <summary>Moves along the axes of <paramref name="relativeTo"/> (world axes when null).</summary>
+    public void Translate(Vector3 delta, Transform? relativeTo) =>
+        Position += relativeTo is null ? delta : relativeTo.Rotation * delta;
+
+    public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z), Space.Self);
+
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var turn = Quaternion.Euler(eulers);
+        if (relativeTo == Space.Self) LocalRotation *= turn;
+        else Rotation = turn * Rotation;
+    }
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        var turn = Quaternion.AngleAxis(angle, axis);
+        if (relativeTo == Space.Self) LocalRotation *= turn;
+        else Rotation = turn * Rotation;
+    }
 
     /// <summary>
     /// Moves the object under a new parent (null makes it a root of its scene). With

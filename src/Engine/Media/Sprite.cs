@@ -1,5 +1,12 @@
 namespace Engine;
 
+/// <summary>How a sprite's mesh follows its picture: the full rectangle, or a tight outline.</summary>
+public enum SpriteMeshType
+{
+    FullRect,
+    Tight,
+}
+
 /// <summary>A region of a texture with a pivot, drawn by images.</summary>
 public class Sprite : DataAsset
 {
@@ -8,6 +15,8 @@ public class Sprite : DataAsset
     [SerializeField] private Vector2 pivot = new(0.5f, 0.5f);
     [SerializeField] private float pixelsPerUnit = 100f;
     [SerializeField] private Vector4 border;
+    [SerializeField] private uint extrude;
+    [SerializeField] private SpriteMeshType meshType = SpriteMeshType.FullRect;
 
     public Texture2D? Texture { get => texture; set => texture = value; }
 
@@ -21,6 +30,11 @@ public class Sprite : DataAsset
 
     /// <summary>Border widths (left, bottom, right, top) for sliced drawing.</summary>
     public Vector4 Border { get => border; set => border = value; }
+
+    /// <summary>Pixels added around the sprite's outline when it is drawn as a tight mesh.</summary>
+    public uint Extrude { get => extrude; set => extrude = value; }
+
+    public SpriteMeshType MeshType { get => meshType; set => meshType = value; }
 
     /// <summary>The pivot in pixels from the region's bottom-left corner.</summary>
     public Vector2 PivotPixels => new(pivot.x * rect.width, pivot.y * rect.height);

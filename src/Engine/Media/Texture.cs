@@ -7,12 +7,22 @@ public enum FilterMode
     Trilinear,
 }
 
+/// <summary>How texture coordinates outside [0, 1] are read; recorded for hosts, not used by the UI renderer.</summary>
+public enum TextureWrapMode
+{
+    Repeat,
+    Clamp,
+    Mirror,
+    MirrorOnce,
+}
+
 /// <summary>Base of pictures the UI can draw.</summary>
 public abstract class Texture : DataAsset
 {
     public abstract int Width { get; }
     public abstract int Height { get; }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Repeat;
 }
 
 /// <summary>
@@ -47,7 +57,16 @@ public class Texture2D : Texture
     /// <summary>True for the stand-in made when a picture could not be read.</summary>
     public bool IsPlaceholder { get; internal set; }
 
+    /// <summary>False once the pixels were handed to the device only (<see cref="Apply(bool, bool)"/>).</summary>
+    public bool IsReadable { get; private set; } = true;
+
     public Color GetPixel(int x, int y)
+    {
+        if (!IsReadable) throw new InvalidOperationException($"Texture '{Name}' is not readable");
+        return GetPixelUnchecked(x, y);
+    }
+
+    internal Color GetPixelUnchecked(int x, int y)
     {
         x = Math.Clamp(x, 0, _width - 1);
         y = Math.Clamp(y, 0, _height - 1);
@@ -67,6 +86,7 @@ public class Texture2D : Texture
 
     public Color[] GetPixels()
     {
+        if (!IsReadable) throw new InvalidOperationException($"Texture '{Name}' is not readable");
         var result = new Color[_width * _height];
         for (var i = 0; i < result.Length; i++)
             result[i] = new Color(_pixels[i * 4] / 255f, _pixels[i * 4 + 1] / 255f, _pixels[i * 4 + 2] / 255f, _pixels[i * 4 + 3] / 255f);
@@ -99,6 +119,28 @@ public class Texture2D : Texture
 
     /// <summary>Marks the pixels as changed.</summary>
     public void Apply() => Version++;
+
+    /// <summary>
+    /// Marks the pixels as changed; with <paramref name="makeNoLongerReadable"/> the pixels stay for drawing
+    /// but can no longer be read back.
+    /// </summary>
+    public void Apply(bool updateMipmaps, bool makeNoLongerReadable = false)
+    {
+        Version++;
+        if (makeNoLongerReadable) IsReadable = false;
+    }
+
+    /// <summary>
+    /// Copies a rectangle of the active render target into this texture at (<paramref name="destX"/>, <paramref name="destY"/>).
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = true)
+    {
+        var target = RenderTexture.Active ?? throw new InvalidOperationException("No render target is active");
+        var pixels = target.Pixels;
+        for (var y = 0; y < (int)source.height; y++)
+            for (var x = 0; x < (int)source.width; x++)
+                SetPixel(destX + x, destY + y, pixels.GetPixelUnchecked((int)source.x + x, (int)source.y + y));
+    }
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 }

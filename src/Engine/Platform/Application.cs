@@ -49,6 +49,25 @@ public static class Application
     public static string DeviceModel { get; set; } = "Desktop Simulator";
     public static string DeviceUniqueIdentifier { get; set; } = "desktop-simulator";
 
+    /// <summary>Dots per inch of the simulated device's screen.</summary>
+    public const float DefaultSurfaceDpi = 264f;
+
+    /// <summary>
+    /// Dots per inch of the logical touch surface (<see cref="TouchInput.SurfaceSize"/>): what detection turns
+    /// touch distances into millimetres with. The simulated device's value unless the host learnt the real
+    /// screen's physical size.
+    /// </summary>
+    public static float SurfaceDpi
+    {
+        get => _surfaceDpi;
+        set => _surfaceDpi = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the dpi must be positive");
+    }
+
+    private static float _surfaceDpi = DefaultSurfaceDpi;
+
+    /// <summary>Millimetres per logical surface pixel, from <see cref="SurfaceDpi"/>.</summary>
+    public static float MillimetresPerSurfacePixel => 25.4f / _surfaceDpi;
+
     /// <summary>Folder for the user's files (preferences, shared store); created on demand.</summary>
     public static string PersistentDataPath { get; set; } = DefaultDataPath();
 
@@ -156,6 +175,8 @@ public static class Application
         QuitRequested = false;
         IsPaused = false;
         IsFocused = true;
+        // A device fact a test or host may change; a fresh runtime starts on the simulated device again.
+        _surfaceDpi = DefaultSurfaceDpi;
     }
 
     private static RuntimePlatform DetectPlatform() =>

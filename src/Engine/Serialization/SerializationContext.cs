@@ -125,6 +125,14 @@ internal sealed class SerializationContext
                 return null;
             }
             found = Resources.Load(path, declared);
+            if (found is null && IsMediaType(declared))
+            {
+                // A missing picture, sound or font shows as its placeholder, so the gap is visible and the scene runs.
+                Error(where, $"no {declared.Name} resource at '{path}'; using a placeholder");
+                var placeholder = MediaPlaceholders.For(declared, path);
+                if (placeholder is not null) placeholder.ResourcePath = path;
+                return placeholder;
+            }
             if (found is null)
             {
                 Error(where, $"no {declared.Name} resource at '{path}'");
@@ -149,6 +157,9 @@ internal sealed class SerializationContext
         }
         return found;
     }
+
+    private static bool IsMediaType(Type type) =>
+        type == typeof(Sprite) || type == typeof(Texture2D) || type == typeof(Texture) || type == typeof(AudioClip) || type == typeof(Font);
 
     // ---- type names --------------------------------------------------------------------------------
 

@@ -12,21 +12,34 @@ public class RandomCollectionTests : FrameworkTest
 {
     public static IEnumerable<object[]> Sizes() => [[1], [2], [3], [7], [20]];
 
+    /// <summary>Reseeds the sequence helpers' shared generator, which the bag draws from.</summary>
+    private static void SeedSequenceHelpers(int seed)
+    {
+        var field = typeof(Korvanel.Core.Extensions.IEnumerableExtensions).GetField("random",
+            System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        field.SetValue(null, new Random(seed));
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void N_draws_from_a_fresh_bag_of_n_are_a_permutation_over_many_runs(int n)
+    public void N_draws_from_a_fresh_bag_of_n_are_a_permutation_over_many_seeds(int n)
     {
-        // The bag draws from the sequence helpers' shared generator; many fresh bags cover many of its states.
-        for (var run = 0; run < 200; run++)
+        var orders = new HashSet<string>();
+        for (var seed = 0; seed < 200; seed++)
         {
+            SeedSequenceHelpers(seed);
             var bag = new RandomCollection<int>(Enumerable.Range(0, n));
-            var unfiltered = Enumerable.Range(0, n).Select(_ => bag.Get()).Order();
-            Assert.Equal(Enumerable.Range(0, n), unfiltered);
+            var unfiltered = Enumerable.Range(0, n).Select(_ => bag.Get()).ToArray();
+            Assert.Equal(Enumerable.Range(0, n), unfiltered.Order());
+            orders.Add(string.Join(",", unfiltered));
 
             var filteredBag = new RandomCollection<int>(Enumerable.Range(0, n));
             var filtered = Enumerable.Range(0, n).Select(_ => filteredBag.Get(null)).Order();
             Assert.Equal(Enumerable.Range(0, n), filtered);
         }
+        // The order itself is random: bags of three or more come out in several orders.
+        if (n >= 3) Assert.True(orders.Count > 1);
+        SeedSequenceHelpers(Environment.TickCount);
     }
 
     [Fact]

@@ -260,6 +260,26 @@ public class SceneChangerTests : FrameworkTest
     }
 
     [Fact]
+    public void The_older_changer_loads_a_scene_assets_name_and_refuses_a_missing_scene()
+    {
+        var changer = Loaded<OldChanger>("Old changer", ("loadingTemplate", KeptTemplate("Splash")));
+        changer.GoToAsync("Nowhere");
+        Assert.False(Registry.Instance.Has<Korvanel.Core.Games.SceneChanger>());
+        Assert.Contains(Logs.Messages(LogLevel.Error), m => m == "[SCENE MANAGEMENT] Scene 'Nowhere' is not in the build list. Loading refused.");
+        Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
+
+        var holder = DataAsset.Create<Korvanel.Core.Games.SceneChangerHolder>("Old holder");
+        holder.Value = changer;
+        holder.GoToAsync(Scene("Game"));
+        Assert.True(Host.RunUntil(() => changer.IsDestroyed, 3f));
+        Assert.Equal("Game", SceneManager.GetActiveScene().Name);
+        holder.GoTo(Scene("Quiz"));
+        Assert.Equal("Quiz", SceneManager.GetActiveScene().Name);
+        holder.GoToAsync("Menu");
+        Assert.Contains(Warnings, m => m == "[SCENE MANAGEMENT] 'Old holder' holds no scene changer. GoToAsync skipped.");
+    }
+
+    [Fact]
     public void Initialization_handlers_announce_on_creation_or_on_every_enabling()
     {
         var onCreation = 0;

@@ -195,9 +195,11 @@ public class HelperTests : FrameworkTest
 
 public class LogAndBridgeTests : FrameworkTest
 {
+    private readonly bool wasDebugBuild = Application.IsDebugBuild;
+
     public override void Dispose()
     {
-        Application.IsDebugBuild = true;
+        Application.IsDebugBuild = wasDebugBuild;
         base.Dispose();
     }
 
@@ -225,6 +227,17 @@ public class LogAndBridgeTests : FrameworkTest
         Assert.DoesNotContain("hunter2", logs);
         Assert.DoesNotContain("abc.def", logs);
         Assert.Contains("password=***", logs);
+    }
+
+    [Theory]
+    [InlineData("Authorization: Bearer eyJhbGci.payload.sig", "eyJhbGci")]
+    [InlineData("{\"password\":\"hunter2\",\"email\":\"a@b.c\"}", "hunter2")]
+    [InlineData("refresh_token=r-123 then more", "r-123")]
+    public void Secrets_in_headers_and_json_are_masked(string line, string secret)
+    {
+        var masked = ApplicationLogsListener.Mask(line);
+        Assert.DoesNotContain(secret, masked);
+        Assert.Contains("***", masked);
     }
 
     [Fact]

@@ -138,6 +138,25 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
+    public void A_looping_machine_state_loops_instant_inner_states_per_frame_until_it_is_told_to_finish()
+    {
+        var inner = State("Inner", atOnce: true);
+        var looping = Loaded<LoopingStateMachineState>("Looping", ("states", new EngineObject?[] { inner }));
+        var finished = 0;
+        looping.Finished += () => finished++;
+        looping.StartState();
+        Host.Step(4);
+        Assert.InRange(inner.Starts, 4, 6);
+        looping.StopState();
+        var starts = inner.Starts;
+        Host.Step(3);
+        Assert.Equal(starts, inner.Starts);
+        Assert.Equal(0, finished);
+        looping.NotifyFinished();
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
     public void A_timer_state_finishes_after_its_time_unless_stopped()
     {
         var timer = Loaded<TimerState>("Timer", ("timeToWait", 2f));

@@ -63,11 +63,12 @@ public class StreamingAssetsTests : FrameworkTest
     [Fact]
     public void A_texture_and_a_sound_load_from_the_folder()
     {
-        var texture = Load<Texture2D>(cb => StreamingAssetsUtils.LoadTexture("dot.PNG", cb, FilterMode.Point));
+        var texture = Load<Texture2D>(cb => StreamingAssetsUtils.LoadTexture("dot.PNG", cb, FilterMode.Point, TextureWrapMode.Clamp));
         Assert.NotNull(texture);
         Assert.Equal((2, 1), (texture!.Width, texture.Height));
         Assert.Equal("dot.PNG", texture.Name);
         Assert.Equal(FilterMode.Point, texture.FilterMode);
+        Assert.Equal(TextureWrapMode.Clamp, texture.WrapMode);
 
         var clip = Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip("beep.wav", cb));
         Assert.Equal("beep.wav", clip!.Name);

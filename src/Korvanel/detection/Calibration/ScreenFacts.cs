@@ -7,14 +7,12 @@ namespace Korvanel.Detection.Calibration;
 /// The running screen as the calibration sees it: the logical touch surface in pixels and its dots per inch.
 /// </summary>
 /// <remarks>
-/// The surface is the engine's fixed logical surface, so resizing the window never changes what is measured. The
-/// engine reports no dpi yet; until it does, the simulated device's 264 dpi stands for it, settable by the host.
+/// The surface is the engine's fixed logical surface, so resizing the window never changes what is measured; its
+/// dpi is the platform's (the simulated device's 264 unless the host learnt the screen's physical size).
 /// </remarks>
 public static class ScreenFacts
 {
-    public const float SIMULATED_DPI = 264f;
-
-    public static float Dpi { get; set; } = SIMULATED_DPI;
+    public static float Dpi => Application.SurfaceDpi;
 
     public static DeviceResolution Resolution => new((int)TouchInput.SurfaceSize.x, (int)TouchInput.SurfaceSize.y);
 }

@@ -20,6 +20,8 @@ public class SceneObjectHolder : UClassHolder<SceneObject>
 
     public void SetTag(string tag) => Held.Tag = tag;
 
+    public void SetIsStatic(bool value) => Held.IsStatic = value;
+
     public void GetComponents(Type type, List<Component> results)
     {
         var held = Held;
@@ -70,6 +72,8 @@ public class TransformHolder : UClassHolder<Transform>
     public void SetRotation(Quaternion rotation) => Held.Rotation = rotation;
     public void SetLocalRotation(Quaternion rotation) => Held.LocalRotation = rotation;
     public void SetLocalScale(Vector3 scale) => Held.LocalScale = scale;
+    public void SetHasChanged(bool changed) => Held.HasChanged = changed;
+    public void SetHierarchyCapacity(int capacity) => Held.HierarchyCapacity = capacity;
     public void SetParent(Transform? parent) => Held.SetParent(parent);
     public void SetParent(Transform? parent, bool worldPositionStays) => Held.SetParent(parent, worldPositionStays);
 
@@ -89,6 +93,10 @@ public class TransformHolder : UClassHolder<Transform>
 
     public void Translate(float x, float y, float z) => Translate(new Vector3(x, y, z));
 
+    public void Translate(Vector3 translation, Space relativeTo) => Held.Translate(translation, relativeTo);
+
+    public void Translate(float x, float y, float z, Space relativeTo) => Translate(new Vector3(x, y, z), relativeTo);
+
     /// <summary>Moves along the axes of <paramref name="relativeTo"/>, or the world's when none.</summary>
     public void Translate(Vector3 translation, Transform? relativeTo)
     {
@@ -104,6 +112,12 @@ public class TransformHolder : UClassHolder<Transform>
     public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
 
     public void Rotate(Vector3 axis, float angle) => Held.LocalRotation *= Quaternion.AngleAxis(angle, axis);
+
+    public void Rotate(Vector3 eulers, Space relativeTo) => Held.Rotate(eulers, relativeTo);
+
+    public void Rotate(float x, float y, float z, Space relativeTo) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo) => Held.Rotate(axis, angle, relativeTo);
 
     public void RotateAround(Vector3 point, Vector3 axis, float angle)
     {

@@ -22,7 +22,8 @@ namespace Korvanel.Core.Utils
             return Application.Platform == RuntimePlatform.Android ? joined : FileScheme + joined;
         }
 
-        public static IEnumerator LoadTexture(string path, Action<Texture2D?> callback, FilterMode filterMode = FilterMode.Bilinear)
+        public static IEnumerator LoadTexture(string path, Action<Texture2D?> callback, FilterMode filterMode = FilterMode.Bilinear,
+            TextureWrapMode wrapMode = TextureWrapMode.Repeat)
         {
             ArgumentNullException.ThrowIfNull(callback);
             var extension = Path.GetExtension(path ?? string.Empty);
@@ -53,6 +54,7 @@ namespace Korvanel.Core.Utils
                 texture.SetRawPixels(image.Width, image.Height, image.Rgba);
                 texture.Name = path!;
                 texture.FilterMode = filterMode;
+                texture.WrapMode = wrapMode;
                 texture.Apply();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or ArgumentException or NotSupportedException)
@@ -99,18 +101,26 @@ namespace Korvanel.Core.Utils
             else callback(clip);
         }
 
-        private static bool TryResolve<T>(string path, out string file, Action<T?> callback) where T : class
+        /// <summary>
+        /// The file a relative path names inside the streaming-assets folder; false for a rooted path, a parent
+        /// step or anything that resolves outside the folder.
+        /// </summary>
+        public static bool TryGetFile(string? path, out string file)
         {
             file = string.Empty;
+            if (string.IsNullOrWhiteSpace(path)) return false;
+            if (Path.IsPathRooted(path) || path.Replace('\\', '/').Split('/').Contains("..")) return false;
             var root = Path.GetFullPath(Application.StreamingAssetsPath);
-            var refused = Path.IsPathRooted(path) || path.Replace('\\', '/').Split('/').Contains("..");
-            if (!refused)
-            {
-                file = Path.GetFullPath(Path.Combine(root, path));
-                var rootWithSeparator = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
-                refused = !file.StartsWith(rootWithSeparator, StringComparison.Ordinal);
-            }
-            if (!refused) return true;
+            var full = Path.GetFullPath(Path.Combine(root, path));
+            var rootWithSeparator = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+            if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal)) return false;
+            file = full;
+            return true;
+        }
+
+        private static bool TryResolve<T>(string path, out string file, Action<T?> callback) where T : class
+        {
+            if (TryGetFile(path, out file)) return true;
             Fail(path, " failed. The path must stay inside the streaming assets folder.", callback);
             return false;
         }
@@ -169,6 +179,16 @@ namespace Korvanel.Core.EngineTools
             Transform.LocalScale = new Vector3(holder.Value.x, holder.Value.y, 0f);
 
         public void SetLocalPosition(Korvanel.Core.Holders.Models.Vector3Holder holder) => Transform.LocalPosition = holder.Value;
+
+        [Obsolete("Use the holder form instead")]
+        public void SetLocalScale(Korvanel.Core.DataAssets.Models.Vector3DataAsset asset) => Transform.LocalScale = asset.Value;
+
+        [Obsolete("Use the holder form instead")]
+        public void SetLocalScale(Korvanel.Core.DataAssets.Models.Vector2DataAsset asset) =>
+            Transform.LocalScale = new Vector3(asset.Value.x, asset.Value.y, 0f);
+
+        [Obsolete("Use the holder form instead")]
+        public void SetLocalPosition(Korvanel.Core.DataAssets.Models.Vector3DataAsset asset) => Transform.LocalPosition = asset.Value;
 
         public void SetSiblingIndex(int index) => Transform.SetSiblingIndex(index);
     }

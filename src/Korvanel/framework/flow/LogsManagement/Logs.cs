@@ -43,7 +43,7 @@ namespace Korvanel.Core.LogsManagement
         private static readonly StringBuilder logs = new(10_000);
 
         private static readonly Regex Secret = new(
-            @"(?i)\b(password|passwd|pwd|token|access_token|refresh_token|authorization|bearer|api[_-]?key|secret)(\s*[:=]\s*|\s+)(""[^""]*""|\S+)",
+            @"(?i)\b(password|passwd|pwd|token|access_token|refresh_token|authorization|bearer|api[_-]?key|secret)(""?\s*[:=]\s*""?|\s+)((?:bearer\s+)?(?:""[^""]*""|[^\s"",}]+))",
             RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
 
         [SerializeField] private StringEvent text = new();
@@ -100,9 +100,11 @@ namespace Korvanel.Core.LogsManagement
         public void LogError(string? message) => Engine.Log.Error(message, this);
     }
 
-    /// <summary>Raises its event when no touch went down for a configured delay after <see cref="StartTimer"/>.</summary>
+    /// <summary>Raises its event when no key or touch went down for a configured delay after <see cref="StartTimer"/>.</summary>
     public class OnInactivityDetected : Behaviour
     {
+        private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
+
         [SerializeField] private float delayToWait = 60f;
         [SerializeField] private WiredEvent inactivityDetected = new();
         [NonSerialized] private float startingTime;
@@ -127,7 +129,7 @@ namespace Korvanel.Core.LogsManagement
                 inactivityDetected.Invoke();
                 return;
             }
-            if (Input.touches.Any(t => t.phase == TouchPhase.Began)) startingTime = GameTime.Time;
+            if (Input.touches.Any(t => t.phase == TouchPhase.Began) || Keys.Any(Keyboard.GetKeyDown)) startingTime = GameTime.Time;
         }
     }
 
@@ -201,5 +203,16 @@ namespace Korvanel.Core.LogsManagement
         }
 
         private void OnLowMemory() => onMemoryWarning?.Invoke();
+    }
+}
+
+namespace Korvanel.Core.Games.DisableIfs
+{
+    using Korvanel.Core.DisableIfs;
+
+    /// <summary>Disables its object in release builds.</summary>
+    public class DisableIfProduction : Behaviour, IDisableIf
+    {
+        public bool IsDisabled => !Application.IsDebugBuild;
     }
 }

@@ -181,7 +181,15 @@ namespace Korvanel.Core.SceneManagement
 
             Log.Info(Scenes.Tag + "Next scene loaded", this);
             Log.Info(Scenes.Tag + "Move to next scene", this);
-            yield return SceneManager.LoadSceneAsync(Scenes.NameOf(next), LoadSceneMode.Single);
+            var load = SceneManager.LoadSceneAsync(Scenes.NameOf(next), LoadSceneMode.Single);
+            yield return load;
+            if (load.Failed)
+            {
+                // The engine has logged why; the transition stays on screen and the current scene is unchanged.
+                Log.Error(Scenes.Tag + $"Loading '{Scenes.NameOf(next)}' failed. The change stops in the intermediate scene.", this);
+                changing = null;
+                yield break;
+            }
 
             nextSceneLoaded.Invoke(next);
             currentScene = next;
@@ -316,6 +324,12 @@ namespace Korvanel.Core.Games
             StartRoutine(AsyncLoad(sceneName));
         }
 
+        /// <summary>Loads the scene's configured name, as <see cref="GoTo(string)"/>.</summary>
+        public void GoTo(GameScene? scene) => GoTo(Scenes.NameOf(scene));
+
+        /// <summary>Loads the scene's configured name, as <see cref="GoToAsync(string)"/>.</summary>
+        public void GoToAsync(GameScene? scene) => GoToAsync(Scenes.NameOf(scene));
+
         /// <summary>Makes the loading scene active; false when the engine refuses.</summary>
         protected virtual bool ActivateScene(Scene scene) => SceneManager.SetActiveScene(scene);
 
@@ -395,6 +409,10 @@ namespace Korvanel.Core.Games
             if (Value.IsAlive()) Value!.GoToAsync(sceneName);
             else Log.Warning(Scenes.Tag + $"'{Name}' holds no scene changer. GoToAsync skipped.", this);
         }
+
+        public void GoTo(GameScene? scene) => GoTo(Scenes.NameOf(scene));
+
+        public void GoToAsync(GameScene? scene) => GoToAsync(Scenes.NameOf(scene));
     }
 }
 

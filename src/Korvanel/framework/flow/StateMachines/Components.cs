@@ -375,3 +375,42 @@ public class LoopingStateMachineState : UState
 
     private bool ValidateStates() => states.All(s => s is IState);
 }
+
+/// <summary>A state that runs a trigger and finishes at the end of the trigger's run.</summary>
+public class TriggerState : UState
+{
+    [SerializeField] private Korvanel.Core.Triggers.UTrigger? trigger;
+
+    public Korvanel.Core.Triggers.UTrigger? Trigger { get => trigger; set => trigger = value; }
+
+    public override void StartState()
+    {
+        trigger!.Flow += Finish;
+        trigger.Trigger();
+    }
+
+    public override void StopState() => trigger!.Flow -= Finish;
+
+    /// <summary>Ends the trigger's run without its end event, and finishes the state.</summary>
+    public void Stop()
+    {
+        trigger!.Stop();
+        Finish();
+    }
+}
+
+/// <summary>A state that plays its audio trigger's clips in order and finishes after the last one.</summary>
+public class PlayAudioClipsState : UState
+{
+    [SerializeField] private Korvanel.Core.Triggers.AfterAudioTrigger? trigger;
+
+    public Korvanel.Core.Triggers.AfterAudioTrigger? Trigger { get => trigger; set => trigger = value; }
+
+    public override void StartState()
+    {
+        trigger!.Flow += Finish;
+        trigger.Trigger();
+    }
+
+    public override void StopState() => trigger!.Flow -= Finish;
+}

@@ -1,0 +1,114 @@
+
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Desktop.Tests;
+
+/// <summary>The host's mouse and keys reach either the UI (mouse as a finger) or the touch simulator, never both.</summary>
+public sealed class DesktopInputTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly SdlInputMapper _input;
+    private readonly SimulatorMouse _mouse;
+    private readonly SimulatorKeyboard _keys;
+    private readonly SimulatorHelpOverlay _help;
+    private readonly Button _button;
+    private int _clicks;
+
+    public DesktopInputTests()
+    {
+        Log.Handler = new RecordingLogHandler();
+        _input = new SdlInputMapper(Engine.Input.Touch) { Window = new SurfaceLetterbox(1024, 768, TouchInput.SurfaceSize) };
+        var simulator = TouchSimulator.Install(new StandInPieceGeometry());
+        _mouse = new SimulatorMouse(simulator, _input.Mouse, SdlInputMapper.MouseFingerKey);
+        _input.Simulator = _mouse;
+        _help = new SimulatorHelpOverlay(_mouse);
+        _keys = new SimulatorKeyboard(_mouse, _help);
+
+        // A button over the whole surface catches any touch the UI sees.
+        var canvas = UiFactory.CreateCanvas();
+        _button = UiFactory.CreateButton("Everything", canvas.Transform, new Rect(0, 0, 2048, 1536));
+        _button.onClick.AddListener(() => _clicks++);
+        _host.Step();
+    }
+
+    public void Dispose() => Log.Handler = Log.DefaultHandler;
+
+    private void Click(float x, float y)
+    {
+        _input.MouseDown(x, y);
+        _host.Step();
+        _input.MouseUp(x, y);
+        _host.Step();
+    }
+
+    [Fact]
+    public void The_mouse_starts_as_a_finger_for_the_UI()
+    {
+        Click(512, 384);
+        Assert.Equal(1, _clicks);
+        Assert.Empty(_mouse.Simulator.Pieces);
+    }
+
+    [Fact]
+    public void With_the_piece_tool_a_click_lays_a_piece_and_the_UI_never_sees_it()
+    {
+        _keys.KeyDown("Tab", KeyModifiers.None, repeat: false);
+        _keys.KeyDown("4", KeyModifiers.None, repeat: false);
+        Assert.Equal(MouseTool.Piece, _mouse.Tool);
+        Assert.Contains("piece 4", _help.Text);
+
+        Click(512, 384);
+
+        Assert.Equal(0, _clicks);
+        var piece = Assert.Single(_mouse.Simulator.Pieces);
+        Assert.Equal("4", piece.PieceId);
+        Assert.Equal(3, Engine.Input.Touch.TouchCount); // its three feet stay down
+        Assert.All(Engine.Input.Touch.Touches, t => Assert.Equal(TouchPhase.Stationary, t.phase));
+
+        // The secondary button lifts it again.
+        _input.MouseSecondaryDown(512, 384);
+        _host.Step();
+        Assert.Empty(_mouse.Simulator.Pieces);
+    }
+
+    [Fact]
+    public void A_repeated_mode_key_does_not_cycle_the_tools_but_held_turns_repeat()
+    {
+        _keys.KeyDown("Tab", KeyModifiers.None, repeat: false);
+        _keys.KeyDown("Tab", KeyModifiers.None, repeat: true);
+        Assert.Equal(MouseTool.Piece, _mouse.Tool);
+        Click(512, 384);
+        var piece = Assert.Single(_mouse.Simulator.Pieces);
+
+        _keys.KeyDown("E", KeyModifiers.None, repeat: false);
+        _keys.KeyDown("E", KeyModifiers.None, repeat: true);
+        _keys.KeyDown("E", KeyModifiers.Shift, repeat: true);
+        Assert.Equal(31f, piece.Rotation, 3);
+    }
+
+    [Fact]
+    public void F1_hides_and_shows_the_help_line()
+    {
+        var list = new DrawList();
+        _help.AddOverlayCommands(list);
+        Assert.Contains(list.Commands, c => c.Text is { } t && t.Contains("Tab"));
+
+        _keys.KeyDown("F1", KeyModifiers.None, repeat: false);
+        list.Clear();
+        _help.AddOverlayCommands(list);
+        Assert.Empty(list.Commands);
+    }
+
+    [Theory]
+    [InlineData("Tab", SimulatorKey.Tab)]
+    [InlineData("7", SimulatorKey.Digit7)]
+    [InlineData("Keypad 3", SimulatorKey.Digit3)]
+    [InlineData("[", SimulatorKey.LeftBracket)]
+    [InlineData("Backspace", SimulatorKey.Backspace)]
+    [InlineData("O", SimulatorKey.O)]
+    public void Key_names_map_to_simulator_keys(string name, SimulatorKey key) => Assert.Equal(key, SimulatorKeyboard.Map(name));
+
+    [Fact]
+    public void Keys_the_simulator_does_not_use_map_to_nothing() => Assert.Null(SimulatorKeyboard.Map("Z"));
+}

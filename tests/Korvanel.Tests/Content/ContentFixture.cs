@@ -1,0 +1,42 @@
+using Engine;
+
+namespace Korvanel.Tests.Content;
+
+/// <summary>
+/// A fresh runtime over the repository's content folder, set up as the desktop host sets itself up: our
+/// types registered for the serializer, the media importers, the JSON scene source with its build list.
+/// </summary>
+public abstract class ContentFixture : IDisposable
+{
+    private readonly string _previousContent = Application.ContentPath;
+
+    protected ContentFixture()
+    {
+        Host = new HeadlessHost();
+        Log.Handler = Logs;
+        Application.ContentPath = RepositoryContent;
+        Resources.ForgetAll();
+        MediaImporters.RegisterDefaults();
+        EngineSerialization.Install(typeof(EngineObject).Assembly, typeof(Korvanel.Core.Registers.Registry).Assembly);
+    }
+
+    protected HeadlessHost Host { get; }
+    protected RecordingLogHandler Logs { get; } = new();
+
+    /// <summary>content/ of the checkout the tests were built from.</summary>
+    public static string RepositoryContent { get; } = FindContent();
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Korvanel.sln"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("no Korvanel.sln above the test binaries");
+    }
+
+    public virtual void Dispose()
+    {
+        Log.Handler = Log.DefaultHandler;
+        Application.ContentPath = _previousContent;
+        Resources.ForgetAll();
+    }
+}

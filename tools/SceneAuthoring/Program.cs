@@ -1,0 +1,59 @@
+using Engine;
+
+namespace SceneAuthoring;
+
+/// <summary>
+/// Builds each authored scene with the engine's own types and writes it to content/Scenes, so field and
+/// method names are checked by the compiler rather than by eye. Run it after changing a scene's code and
+/// commit the JSON it writes; `--check` fails instead when a committed file differs from what it would write.
+/// </summary>
+public static class Program
+{
+    private static readonly (string Name, Action Build)[] Scenes =
+    [
+        ("Demo", DemoScene.Build),
+    ];
+
+    public static int Main(string[] args)
+    {
+        var check = args.Contains("--check");
+        var content = FindContent();
+        Application.ContentPath = content;
+        var stale = 0;
+        foreach (var (name, build) in Scenes)
+        {
+            _ = new HeadlessHost();
+            MediaImporters.RegisterDefaults();
+            EngineSerialization.Install(false, typeof(Korvanel.Core.Registers.Registry).Assembly);
+            var warnings = new List<string>();
+            Log.MessageLogged += entry => { if (entry.Level != LogLevel.Info) warnings.Add(entry.Message); };
+            build();
+            var json = SceneSerializer.Save(SceneManager.GetActiveScene()) + "\n";
+            if (warnings.Count > 0)
+            {
+                foreach (var w in warnings) Console.Error.WriteLine($"{name}: {w}");
+                return 1;
+            }
+            var path = Path.Combine(content, "Scenes", name + ".json");
+            if (check)
+            {
+                if (!File.Exists(path) || File.ReadAllText(path) != json)
+                {
+                    Console.Error.WriteLine($"{Path.GetRelativePath(content, path)} is out of date (run dotnet run --project tools/SceneAuthoring)");
+                    stale++;
+                }
+                continue;
+            }
+            File.WriteAllText(path, json);
+            Console.WriteLine($"wrote {Path.GetRelativePath(content, path)}");
+        }
+        return stale == 0 ? 0 : 1;
+    }
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Korvanel.sln"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("run from inside the repository (no Korvanel.sln found above the current folder)");
+    }
+}
