@@ -7,11 +7,13 @@ namespace Korvanel.Tests.Detection;
 public sealed class PiecesDetectorTests : DetectionTestBase
 {
     private readonly DetectionFixture fixture = new();
-    private readonly PiecesDetector detector = new SceneObject("Detector").AddComponent<PiecesDetector>();
+    private readonly PiecesDetector detector;
     private readonly List<string[]> frames = [];
 
     public PiecesDetectorTests()
     {
+        // Made here, not in a field initialiser, which would run before the base class starts the test's runtime.
+        detector = new SceneObject("Detector").AddComponent<PiecesDetector>();
         detector.CurrentPieces += pieces => frames.Add(pieces.Select(p => p.Id ?? "").ToArray());
     }
 
