@@ -169,6 +169,22 @@ public sealed class BridgeTests : DetectionTestBase
     }
 
     [Fact]
+    public void A_distance_family_piece_becomes_a_letter_piece_with_its_case_iso_and_correction()
+    {
+        var letter = new Korvanel.Detection.Models.LetterPiece { Id = "Q", Iso = true, ConfiguredCorrectionAngle = 30f, Alpha = 100f };
+
+        var piece = Assert.IsType<KorvanelTEMP.M_Detection.LetterPiece>(fixture.Bridge.ExtractAbstractPiece(letter));
+
+        Assert.True(piece.isUpper);
+        Assert.True(piece.iso);
+        Assert.Equal(30f, piece.newCorrectionAngle);
+        Assert.Equal(100f, piece.alpha);
+        Assert.Equal(new Color(250 / 255f, 81 / 255f, 135 / 255f, 1f), piece.color);
+        Assert.Equal(KorvanelTEMP.M_Detection.AbstractPiece.DefaultColor, new KorvanelTEMP.M_Detection.LetterPiece { id = "4" }.color);
+        Assert.Equal(KorvanelTEMP.M_Detection.AbstractPiece.DefaultColor, new KorvanelTEMP.M_Detection.NumberPiece { id = "10" }.color);
+    }
+
+    [Fact]
     public void A_failing_handler_does_not_keep_the_others_from_their_pieces()
     {
         heard.Listen(fixture.Area<SimpleDetectionHandler>("Below", BridgeFixture.Left));

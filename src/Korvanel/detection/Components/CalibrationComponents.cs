@@ -2,6 +2,7 @@ using Engine;
 using Korvanel.Core.Checkers.Components;
 using Korvanel.Core.Converters.Components;
 using Korvanel.Core.Dictionaries.Models;
+using Korvanel.Core.Events;
 using Korvanel.Core.Holders.Models;
 using Korvanel.Core.Injectors.Components;
 using Korvanel.Core.Invokers;
@@ -12,7 +13,6 @@ using Korvanel.Detection.Events;
 using Korvanel.Detection.Holders.Models;
 using Korvanel.Detection.Models;
 using Korvanel.Detection.Serialization.Dictionaries;
-using Korvanel.Core.Events;
 
 namespace Korvanel.Detection.Invokers
 {

@@ -11,7 +11,6 @@ using Korvanel.Core.Invokers;
 using Korvanel.Core.Pickers;
 using Korvanel.Core.Registers;
 using Korvanel.Core.Splitters.Components;
-using Korvanel.Detection.Analyses;
 using Korvanel.Detection.Detectors;
 using Korvanel.Detection.Events;
 using Korvanel.Detection.Models;
