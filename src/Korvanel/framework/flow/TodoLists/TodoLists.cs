@@ -455,12 +455,15 @@ namespace Korvanel.Core.TodoLists.States
 
 namespace Korvanel.Core.TodoLists.Loaders
 {
-    /// <summary>Done when its loader's load ends; it starts that load when asked.</summary>
-    public class LoaderTask : Behaviour, ITask, IReinitializable
+    /// <summary>
+    /// A task done when one operation of its loader ends: it attaches its done handler and starts the operation
+    /// when asked, and detaches the handler when called back.
+    /// </summary>
+    public abstract class ULoaderTask : Behaviour, ITask, IReinitializable
     {
         [SerializeField] private EngineObject? loader;
         [NonSerialized] private ILoader? internalLoader;
-        [NonSerialized] private Action? onLoaded;
+        [NonSerialized] private Action? onCompleted;
         private event Action<ITask>? done;
 
         public bool IsDone { get; private set; }
@@ -481,76 +484,48 @@ namespace Korvanel.Core.TodoLists.Loaders
             }
         }
 
-        private ILoader Loader => internalLoader ??= (loader as ILoader)!;
+        // A loader object that is no loader resolves to none and fails on first use.
+        protected ILoader Loader => internalLoader ??= (loader as ILoader)!;
+
+        protected abstract void Attach(Action handler);
+        protected abstract void Detach(Action handler);
+        protected abstract void StartOperation();
 
         public void Do()
         {
             if (IsDone) return;
-            onLoaded ??= OnLoaded;
-            Loader.LoadComplete -= onLoaded;
-            Loader.LoadComplete += onLoaded;
-            Loader.Load();
+            onCompleted ??= OnCompleted;
+            Detach(onCompleted);
+            Attach(onCompleted);
+            StartOperation();
         }
 
         public void Reinitialize() => IsDone = false;
 
         public void ResetTask() => IsDone = false;
 
-        private void OnLoaded()
+        private void OnCompleted()
         {
-            Loader.LoadComplete -= onLoaded!;
+            Detach(onCompleted!);
             IsDone = true;
             done?.Invoke(this);
         }
     }
 
-    /// <summary>Done when its loader's unload ends; it starts that unload when asked.</summary>
-    public class UnloadTask : Behaviour, ITask, IReinitializable
+    /// <summary>Done when its loader's load ends; it starts that load when asked.</summary>
+    public class LoaderTask : ULoaderTask
     {
-        [SerializeField] private EngineObject? loader;
-        [NonSerialized] private ILoader? internalLoader;
-        [NonSerialized] private Action? onUnloaded;
-        private event Action<ITask>? done;
+        protected override void Attach(Action handler) => Loader.LoadComplete += handler;
+        protected override void Detach(Action handler) => Loader.LoadComplete -= handler;
+        protected override void StartOperation() => Loader.Load();
+    }
 
-        public bool IsDone { get; private set; }
-
-        public event Action<ITask> Done
-        {
-            add => done += value;
-            remove => done -= value;
-        }
-
-        public EngineObject? LoaderObject
-        {
-            get => loader;
-            set
-            {
-                loader = value;
-                internalLoader = null;
-            }
-        }
-
-        private ILoader Loader => internalLoader ??= (loader as ILoader)!;
-
-        public void Do()
-        {
-            if (IsDone) return;
-            onUnloaded ??= OnUnloaded;
-            Loader.UnloadComplete -= onUnloaded;
-            Loader.UnloadComplete += onUnloaded;
-            Loader.Unload();
-        }
-
-        public void Reinitialize() => IsDone = false;
-
-        public void ResetTask() => IsDone = false;
-
-        private void OnUnloaded()
-        {
-            Loader.UnloadComplete -= onUnloaded!;
-            IsDone = true;
-            done?.Invoke(this);
-        }
+    /// <summary>Done when its loader's unload ends; it starts that unload when asked.</summary>
+    public class UnloadTask : ULoaderTask
+    {
+        protected override void Attach(Action handler) => Loader.UnloadComplete += handler;
+        protected override void Detach(Action handler) => Loader.UnloadComplete -= handler;
+        protected override void StartOperation() => Loader.Unload();
     }
 }
 
