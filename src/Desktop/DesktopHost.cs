@@ -140,7 +140,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void SetUpSimulator()
     {
-        _simulator = TouchSimulator.Install(new StandInPieceGeometry());
+        _simulator = TouchSimulator.Install(DeckGeometry.Load());
         var mouse = new SimulatorMouse(_simulator, _input!.Mouse, SdlInputMapper.MouseFingerKey);
         _input.Simulator = mouse;
         var help = new SimulatorHelpOverlay(mouse);

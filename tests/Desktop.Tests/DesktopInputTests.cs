@@ -18,8 +18,9 @@ public sealed class DesktopInputTests : IDisposable
     public DesktopInputTests()
     {
         Log.Handler = new RecordingLogHandler();
+        EngineSerialization.Install(typeof(EngineObject).Assembly, typeof(Korvanel.Core.Registers.Registry).Assembly);
         _input = new SdlInputMapper(Engine.Input.Touch) { Window = new SurfaceLetterbox(1024, 768, TouchInput.SurfaceSize) };
-        var simulator = TouchSimulator.Install(new StandInPieceGeometry());
+        var simulator = TouchSimulator.Install(global::Desktop.DeckGeometry.Load());
         _mouse = new SimulatorMouse(simulator, _input.Mouse, SdlInputMapper.MouseFingerKey);
         _input.Simulator = _mouse;
         _help = new SimulatorHelpOverlay(_mouse);
