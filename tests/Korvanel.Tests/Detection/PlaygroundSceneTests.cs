@@ -10,6 +10,8 @@ public sealed class PlaygroundSceneTests : DetectionTestBase
 {
     public PlaygroundSceneTests()
     {
+        // Pictures, sounds and fonts of the other scenes load through the media importers.
+        MediaImporters.RegisterDefaults();
         EngineSerialization.Install(typeof(DetectionConfiguration).Assembly);
         Engine.Resources.RefreshIndex();
     }
