@@ -88,6 +88,12 @@ public abstract class WiredEventBase
         }
     }
 
+    /// <summary>
+    /// A code listener bound to a method of a destroyed engine object is skipped like a stored one; lambdas and
+    /// methods of plain objects always run.
+    /// </summary>
+    protected static bool TargetDestroyed(Delegate listener) => listener.Target is EngineObject target && !target.IsAlive();
+
     private StoredListener[] SnapshotStored()
     {
         // The list is public for the serializer; a cheap count check keeps the snapshot current.
@@ -134,6 +140,7 @@ public class WiredEvent : WiredEventBase
         if (storedListeners.Count > 0) InvokeStored(null);
         foreach (var listener in code)
         {
+            if (TargetDestroyed(listener)) continue;
             try
             {
                 listener();
@@ -173,6 +180,7 @@ public class WiredEvent<T> : WiredEventBase
         if (storedListeners.Count > 0) InvokeStored(value);
         foreach (var listener in code)
         {
+            if (TargetDestroyed(listener)) continue;
             try
             {
                 listener(value);

@@ -29,6 +29,29 @@ public class EventsAndDispatchersTests : FrameworkTest
     }
 
     [Fact]
+    public void A_code_listener_whose_target_was_destroyed_is_skipped_and_the_others_still_run()
+    {
+        var gone = Make<Probe>("Gone");
+        var kept = Make<Probe>("Kept");
+        var e = new StringEvent();
+        e.AddListener(gone.TakeString);
+        e.AddListener(kept.TakeString);
+        var seen = new List<string?>();
+        e.AddListener(seen.Add);
+        var flow = new Engine.WiredEvent();
+        flow.AddListener(gone.Ping);
+        flow.AddListener(kept.Ping);
+        EngineObject.DestroyImmediate(gone.SceneObject);
+
+        e.Invoke("a");
+        flow.Invoke();
+
+        Assert.Empty(gone.Received);
+        Assert.Equal(["a", "ping"], kept.Received);
+        Assert.Equal(["a"], seen);
+    }
+
+    [Fact]
     public void A_code_listener_added_during_a_raise_joins_from_the_next_raise()
     {
         var e = new IntEvent();
