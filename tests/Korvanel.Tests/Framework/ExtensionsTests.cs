@@ -105,6 +105,42 @@ public class TextExtensionsTests
         Assert.Null("".ParseNullable<int>());
     }
 
+    [Theory]
+    [InlineData("", typeof(int))]
+    [InlineData(" ", typeof(int))]
+    [InlineData("#10", typeof(int))]
+    [InlineData("0x10", typeof(int))]
+    [InlineData("1.5", typeof(int))]
+    [InlineData("", typeof(DateTime))]
+    [InlineData("", typeof(bool))]
+    [InlineData("yes", typeof(bool))]
+    [InlineData("", typeof(float))]
+    [InlineData("", typeof(int?))]
+    public void Texts_that_do_not_read_as_the_type_are_format_errors(string source, Type type)
+    {
+        Assert.Throws<FormatException>(() => source.Parse(type));
+    }
+
+    [Fact]
+    public void Numbers_and_dates_read_under_the_current_culture()
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("fr-FR");
+            Assert.Equal(1.5f, "1,5".Parse<float>());
+            Assert.Equal(new DateTime(2024, 3, 2), "02/03/2024".Parse<DateTime>());
+            Assert.Equal('x', "x".Parse<char>());
+            Assert.Equal(7, "7".Parse<int?>());
+            Assert.False("#10".TryParse<int>(out var hex));
+            Assert.Equal(0, hex);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
+
     [Fact]
     public void EqualsMultiple_forms()
     {

@@ -59,6 +59,14 @@ public sealed class ReferenceTests : FrameworkTest
         Assert.True(reference.ShowResourcesPath);
     }
 
+    [Fact]
+    public void The_inspector_shows_the_source_under_settings()
+    {
+        var field = typeof(UReference<TextAsset>).GetField("source", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+        var group = Assert.Single(field!.GetCustomAttributes(typeof(Engine.Inspector.PropertyGroupAttribute), true));
+        Assert.Equal("Settings", ((Engine.Inspector.PropertyGroupAttribute)group).GroupPath);
+    }
+
     [Theory]
     [InlineData("Texts/Missing", false)]
     [InlineData("../Texts/Hello", true)]

@@ -1,5 +1,8 @@
+using System.Reflection;
 using Engine;
+using Engine.Inspector;
 using Korvanel.Core.Dictionaries.Models;
+using Korvanel.Core.Serialization.Models;
 
 namespace Korvanel.Tests.Framework;
 
@@ -99,5 +102,26 @@ public class SerializedDictionaryTests : FrameworkTest
         Assert.Throws<ArgumentNullException>(() => d[null!] = 1);
         d.OnBeforeSerialize();
         Assert.Equal(["a"], d.StoredKeys);
+    }
+
+    public static TheoryData<Type, string, bool> StoredFields => new()
+    {
+        // The dictionary's lists are only its stored form; the list's elements are edited directly.
+        { typeof(SerializedDictionary<string, int>), "keys", true },
+        { typeof(SerializedDictionary<string, int>), "values", true },
+        { typeof(SerializedList<int>), "internalList", false },
+        { typeof(Serialized2DArray<bool>), "arrayFlattened", true },
+        { typeof(Serialized2DArray<bool>), "nbRows", true },
+        { typeof(Serialized2DArray<bool>), "nbCols", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredFields))]
+    public void Stored_fields_and_their_inspector_marks(Type type, string name, bool hidden)
+    {
+        var field = type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic);
+        Assert.NotNull(field);
+        Assert.True(field!.IsPrivate && field.IsDefined(typeof(SerializeFieldAttribute)), name + " is not a private stored field");
+        Assert.Equal(hidden, field.IsDefined(typeof(HideInInspectorAttribute)));
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Inspector;
 
 namespace Korvanel.Core.Dictionaries.Models;
 
@@ -9,8 +10,9 @@ namespace Korvanel.Core.Dictionaries.Models;
 [Serializable]
 public abstract class SerializedDictionary<TKey, TValue> : Dictionary<TKey, TValue>, ISerializationCallbacks where TKey : notnull
 {
-    [SerializeField] private List<TKey> keys;
-    [SerializeField] private List<TValue> values;
+    // Editors edit the dictionary, never its stored form.
+    [HideInInspector] [SerializeField] private List<TKey> keys;
+    [HideInInspector] [SerializeField] private List<TValue> values;
 
     protected SerializedDictionary()
     {

@@ -119,6 +119,10 @@ public static class StringExtensions
         var underlying = Nullable.GetUnderlyingType(targetType) ?? targetType;
         if (underlying == typeof(string)) return source;
         if (underlying.IsEnum) return Enum.Parse(underlying, source);
+        // Numbers, booleans, characters and dates read by the standard conversion: an empty or foreign text
+        // (such as "#10" for a number, or "" for a date) is a format error, never a made-up value.
+        if (typeof(IConvertible).IsAssignableFrom(underlying))
+            return Convert.ChangeType(source, underlying, CultureInfo.CurrentCulture);
         var converter = TypeDescriptor.GetConverter(underlying);
         try
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Inspector;
 using Korvanel.Core.Helpers;
 using Korvanel.Core.Injectors.Components;
 using Korvanel.Core.Loaders;
@@ -17,6 +18,7 @@ namespace Korvanel.Core.References
             Resources = 0,
         }
 
+        [PropertyGroup("Settings")]
         [SerializeField] private Source source = Source.Resources;
         [SerializeField] private string resourcesDataPath = string.Empty;
         [NonSerialized] private T? data;
