@@ -267,6 +267,22 @@ public class TaskAndLoaderTests : FrameworkTest
     }
 
     [Fact]
+    public void A_plain_task_reports_done_at_every_request_and_a_reset_makes_it_not_done()
+    {
+        var task = Task();
+        var reports = 0;
+        task.Done += t => { Assert.Same(task, t); reports++; };
+        task.Do();
+        task.Do();
+        Assert.Equal(2, reports);
+        task.ResetTask();
+        Assert.False(task.IsDone);
+        task.Do();
+        Assert.True(task.IsDone);
+        Assert.Equal(3, reports);
+    }
+
+    [Fact]
     public void A_task_state_over_an_instant_task_finishes_inside_its_start()
     {
         var task = Task();
