@@ -104,10 +104,16 @@ public class EngineToolsTests : FrameworkTest
         var values = new List<bool>();
         toggle.onValueChanged.AddListener(values.Add);
         var handler = Make<ToggleHandler>("Handler");
-        handler.Toggle = toggle;
+        handler.TargetToggle = toggle;
         var was = toggle.isOn;
         handler.Flip();
         Assert.Equal([!was], values);
+        // Scenes wire the flip by the name "Toggle".
+        var wired = new WiredEvent();
+        wired.AddStoredListener(handler, "Toggle", ListenerMode.Void);
+        Assert.Empty(wired.BindStoredListeners());
+        wired.Invoke();
+        Assert.Equal([!was, was], values);
 
         var rect = new SceneObject("Rect", rectTransform: true).AddComponent<UiRectUtils>();
         var holder = DataAsset.Create<Vector3Holder>("Position");

@@ -159,6 +159,7 @@ public class HelperTests : FrameworkTest
     [InlineData("SOMEONE@EXAMPLE.COM", true)]
     [InlineData("someone@example", false)]
     [InlineData("some..one@example.com", false)]
+    [InlineData("\"\"a\"@example.com", true)]
     [InlineData("   ", false)]
     public void E_mail_addresses_are_checked(string text, bool expected) => Assert.Equal(expected, EmailHelper.IsEmail(text));
 

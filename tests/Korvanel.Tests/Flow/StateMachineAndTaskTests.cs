@@ -138,6 +138,23 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
+    public void Replacing_the_states_of_a_running_looping_machine_stops_the_old_run_without_restarting_it()
+    {
+        var (a, b) = (State("A"), State("B"));
+        var looping = Loaded<LoopingStateMachine>("Loop", ("states", new EngineObject?[] { a }));
+        var stopped = 0;
+        looping.StoppedEvent.AddListener(() => stopped++);
+        looping.States = [b];
+        Assert.Equal(1, stopped);
+        Assert.Equal(1, a.Starts);
+        Assert.Equal(0, b.Starts);
+        Assert.False(looping.Machine.IsStarted);
+        a.Done();
+        Assert.Equal(1, a.Starts);
+        Assert.Equal(0, b.Starts);
+    }
+
+    [Fact]
     public void A_looping_machine_state_loops_instant_inner_states_per_frame_until_it_is_told_to_finish()
     {
         var inner = State("Inner", atOnce: true);
@@ -264,6 +281,22 @@ public class TaskAndLoaderTests : FrameworkTest
         Assert.Equal(0, finished);
         b.Do();
         Assert.Equal(1, finished);
+    }
+
+    [Fact]
+    public void A_plain_task_reports_done_at_every_request_and_a_reset_makes_it_not_done()
+    {
+        var task = Task();
+        var reports = 0;
+        task.Done += t => { Assert.Same(task, t); reports++; };
+        task.Do();
+        task.Do();
+        Assert.Equal(2, reports);
+        task.ResetTask();
+        Assert.False(task.IsDone);
+        task.Do();
+        Assert.True(task.IsDone);
+        Assert.Equal(3, reports);
     }
 
     [Fact]

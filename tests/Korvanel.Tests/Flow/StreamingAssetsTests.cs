@@ -69,6 +69,7 @@ public class StreamingAssetsTests : FrameworkTest
         Assert.Equal("dot.PNG", texture.Name);
         Assert.Equal(FilterMode.Point, texture.FilterMode);
         Assert.Equal(TextureWrapMode.Clamp, texture.WrapMode);
+        Assert.False(texture.IsReadable);
 
         var clip = Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip("beep.wav", cb));
         Assert.Equal("beep.wav", clip!.Name);

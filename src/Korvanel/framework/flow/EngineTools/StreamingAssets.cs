@@ -55,7 +55,8 @@ namespace Korvanel.Core.Utils
                 texture.Name = path!;
                 texture.FilterMode = filterMode;
                 texture.WrapMode = wrapMode;
-                texture.Apply();
+                // Handed to drawing only, as a texture fetched for display: its pixels cannot be read back.
+                texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or ArgumentException or NotSupportedException)
             {

@@ -37,9 +37,10 @@ namespace Korvanel.Core.EngineTools
     {
         [SerializeField] private Toggle? toggle;
 
-        public Toggle? Toggle { get => toggle; set => toggle = value; }
+        public Toggle? TargetToggle { get => toggle; set => toggle = value; }
 
-        public void Toggle_() => Flip();
+        /// <summary>The operation scenes wire by name.</summary>
+        public void Toggle() => Flip();
 
         public void Flip()
         {

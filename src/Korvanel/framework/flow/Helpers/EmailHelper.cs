@@ -10,8 +10,9 @@ namespace Korvanel.Core.Helpers;
 /// </summary>
 public static class EmailHelper
 {
+    // A verbatim literal: each doubled quote is one quote character of the pattern.
     private const string EmailPattern =
-        "^((\"\")(\".+?(?<!\\\\)\"@)|(([0-9a-z_]((\\.(?!\\.))|[-!#\\$%&'\\*\\+\\=\\?\\^`\\{\\}\\|~\\w])*)(?<=[0-9a-z]|[_\\-])@))((\\[)(\\[(\\d{1,3}\\.){3}\\d{1,3}\\])|(([0-9a-z_][-0-9a-z_]*[0-9a-z_]*\\.)+[a-z0-9][\\-a-z0-9]{0,22}[a-z0-9]))$";
+        @"^(("")("".+?(?<!\\)""@)|(([0-9a-z_]((\.(?!\.))|[-!#\$%&'\*\+\=\?\^`\{\}\|~\w])*)(?<=[0-9a-z]|[_\-])@))((\[)(\[(\d{1,3}\.){3}\d{1,3}\])|(([0-9a-z_][-0-9a-z_]*[0-9a-z_]*\.)+[a-z0-9][\-a-z0-9]{0,22}[a-z0-9]))$";
 
     private static readonly Regex EmailRegex = new(EmailPattern, RegexOptions.IgnoreCase, TimeSpan.FromMilliseconds(250));
     private static readonly StringBuilder Body = new();

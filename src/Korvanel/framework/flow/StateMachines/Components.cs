@@ -37,6 +37,7 @@ public abstract class UStateMachine : Behaviour
     [SerializeField] private WiredEvent stopped = new();
     [NonSerialized] private Machine? internalMachine;
     [NonSerialized] private IState?[]? internalStates;
+    [NonSerialized] private bool removingMachine;
 
     public IEnumerable<IState?> States
     {
@@ -82,6 +83,9 @@ public abstract class UStateMachine : Behaviour
 
     protected abstract void OnMachineStopped();
 
+    /// <summary>True while the machine being dropped is stopped; a stop seen then must not start it again.</summary>
+    protected bool IsRemovingMachine => removingMachine;
+
     protected virtual void StartMachine() => Machine.Start();
 
     protected void StopMachine() => Machine.Stop();
@@ -103,7 +107,15 @@ public abstract class UStateMachine : Behaviour
     private void RemoveMachine()
     {
         if (internalMachine is null) return;
-        internalMachine.Stop();
+        removingMachine = true;
+        try
+        {
+            internalMachine.Stop();
+        }
+        finally
+        {
+            removingMachine = false;
+        }
         internalMachine.Started -= OnStarted;
         internalMachine.Stopped -= OnStopped;
         internalMachine = null;
@@ -190,7 +202,8 @@ public class LoopingStateMachine : UStateMachine
 
     protected override void OnMachineStopped()
     {
-        if (!isLooping) return;
+        // A machine being replaced or destroyed ends here; restarting it would leave its states running unseen.
+        if (!isLooping || IsRemovingMachine) return;
         if (!inStart)
         {
             StartMachine();

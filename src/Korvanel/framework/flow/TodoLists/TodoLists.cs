@@ -107,14 +107,10 @@ namespace Korvanel.Core.TodoLists.Components
         }
     }
 
-    /// <summary>Done as soon as it is asked.</summary>
+    /// <summary>Done as soon as it is asked; asked again, it reports done again.</summary>
     public class Task : UTask
     {
-        public override void Do()
-        {
-            if (IsDone) return;
-            NotifyDone();
-        }
+        public override void Do() => NotifyDone();
     }
 
     /// <summary>Runs a list of states once per <see cref="Do"/> (also when done already) and is done at its end.</summary>
