@@ -50,4 +50,18 @@ public sealed class CodeAssetTests
 
         Assert.False(loaded.Selected);
     }
+
+    [Fact]
+    public void A_wooden_piece_shows_the_identifier_its_content_gives_and_cannot_be_renamed_at_run_time()
+    {
+        TypeRegistry.Register(typeof(WoodenPiece).Assembly);
+        const string json = """{"type": "Korvanel.OnBoarding.Models.WoodenPiece", "fields": {"isEditable": true, "id": "7"}}""";
+
+        var piece = (WoodenPiece)DataAssetSerializer.Load(json, "Pieces/Seven.json", "Seven")!;
+
+        Assert.Equal("7", piece.Id);
+        Assert.Null(piece.Sprite);
+        Assert.Null(typeof(WoodenPiece).GetProperty(nameof(WoodenPiece.Id))!.SetMethod);
+        Assert.Null(typeof(WoodenPiece).GetProperty(nameof(WoodenPiece.Sprite))!.SetMethod);
+    }
 }

@@ -17,6 +17,9 @@ public sealed class AppHelpersTests : IDisposable
 
     private enum Level { Chick, Hen, Rooster }
 
+    [Flags]
+    private enum Display { None = 0, Digits = 1, Pearls = 2 }
+
     [Fact]
     public void Preferences_store_each_kind_by_its_rule_and_read_it_back()
     {
@@ -44,6 +47,30 @@ public sealed class AppHelpersTests : IDisposable
         Assert.False(PrefsUtility.has("i"));
         PrefsUtility.deleteAll();
         Assert.False(PrefsUtility.has("s"));
+    }
+
+    [Theory]
+    [InlineData("Duck")]
+    [InlineData("hen")]
+    [InlineData("7")]
+    [InlineData("-1")]
+    [InlineData("")]
+    [InlineData("Hen, 2")]
+    public void A_stored_text_that_is_no_member_name_fails_to_read_as_an_enumeration(string stored)
+    {
+        Preferences.SetString("level", stored);
+
+        var error = Assert.Throws<ArgumentException>(() => PrefsUtility.get("level", Level.Chick));
+        Assert.Contains($"'{stored}'", error.Message);
+    }
+
+    [Fact]
+    public void A_flags_value_is_stored_by_its_member_names_and_read_back()
+    {
+        PrefsUtility.set("display", Display.Digits | Display.Pearls);
+
+        Assert.Equal("Digits, Pearls", Preferences.GetString("display"));
+        Assert.Equal(Display.Digits | Display.Pearls, PrefsUtility.get("display", Display.None));
     }
 
     [Theory]

@@ -73,11 +73,12 @@ namespace Korvanel.OnBoarding.Models
     {
         [SerializeField] private bool isEditable;
         [SerializeField] private string id = string.Empty;
-        [SerializeField] private Sprite? sprite;
+        [SerializeField] private Sprite? sprite = null;
 
         public bool IsEditable { get => isEditable; set => isEditable = value; }
-        public string Id { get => id; set => id = value; }
-        public Sprite? Sprite { get => sprite; set => sprite = value; }
+        // Content set in the editor, never changed at run time.
+        public string Id => id;
+        public Sprite? Sprite => sprite;
     }
 }
 

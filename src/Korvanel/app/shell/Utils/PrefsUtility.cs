@@ -31,9 +31,25 @@ public static class PrefsUtility
         if (type == typeof(int)) return (T)(object)Preferences.GetInt(_key);
         if (type == typeof(bool)) return (T)(object)(Preferences.GetInt(_key) == 1);
         var text = Preferences.GetString(_key);
-        if (type.IsEnum) return (T)Enum.Parse(type, text, ignoreCase: false);
+        if (type.IsEnum) return (T)ParseMemberName(type, text);
         if (type == typeof(string)) return (T)(object)text;
         return (T)Convert.ChangeType(text, Nullable.GetUnderlyingType(type) ?? type, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The enumeration value a stored member name stands for (a flags value as its names joined by commas, as
+    /// <see cref="set{T}"/> writes it). A number is no member name: the platform's parser would take "7" as a value
+    /// no member has.
+    /// </summary>
+    private static object ParseMemberName(Type type, string text)
+    {
+        var names = Enum.GetNames(type);
+        foreach (var part in text.Split(','))
+        {
+            if (Array.IndexOf(names, part.Trim()) < 0)
+                throw new ArgumentException($"Requested value '{text}' was not found.", nameof(text));
+        }
+        return Enum.Parse(type, text, ignoreCase: false);
     }
 
     public static bool has(string _key) => Preferences.HasKey(_key);
