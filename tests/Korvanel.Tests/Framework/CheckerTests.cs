@@ -62,6 +62,17 @@ public sealed class CheckerTests : FrameworkTest
     }
 
     [Theory]
+    [InlineData(typeof(BooleanChecker), "invertCheck,objToCheck,validObject,invalidObject")]
+    [InlineData(typeof(IntChecker), "invertCheck,objToCheck,intToCheck,intReferent,validObject,invalidObject")]
+    [InlineData(typeof(IntPositiveChecker), "invertCheck,objToCheck,isZeroValid,validObject,invalidObject")]
+    [InlineData(typeof(FloatPositiveChecker), "invertCheck,objToCheck,isZeroValid,validObject,invalidObject")]
+    [InlineData(typeof(StringChecker), "invertCheck,objToCheck,stringToCheck,stringReferent,ignoreCase,validObject,invalidObject")]
+    [InlineData(typeof(SystemLanguageChecker), "invertCheck,systemLanguageCodeExpected,validSystemLanguage,invalidSystemLanguage")]
+    [InlineData(typeof(GameSceneChecker), "invertCheck,gameSceneReferent,gameSceneToCheck,validGameScene,invalidGameScene")]
+    public void Stored_fields_keep_the_object_settings_outputs_order(Type checker, string fields) =>
+        Assert.Equal(fields, string.Join(",", SerializationRules.StoredFields(checker).Select(f => f.Name)));
+
+    [Theory]
     [InlineData(0, false, false)]
     [InlineData(0, true, true)]
     [InlineData(-1, true, false)]

@@ -1,10 +1,31 @@
+using System.Collections;
 using Engine;
+using Korvanel.Core.Helpers;
 using Korvanel.Core.Holders.Models;
 using Korvanel.Core.ScriptableCollections.Models;
 using Korvanel.Core.Triggers;
 using static Korvanel.Tests.Framework.FieldAccess;
 
 namespace Korvanel.Tests.Framework;
+
+/// <summary>Waits a tenth of a second and counts its hooks.</summary>
+public sealed class HookCountingTrigger : UTrigger
+{
+    [SerializeField] private WiredEvent beforeTrigger = new();
+    [SerializeField] private WiredEvent flowEvent = new();
+
+    public int Stops { get; private set; }
+
+    protected override WiredEvent BeforeTriggerEvent => beforeTrigger;
+    protected override WiredEvent FlowEvent => flowEvent;
+
+    protected override void HookStop() => Stops++;
+
+    protected override IEnumerator HookAction()
+    {
+        yield return RoutineWaiter.ForSeconds(0.1f);
+    }
+}
 
 public sealed class TriggerTests : FrameworkTest
 {
@@ -90,6 +111,26 @@ public sealed class TriggerTests : FrameworkTest
         Assert.Equal(6, _events.Count(e => e.StartsWith("before")));
         Assert.True(trigger.IsRunning);
         Assert.Empty(Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_flow_listener_that_retriggers_starts_a_fresh_run_without_stopping_the_finished_one()
+    {
+        var trigger = Trigger<HookCountingTrigger>();
+        var flows = 0;
+        trigger.Flow += () =>
+        {
+            if (++flows == 1) trigger.Trigger();
+        };
+        trigger.Trigger();
+        Assert.Equal(1, trigger.Stops);
+        Host.RunFor(0.15f);
+        // The retrigger's own stop is the only one: the finished run is not stopped again.
+        Assert.Equal((1, 2), (flows, trigger.Stops));
+        Assert.True(trigger.IsRunning);
+        Host.RunFor(0.15f);
+        Assert.Equal((2, 2), (flows, trigger.Stops));
+        Assert.Equal(2, _events.Count(e => e.StartsWith("before")));
     }
 
     [Fact]

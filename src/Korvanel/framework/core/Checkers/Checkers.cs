@@ -242,9 +242,26 @@ namespace Korvanel.Core.Checkers.Components
 #pragma warning restore CS0618
     }
 
-    public class IntPositiveChecker : UStoredObjectChecker<int, IntEvent>
+    // Stored as object, setting, then the outputs: its own fields rather than the shared base's, whose fields
+    // would come before the setting.
+    public class IntPositiveChecker : UChecker<int>
     {
+        [SerializeField] private int objToCheck;
         [SerializeField] private bool isZeroValid;
+        [SerializeField] private IntEvent validObject = new();
+        [SerializeField] private IntEvent invalidObject = new();
+
+        public override int ObjToCheck
+        {
+            get => objToCheck;
+            set => objToCheck = value;
+        }
+
+        public IntEvent Valid => validObject;
+        public IntEvent Invalid => invalidObject;
+
+        protected override WiredEvent<int> ValidObject => validObject;
+        protected override WiredEvent<int> InvalidObject => invalidObject;
 
         public bool IsZeroValid
         {
@@ -259,9 +276,24 @@ namespace Korvanel.Core.Checkers.Components
         protected override bool CheckObject(int obj) => obj > 0 || (isZeroValid && obj == 0);
     }
 
-    public class FloatPositiveChecker : UStoredObjectChecker<float, FloatEvent>
+    public class FloatPositiveChecker : UChecker<float>
     {
+        [SerializeField] private float objToCheck;
         [SerializeField] private bool isZeroValid;
+        [SerializeField] private FloatEvent validObject = new();
+        [SerializeField] private FloatEvent invalidObject = new();
+
+        public override float ObjToCheck
+        {
+            get => objToCheck;
+            set => objToCheck = value;
+        }
+
+        public FloatEvent Valid => validObject;
+        public FloatEvent Invalid => invalidObject;
+
+        protected override WiredEvent<float> ValidObject => validObject;
+        protected override WiredEvent<float> InvalidObject => invalidObject;
 
         public bool IsZeroValid
         {
