@@ -1,7 +1,7 @@
 using Engine;
 using Korvanel.Core.Registers;
 using Korvanel.Core.SceneManagement;
-using Korvanel.Core.SceneManagement.Checkers;
+
 using Korvanel.Tests.Framework;
 
 namespace Korvanel.Tests.Flow;

@@ -9,6 +9,9 @@ using Korvanel.Core.Holders.Models;
 using Korvanel.Core.Preferences.Events;
 using Korvanel.Core.Preferences.Models;
 using Korvanel.Core.SceneManagement;
+// The scene-management namespace has its own event and holder of scenes; these are the framework's.
+using GameSceneEvent = Korvanel.Core.Events.GameSceneEvent;
+using GameSceneHolder = Korvanel.Core.Holders.Models.GameSceneHolder;
 
 namespace Korvanel.Core.Checkers.Models
 {

@@ -244,6 +244,7 @@ namespace Korvanel.Core.SceneManagement
         }
     }
 
+    public class GameSceneEvent : WiredEvent<GameScene?>;
     public class GameScenesEvent : WiredEvent<IEnumerable<GameScene?>?>;
     public class SceneChangerEvent : WiredEvent<SceneChanger?>;
     public class SceneChangersEvent : WiredEvent<IEnumerable<SceneChanger?>?>;
@@ -416,8 +417,21 @@ namespace Korvanel.Core.Games
     }
 }
 
-namespace Korvanel.Core.SceneManagement.Checkers
+namespace Korvanel.Core.SceneManagement
 {
+    using Korvanel.Core.Holders.Injectors.Components;
+
+    /// <summary>Holds a scene so that any scene's events can go to it.</summary>
+    public class GameSceneHolder : UClassHolder<GameScene>;
+
+    /// <summary>Raises the scene its holder holds.</summary>
+    public class GameSceneHolderInjector : UHolderInjector<GameSceneHolder, GameScene?>
+    {
+        [SerializeField] private GameSceneEvent gameScene = new();
+        public GameSceneEvent GameScene => gameScene;
+        protected override WiredEvent<GameScene?> HolderValue => gameScene;
+    }
+
     /// <summary>Valid when the referent names the same scene as the checked one (ordinal comparison).</summary>
     public class GameSceneChecker : UChecker<GameScene?>
     {
