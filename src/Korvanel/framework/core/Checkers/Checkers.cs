@@ -245,26 +245,30 @@ namespace Korvanel.Core.Checkers.Components
 #pragma warning restore CS0618
     }
 
-    // Stored as object, setting, then the outputs: its own fields rather than the shared base's, whose fields
-    // would come before the setting.
-    public class IntPositiveChecker : UChecker<int>
+    /// <summary>
+    /// Valid when the value is above zero, or zero when that is allowed. Stored as object, setting, then the
+    /// outputs: its own fields rather than the shared base's, whose fields would come before the setting.
+    /// </summary>
+    public abstract class UPositiveChecker<T, TEvent> : UChecker<T>
+        where T : struct, IComparable<T>
+        where TEvent : WiredEvent<T>, new()
     {
-        [SerializeField] private int objToCheck;
+        [SerializeField] private T objToCheck;
         [SerializeField] private bool isZeroValid;
-        [SerializeField] private IntEvent validObject = new();
-        [SerializeField] private IntEvent invalidObject = new();
+        [SerializeField] private TEvent validObject = new();
+        [SerializeField] private TEvent invalidObject = new();
 
-        public override int ObjToCheck
+        public override T ObjToCheck
         {
             get => objToCheck;
             set => objToCheck = value;
         }
 
-        public IntEvent Valid => validObject;
-        public IntEvent Invalid => invalidObject;
+        public TEvent Valid => validObject;
+        public TEvent Invalid => invalidObject;
 
-        protected override WiredEvent<int> ValidObject => validObject;
-        protected override WiredEvent<int> InvalidObject => invalidObject;
+        protected override WiredEvent<T> ValidObject => validObject;
+        protected override WiredEvent<T> InvalidObject => invalidObject;
 
         public bool IsZeroValid
         {
@@ -272,40 +276,21 @@ namespace Korvanel.Core.Checkers.Components
             set => isZeroValid = value;
         }
 
+        protected override bool CheckObject(T obj)
+        {
+            var sign = obj.CompareTo(default);
+            return sign > 0 || (isZeroValid && sign == 0);
+        }
+    }
+
+    public class IntPositiveChecker : UPositiveChecker<int, IntEvent>
+    {
         public void IncrementObjToCheck() => ObjToCheck = unchecked(ObjToCheck + 1);
 
         public void DecrementObjToCheck() => ObjToCheck = unchecked(ObjToCheck - 1);
-
-        protected override bool CheckObject(int obj) => obj > 0 || (isZeroValid && obj == 0);
     }
 
-    public class FloatPositiveChecker : UChecker<float>
-    {
-        [SerializeField] private float objToCheck;
-        [SerializeField] private bool isZeroValid;
-        [SerializeField] private FloatEvent validObject = new();
-        [SerializeField] private FloatEvent invalidObject = new();
-
-        public override float ObjToCheck
-        {
-            get => objToCheck;
-            set => objToCheck = value;
-        }
-
-        public FloatEvent Valid => validObject;
-        public FloatEvent Invalid => invalidObject;
-
-        protected override WiredEvent<float> ValidObject => validObject;
-        protected override WiredEvent<float> InvalidObject => invalidObject;
-
-        public bool IsZeroValid
-        {
-            get => isZeroValid;
-            set => isZeroValid = value;
-        }
-
-        protected override bool CheckObject(float obj) => obj > 0 || (isZeroValid && obj == 0);
-    }
+    public class FloatPositiveChecker : UPositiveChecker<float, FloatEvent>;
 
     public class IntInRangeChecker : InRangeChecker<int>
     {
