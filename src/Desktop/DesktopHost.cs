@@ -132,7 +132,8 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         if (!Directory.Exists(Application.ContentPath))
             Log.Error($"No content folder at {Application.ContentPath}; the app runs without scenes or resources");
-        EngineSerialization.Install(typeof(EngineObject).Assembly, typeof(Korvanel.Core.Registers.Registry).Assembly);
+        Korvanel.Core.Registers.SystemAssemblies.Register();
+        EngineSerialization.Install(typeof(EngineObject).Assembly);
         MediaImporters.RegisterDefaults();
         TextureImporter.JpegDecoder = DecodeWithSkia;
         SystemUrlOpener.Install();

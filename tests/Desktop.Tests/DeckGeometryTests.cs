@@ -6,7 +6,8 @@ public sealed class DeckGeometryTests
     public void TheSimulatorLaysTheTenNumberPiecesOfTheShippedDeck()
     {
         _ = new HeadlessHost();
-        EngineSerialization.Install(typeof(EngineObject).Assembly, typeof(Korvanel.Core.Registers.Registry).Assembly);
+        Korvanel.Core.Registers.SystemAssemblies.Register();
+        EngineSerialization.Install(typeof(EngineObject).Assembly);
         var geometry = global::Desktop.DeckGeometry.Load();
         Assert.Equal(Enumerable.Range(0, 10).Select(i => i.ToString()), geometry.PieceIds.Order());
         Assert.True(geometry.TryGetFeet("1", out var one));

@@ -18,7 +18,8 @@ public sealed class DesktopInputTests : IDisposable
     public DesktopInputTests()
     {
         Log.Handler = new RecordingLogHandler();
-        EngineSerialization.Install(typeof(EngineObject).Assembly, typeof(Korvanel.Core.Registers.Registry).Assembly);
+        Korvanel.Core.Registers.SystemAssemblies.Register();
+        EngineSerialization.Install(typeof(EngineObject).Assembly);
         _input = new SdlInputMapper(Engine.Input.Touch) { Window = new SurfaceLetterbox(1024, 768, TouchInput.SurfaceSize) };
         var simulator = TouchSimulator.Install(global::Desktop.DeckGeometry.Load());
         _mouse = new SimulatorMouse(simulator, _input.Mouse, SdlInputMapper.MouseFingerKey);

@@ -24,7 +24,8 @@ public static class Program
         {
             _ = new HeadlessHost();
             MediaImporters.RegisterDefaults();
-            EngineSerialization.Install(false, typeof(Korvanel.Core.Registers.Registry).Assembly);
+            Korvanel.Core.Registers.SystemAssemblies.Register();
+            EngineSerialization.Install(false);
             var warnings = new List<string>();
             Log.MessageLogged += entry => { if (entry.Level != LogLevel.Info) warnings.Add(entry.Message); };
             build();

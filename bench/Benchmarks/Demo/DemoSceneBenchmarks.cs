@@ -25,7 +25,8 @@ public class DemoSceneBenchmarks
         Log.Handler = new RecordingLogHandler();
         Application.ContentPath = FindContent();
         MediaImporters.RegisterDefaults();
-        EngineSerialization.Install(typeof(EngineObject).Assembly, typeof(Korvanel.Core.Registers.Registry).Assembly);
+        Korvanel.Core.Registers.SystemAssemblies.Register();
+        EngineSerialization.Install(typeof(EngineObject).Assembly);
         if (SceneManager.LoadScene("Demo") is null) throw new InvalidOperationException("the Demo scene did not load");
         _touches = ScriptedTouchSource.Install();
         _host.Step(3);

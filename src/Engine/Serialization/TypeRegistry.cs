@@ -32,6 +32,29 @@ public static class TypeRegistry
         foreach (var type in types) Register(type);
     }
 
+    /// <summary>
+    /// Registers every assembly of the application's own folder whose file name matches <paramref name="pattern"/>
+    /// (such as "Game.*.dll"): an app split into layers registers them all without listing them, and only files
+    /// built with the app are considered, never a path taken from content.
+    /// </summary>
+    public static void RegisterAssembliesBeside(string pattern)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(pattern);
+        foreach (var path in Directory.EnumerateFiles(AppContext.BaseDirectory, pattern).Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                Register(System.Runtime.Loader.AssemblyLoadContext.Default.LoadFromAssemblyName(AssemblyName.GetAssemblyName(path)));
+            }
+            catch (Exception e) when (e is BadImageFormatException or FileLoadException or FileNotFoundException)
+            {
+                Log.Warning($"Serializer: '{Path.GetFileName(path)}' is not a loadable assembly ({e.Message}); its types stay unknown");
+            }
+        }
+    }
+
+    public static bool IsRegistered(Assembly assembly) => Assemblies.ContainsKey(assembly);
+
     /// <summary>Registers one type (tests use it for types declared inside test classes).</summary>
     public static void Register(Type type)
     {

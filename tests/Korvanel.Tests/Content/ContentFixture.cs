@@ -17,7 +17,8 @@ public abstract class ContentFixture : IDisposable
         Application.ContentPath = RepositoryContent;
         Resources.ForgetAll();
         MediaImporters.RegisterDefaults();
-        EngineSerialization.Install(typeof(EngineObject).Assembly, typeof(Korvanel.Core.Registers.Registry).Assembly);
+        Korvanel.Core.Registers.SystemAssemblies.Register();
+        EngineSerialization.Install(typeof(EngineObject).Assembly);
     }
 
     protected HeadlessHost Host { get; }

@@ -12,7 +12,8 @@ public sealed class PlaygroundSceneTests : DetectionTestBase
     {
         // Pictures, sounds and fonts of the other scenes load through the media importers.
         MediaImporters.RegisterDefaults();
-        EngineSerialization.Install(typeof(DetectionConfiguration).Assembly);
+        Korvanel.Core.Registers.SystemAssemblies.Register();
+        EngineSerialization.Install();
         Engine.Resources.RefreshIndex();
     }
 

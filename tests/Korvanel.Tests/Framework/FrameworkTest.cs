@@ -9,7 +9,7 @@ public abstract class FrameworkTest : IDisposable
     {
         Host = new HeadlessHost();
         // Content may name the system's types and these tests' own; the app registers its assembly at start-up.
-        TypeRegistry.Register(typeof(Korvanel.Core.Registers.Registry).Assembly);
+        Korvanel.Core.Registers.SystemAssemblies.Register();
         TypeRegistry.Register(typeof(FrameworkTest).Assembly);
         Logs = new RecordingLogHandler();
         Log.Handler = Logs;
