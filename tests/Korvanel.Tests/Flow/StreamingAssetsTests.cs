@@ -25,7 +25,8 @@ public class StreamingAssetsTests : FrameworkTest
         File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "dot.PNG"), Png(2, 1));
         File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "beep.wav"), Wav(8));
         File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "broken.png"), [1, 2, 3]);
-        File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "song.MP3"), [0xFF, 0xFB]);
+        File.Copy(EngineFixture("tone.mp3"), Path.Combine(Application.StreamingAssetsPath, "song.MP3"));
+        File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "broken.mp3"), [0xFF, 0xFB]);
         File.WriteAllText(Path.Combine(folder, "secret.png"), "outside");
     }
 
@@ -99,11 +100,28 @@ public class StreamingAssetsTests : FrameworkTest
     [Theory]
     [InlineData("song.ogg", "[StreamingAssetsUtils] Loading asset at path song.ogg failed. The extension is not supported (must be MPEG or WAV).")]
     [InlineData("song", "[StreamingAssetsUtils] Loading asset at path song failed. The extension is required.")]
-    [InlineData("song.MP3", "[StreamingAssetsUtils] Loading asset at path song.MP3 failed with Error: MPEG audio cannot be decoded on this platform")]
     public void Refused_sounds_log_their_error_and_call_back_with_none(string path, string error)
     {
         Assert.Null(Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip(path, cb)));
         Assert.Equal([error], Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_mp3_named_in_capitals_loads_as_mpeg()
+    {
+        var clip = Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip("song.MP3", cb));
+        Assert.NotNull(clip);
+        Assert.Equal("song.MP3", clip!.Name);
+        Assert.Equal((2, 44100), (clip.Channels, clip.Frequency));
+        Assert.InRange(clip.Length, 0.5f, 0.65f);
+        Assert.Empty(Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_undecodable_mp3_logs_the_request_error()
+    {
+        Assert.Null(Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip("broken.mp3", cb)));
+        Assert.StartsWith("[StreamingAssetsUtils] Loading asset at path broken.mp3 failed with Error: ", Assert.Single(Logs.Messages(LogLevel.Error)));
     }
 
     [Fact]
@@ -125,6 +143,17 @@ public class StreamingAssetsTests : FrameworkTest
         setter.Transforms = [a, null];
         setter.SetPositionsY(9);
         Assert.Equal(new Vector3(1, 9, 3), a.Position);
+    }
+
+    /// <summary>A media file of the engine's test fixtures (made with standard encoders), shared rather than copied.</summary>
+    private static string EngineFixture(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "tests", "Engine.Tests", "Media", "Fixtures", name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("engine test fixture not found above the test output folder", name);
     }
 
     private static byte[] Png(int width, int height)

@@ -90,8 +90,7 @@ namespace Korvanel.Core.Utils
             try
             {
                 var bytes = File.ReadAllBytes(file);
-                if (!wav) throw new NotSupportedException("MPEG audio cannot be decoded on this platform");
-                var audio = WavDecoder.Decode(bytes);
+                var audio = wav ? WavDecoder.Decode(bytes) : MpegDecoder.Decode(bytes);
                 clip = AudioClip.Create(path!, audio.Samples, audio.Channels, audio.SampleRate);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or ArgumentException or NotSupportedException)
