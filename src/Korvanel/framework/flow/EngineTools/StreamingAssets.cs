@@ -46,10 +46,7 @@ namespace Korvanel.Core.Utils
             try
             {
                 var bytes = File.ReadAllBytes(file);
-                DecodedImage image;
-                if (PngDecoder.LooksLikePng(bytes)) image = PngDecoder.Decode(bytes);
-                else if (TextureImporter.JpegDecoder is { } jpeg) image = jpeg(bytes);
-                else throw new InvalidDataException("the file is not a PNG and no JPEG decoder is installed");
+                var image = ImageDecoder.Decode(bytes);
                 texture = new Texture2D(image.Width, image.Height);
                 texture.SetRawPixels(image.Width, image.Height, image.Rgba);
                 texture.Name = path!;
