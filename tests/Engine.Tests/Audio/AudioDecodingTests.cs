@@ -92,7 +92,7 @@ public sealed class AudioDecodingTests : IDisposable
     }
 
     /// <summary>
-    /// Half a second of 440 Hz (left) and 660 Hz (right): encoded with oggenc, and with lame (64 kbit/s, ID3v2 tag).
+    /// Half a second of 440 Hz (left) and 660 Hz (right): encoded with oggenc, and with lame (make_media_fixtures.sh: 96 kbit/s, ID3v2 tag).
     /// MPEG keeps the encoder's delay and padding, so its clip runs a few frames longer.
     /// </summary>
     [Theory]

@@ -4,8 +4,8 @@ using Engine.Media;
 namespace Engine.Tests.Media;
 
 /// <summary>
-/// PNG fixtures of every colour type, 3 × 2 pixels, and JPEG fixtures of two bands, 16 × 16 pixels, written by an
-/// image library (ImageMagick).
+/// PNG fixtures of every colour type, 3 × 2 pixels, written by an image library; JPEG fixtures of two bands,
+/// 16 × 16 pixels, and the interlaced PNG written by ImageMagick (make_media_fixtures.sh).
 /// </summary>
 public sealed class ImageDecoderTests
 {
