@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Engine;
-using Engine.Media;
 using Engine.Rendering;
 using Engine.UI;
 using SDL;
@@ -135,7 +134,6 @@ public sealed unsafe class DesktopHost : IDisposable
         Korvanel.Core.Registers.SystemAssemblies.Register();
         EngineSerialization.Install(typeof(EngineObject).Assembly);
         MediaImporters.RegisterDefaults();
-        TextureImporter.JpegDecoder = DecodeWithSkia;
         SystemUrlOpener.Install();
     }
 
@@ -407,21 +405,6 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             SDL_DestroySurface(rgba);
         }
-    }
-
-    private static DecodedImage DecodeWithSkia(byte[] data)
-    {
-        using var decoded = SKBitmap.Decode(data) ?? throw new InvalidDataException("undecodable JPEG");
-        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var rgba = new SKBitmap(info);
-        if (!decoded.CopyTo(rgba, SKColorType.Rgba8888)) throw new InvalidDataException("the JPEG could not be converted to RGBA");
-        var pixels = rgba.GetPixelSpan();
-        var result = new byte[decoded.Width * decoded.Height * 4];
-        var row = decoded.Width * 4;
-        // Skia rows run top-down; textures hold them bottom-up.
-        for (var y = 0; y < decoded.Height; y++)
-            pixels.Slice(y * rgba.RowBytes, row).CopyTo(result.AsSpan((decoded.Height - 1 - y) * row, row));
-        return new DecodedImage(decoded.Width, decoded.Height, result);
     }
 
     public void Dispose()

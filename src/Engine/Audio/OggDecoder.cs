@@ -9,27 +9,13 @@ public static class OggDecoder
     public static DecodedAudio Decode(byte[] data)
     {
         if (!LooksLikeOgg(data)) throw new InvalidDataException("not an Ogg stream");
-        try
+        return SampleReading.Guarded("Vorbis", () =>
         {
             using var reader = new NVorbis.VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
-            var channels = reader.Channels;
-            var rate = reader.SampleRate;
-            if (channels <= 0 || rate <= 0) throw new InvalidDataException("the stream has no audio");
-            var total = reader.TotalSamples;
-            var samples = new List<float>(total > 0 && total < int.MaxValue / channels ? (int)total * channels : 4096);
-            var chunk = new float[4096 * channels];
-            int read;
-            while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
-                samples.AddRange(chunk.AsSpan(0, read));
-            return new DecodedAudio(samples.ToArray(), channels, rate);
-        }
-        catch (InvalidDataException)
-        {
-            throw;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            throw new InvalidDataException($"undecodable Vorbis stream ({e.Message})", e);
-        }
+            var expected = reader.TotalSamples > 0 && reader.Channels > 0 && reader.TotalSamples < int.MaxValue / reader.Channels
+                ? reader.TotalSamples * reader.Channels
+                : 0;
+            return SampleReading.ReadAll(reader.Channels, reader.SampleRate, expected, 4096, reader.ReadSamples);
+        });
     }
 }

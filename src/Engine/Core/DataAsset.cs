@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// A named piece of shared data living outside scenes. Assets loaded from content are loaded once per process
-/// and shared by identity; they are never unloaded.
+/// A named piece of shared data living outside scenes. Assets loaded from content are shared by identity while
+/// anything refers to them; <see cref="Resources.UnloadUnusedAssets"/> releases those nothing refers to any more.
 /// </summary>
 public abstract class DataAsset : EngineObject
 {

@@ -2,10 +2,10 @@ using Engine.Media;
 
 namespace Engine;
 
-/// <summary>Sounds: WAV and Ogg Vorbis, decoded at import to float PCM so lengths are known at once.</summary>
+/// <summary>Sounds: WAV, Ogg Vorbis and MPEG audio, decoded at import to float PCM so lengths are known at once.</summary>
 public sealed class AudioClipImporter : IAssetImporter
 {
-    public IReadOnlyList<string> Extensions { get; } = [".wav", ".ogg"];
+    public IReadOnlyList<string> Extensions { get; } = [".wav", ".ogg", ".mp3", ".mp2", ".mpeg"];
 
     public DataAsset? Import(string name, byte[] data, Type requested) => Decode(name, data);
 
@@ -17,7 +17,8 @@ public sealed class AudioClipImporter : IAssetImporter
             DecodedAudio audio;
             if (WavDecoder.LooksLikeWav(data)) audio = WavDecoder.Decode(data);
             else if (OggDecoder.LooksLikeOgg(data)) audio = OggDecoder.Decode(data);
-            else throw new InvalidDataException(data.Length == 0 ? "the file is empty" : "neither WAV nor Ogg Vorbis");
+            else if (MpegDecoder.LooksLikeMpeg(data)) audio = MpegDecoder.Decode(data);
+            else throw new InvalidDataException(data.Length == 0 ? "the file is empty" : "neither WAV, Ogg Vorbis nor MPEG audio");
             return AudioClip.Create(name, audio.Samples, audio.Channels, audio.SampleRate);
         }
         catch (Exception e) when (e is InvalidDataException or ArgumentException or NotSupportedException)

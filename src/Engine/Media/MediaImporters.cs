@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Registers the picture, sound and font importers, and loads media files with a placeholder on failure.</summary>
 public static class MediaImporters
 {
-    /// <summary>Registers the importers for PNG/JPEG, WAV/Ogg and TTF/TTC/OTF; hosts and tests call it once at start.</summary>
+    /// <summary>Registers the importers for PNG/JPEG, WAV/Ogg/MPEG and TTF/TTC/OTF; hosts and tests call it once at start.</summary>
     public static void RegisterDefaults()
     {
         AssetImporters.Register(new TextureImporter());

@@ -7,10 +7,11 @@ namespace Engine;
 /// Assets shipped under <c>Resources/</c> of the content folder (<see cref="Application.ContentPath"/>),
 /// addressed by path without extension, with forward slashes and exact case. JSON files are data assets or
 /// object templates (a scene file with one root; asked for as a scene object or as a component of its root),
-/// loaded once per process, shared by identity and never released; .txt, .bytes and similar files give text
+/// loaded once and shared by identity while anything refers to them; .txt, .bytes and similar files give text
 /// assets (a JSON file asked for as a text asset gives its text); other files go through the importer
 /// registered for their extension. Rooted paths and ".." are refused with a log line; a missing path or an
-/// asset of another type gives null without one.
+/// asset of another type gives null without one. <see cref="UnloadUnusedAssets"/> releases the assets nothing
+/// refers to any more; templates stay for the whole process.
 /// </summary>
 public static class Resources
 {
@@ -86,8 +87,9 @@ public static class Resources
     }
 
     /// <summary>
-    /// Releases the text and media assets nobody references any more; data assets stay. The next load of a
-    /// released path reads the file again.
+    /// Releases the data, text and media assets loaded from resources that nothing refers to any more: an asset
+    /// that a live scene object, a kept object, another loaded asset or any running code still holds stays, with
+    /// its identity. The next load of a released path reads the file again and gives a fresh asset.
     /// </summary>
     public static AsyncOperation UnloadUnusedAssets()
     {
@@ -175,7 +177,7 @@ public static class Resources
         if (IsJson(file) && !asText) return LoadJson(file, path, type);
         if (!asText && IsText(file)) return null;
 
-        var cached = Cached(file, type, releasable: true);
+        var cached = Cached(file, type, parsed: false);
         if (cached is not null) return cached;
 
         var bytes = Read(file, path);
@@ -204,13 +206,13 @@ public static class Resources
         }
         asset.ResourcePath = path;
         Runtime.Guard(asset, asset.RunAwake);
-        Add(file, asset, releasable: true);
+        Add(file, asset, parsed: false);
         return Match(asset, type);
     }
 
     private static EngineObject? LoadJson(string file, string path, Type type)
     {
-        var cached = Cached(file, typeof(EngineObject), releasable: false);
+        var cached = Cached(file, typeof(EngineObject), parsed: true);
         if (cached is not null) return Match(cached, type);
         var bytes = Read(file, path);
         if (bytes is null) return null;
@@ -218,8 +220,8 @@ public static class Resources
         var document = JsonText.Parse(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'), source);
         if (document is null) return null;
         EngineObject? loaded = document is JsonObject json && TemplateStore.IsTemplateFile(json)
-            ? TemplateStore.Build(json, source, path, created => Add(file, created, releasable: false))
-            : DataAssetSerializer.Load(document, source, Path.GetFileNameWithoutExtension(file), path, created => Add(file, created, releasable: false));
+            ? TemplateStore.Build(json, source, path, created => Add(file, created, parsed: true))
+            : DataAssetSerializer.Load(document, source, Path.GetFileNameWithoutExtension(file), path, created => Add(file, created, parsed: true));
         return loaded is null ? null : Match(loaded, type);
     }
 
@@ -231,20 +233,24 @@ public static class Resources
         return null;
     }
 
-    private static EngineObject? Cached(string file, Type type, bool releasable)
+    /// <summary>
+    /// A loaded object of the file: <paramref name="parsed"/> picks what the file's JSON built (a data asset or a
+    /// template) over what its bytes gave as they are (a text or media asset); a JSON file can give both.
+    /// </summary>
+    private static EngineObject? Cached(string file, Type type, bool parsed)
     {
         if (!Cache.TryGetValue(file, out var entries)) return null;
         foreach (var entry in entries)
-            if (entry.Releasable == releasable && entry.Weak.TryGetTarget(out var asset) && !asset.IsDestroyed && type.IsInstanceOfType(asset))
+            if (entry.Parsed == parsed && entry.Weak.TryGetTarget(out var asset) && !asset.IsDestroyed && type.IsInstanceOfType(asset))
                 return asset;
         return null;
     }
 
-    private static void Add(string file, EngineObject asset, bool releasable)
+    private static void Add(string file, EngineObject asset, bool parsed)
     {
         if (!Cache.TryGetValue(file, out var entries)) Cache[file] = entries = new List<Entry>();
         entries.RemoveAll(e => !e.Weak.TryGetTarget(out var old) || old.IsDestroyed);
-        entries.Add(new Entry(asset, releasable));
+        entries.Add(new Entry(asset, parsed));
     }
 
     private static byte[]? Read(string file, string path)
@@ -268,10 +274,15 @@ public static class Resources
         GC.Collect();
     }
 
-    private sealed class Entry(EngineObject asset, bool releasable)
+    /// <summary>
+    /// A loaded object, held strongly until a release asks whether anything else still holds it. Only assets are
+    /// released; object templates stay loaded for the whole process.
+    /// </summary>
+    private sealed class Entry(EngineObject asset, bool parsed)
     {
         public EngineObject? Strong = asset;
         public readonly WeakReference<EngineObject> Weak = new(asset);
-        public readonly bool Releasable = releasable;
+        public readonly bool Parsed = parsed;
+        public readonly bool Releasable = asset is DataAsset;
     }
 }

@@ -71,7 +71,7 @@ public sealed class AudioDecodingTests : IDisposable
     [InlineData("ADPCM", "sample format 2 is not supported")]
     [InlineData("12-bit", "12-bit samples are not supported")]
     [InlineData("no data", "no data chunk")]
-    [InlineData("not RIFF", "neither WAV nor Ogg Vorbis")]
+    [InlineData("not RIFF", "neither WAV, Ogg Vorbis nor MPEG audio")]
     [InlineData("empty", "the file is empty")]
     public void Unreadable_sounds_give_a_silent_placeholder_and_a_log_line_naming_them(string kind, string reason)
     {
@@ -91,25 +91,39 @@ public sealed class AudioDecodingTests : IDisposable
         Assert.Contains(reason, line);
     }
 
-    [Fact]
-    public void An_ogg_vorbis_clip_decodes_with_its_channels_rate_and_length()
+    /// <summary>
+    /// Half a second of 440 Hz (left) and 660 Hz (right): encoded with oggenc, and with lame (make_media_fixtures.sh: 96 kbit/s, ID3v2 tag).
+    /// MPEG keeps the encoder's delay and padding, so its clip runs a few frames longer.
+    /// </summary>
+    [Theory]
+    [InlineData("tone.ogg", 0.49f, 0.51f)]
+    [InlineData("tone.mp3", 0.5f, 0.65f)]
+    public void Compressed_clips_decode_with_their_channels_rate_length_and_pitch(string file, float shortest, float longest)
     {
-        // Half a second of 440 Hz (left) and 660 Hz (right), encoded with oggenc.
-        var clip = AudioClipImporter.Decode("tone", Media.Fixtures.Bytes("tone.ogg"));
+        var clip = AudioClipImporter.Decode("tone", Media.Fixtures.Bytes(file));
         Assert.False(clip.IsPlaceholder);
         Assert.Equal(2, clip.Channels);
         Assert.Equal(44100, clip.Frequency);
-        Assert.Equal(0.5f, clip.Length, 2);
+        Assert.InRange(clip.Length, shortest, longest);
         Assert.InRange(ZeroCrossings(clip, 0), 400, 480);
         Assert.InRange(ZeroCrossings(clip, 1), 610, 710);
+        Assert.Empty(_log.Entries);
     }
 
-    [Fact]
-    public void A_damaged_ogg_file_gives_a_silent_placeholder_and_a_log_line()
+    public static TheoryData<string, byte[]> DamagedCompressedFiles => new()
     {
-        var bytes = Media.Fixtures.Bytes("tone.ogg")[..60];
+        { "Ogg cut after its first page", Media.Fixtures.Bytes("tone.ogg")[..60] },
+        { "MPEG with its tag and no frame", Media.Fixtures.Bytes("tone.mp3")[..110] },
+        { "MPEG frame sync and nothing more", [0xFF, 0xFB] },
+        { "MPEG frame sync followed by noise", [0xFF, 0xFB, 0x90, 0x64, .. Enumerable.Range(0, 400).Select(i => (byte)(i * 37))] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedCompressedFiles))]
+    public void A_damaged_compressed_file_gives_a_silent_placeholder_and_a_log_line(string label, byte[] bytes)
+    {
         var clip = AudioClipImporter.Decode("tone", bytes);
-        Assert.True(clip.IsPlaceholder);
+        Assert.True(clip.IsPlaceholder, label);
         Assert.Contains(_log.Messages(LogLevel.Warning), m => m.StartsWith("Sound 'tone' could not be read"));
     }
 

@@ -13,7 +13,6 @@ public sealed class MediaImportTests : IDisposable
         _ = new HeadlessHost();
         Log.Handler = _log;
         MediaImporters.RegisterDefaults();
-        TextureImporter.JpegDecoder = null;
         Directory.CreateDirectory(_folder);
     }
 
@@ -35,6 +34,7 @@ public sealed class MediaImportTests : IDisposable
     [InlineData(".JPG", typeof(TextureImporter))]
     [InlineData(".wav", typeof(AudioClipImporter))]
     [InlineData(".ogg", typeof(AudioClipImporter))]
+    [InlineData(".MP3", typeof(AudioClipImporter))]
     [InlineData(".ttc", typeof(FontImporter))]
     [InlineData(".otf", typeof(FontImporter))]
     public void Defaults_register_an_importer_for_each_media_extension(string extension, Type importer) =>
@@ -54,7 +54,7 @@ public sealed class MediaImportTests : IDisposable
     {
         { "missing.png", [], typeof(Texture2D), "could not be opened" },
         { "garbage.png", "not a picture"u8.ToArray(), typeof(Texture2D), "Picture 'garbage' could not be read (neither PNG nor JPEG)" },
-        { "photo.jpg", [0xFF, 0xD8, 0xFF, 0xE0, 0, 0], typeof(Sprite), "Picture 'photo' is a JPEG and this host has no JPEG decoder" },
+        { "photo.jpg", [0xFF, 0xD8, 0xFF, 0xE0, 0, 0], typeof(Sprite), "Picture 'photo' could not be read (unreadable header" },
         { "click.wav", "RIFF\0\0\0\0WAVEjunk"u8.ToArray(), typeof(AudioClip), "Sound 'click' could not be read (no format chunk)" },
         { "missing.ogg", [], typeof(AudioClip), "could not be opened" },
         { "face.ttf", "no font here"u8.ToArray(), typeof(Font), "Font 'face' could not be read (not a TrueType or OpenType font)" },
@@ -92,12 +92,12 @@ public sealed class MediaImportTests : IDisposable
     }
 
     [Fact]
-    public void A_host_decoder_reads_jpeg_pictures()
+    public void Jpeg_pictures_decode_headless()
     {
-        TextureImporter.JpegDecoder = _ => new Engine.Media.DecodedImage(1, 1, [1, 2, 3, 4]);
-        var texture = MediaImporters.Load<Texture2D>(Write("photo.jpeg", [0xFF, 0xD8, 0xFF, 0xDB]));
-        Assert.False(texture.IsPlaceholder);
-        Assert.Equal((byte)3, texture.RawPixels[2]);
+        var sprite = MediaImporters.Load<Sprite>(Write("photo.jpeg", Fixtures.Bytes("two_bands.jpg")));
+        Assert.False(sprite.Texture!.IsPlaceholder);
+        Assert.Equal(new Rect(0, 0, 16, 16), sprite.Rect);
+        Assert.Empty(_log.Entries);
     }
 
     [Fact]

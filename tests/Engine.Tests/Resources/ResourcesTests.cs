@@ -152,10 +152,10 @@ public sealed class ResourcesTests : ContentTestBase
     }
 
     [Fact]
-    public void UnloadUnusedAssetsReleasesUnreferencedMediaButKeepsDataAssets()
+    public void UnloadUnusedAssetsReleasesWhatNothingRefersToAndKeepsWhatIsHeld()
     {
         var kept = Resources.Load<Texture2D>("Media/pic");
-        var (releasedId, dataId) = LoadAndForget();
+        var (releasedId, dataId) = LoadChangeAndForget();
 
         Resources.UnloadUnusedAssets();
 
@@ -163,12 +163,77 @@ public sealed class ResourcesTests : ContentTestBase
         var imports = FakePictureImporter.Imports;
         Assert.NotEqual(releasedId, Resources.Load<Texture2D>("Media/other")!.InstanceId);
         Assert.Equal(imports + 1, FakePictureImporter.Imports);
-        Assert.Equal(dataId, Resources.Load<Settings>("Data/Settings")!.InstanceId);
+        var reloaded = Resources.Load<Settings>("Data/Settings")!;
+        Assert.NotEqual(dataId, reloaded.InstanceId);
+        Assert.Equal(3, reloaded.level);
+        Assert.Same(reloaded, reloaded.next!.next);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static (int Released, int Data) LoadAndForget() =>
-        (Resources.Load<Texture2D>("Media/other")!.InstanceId, Resources.Load<Settings>("Data/Settings")!.InstanceId);
+    private static (int Released, int Data) LoadChangeAndForget()
+    {
+        var settings = Resources.Load<Settings>("Data/Settings")!;
+        settings.level = 99;
+        return (Resources.Load<Texture2D>("Media/other")!.InstanceId, settings.InstanceId);
+    }
+
+    public static TheoryData<string> Holders => new() { "live component", "object kept across loads", "another loaded asset" };
+
+    [Theory]
+    [MemberData(nameof(Holders))]
+    public void ADataAssetSomethingStillRefersToStaysTheSameInstance(string holder)
+    {
+        var (id, keepAlive) = LoadAndHold(holder);
+        Host.Step();
+
+        Resources.UnloadUnusedAssets();
+
+        var again = Resources.Load<Settings>("Data/Settings")!;
+        Assert.Equal(id, again.InstanceId);
+        Assert.Equal(99, again.level);
+        GC.KeepAlive(keepAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (int Id, object? KeepAlive) LoadAndHold(string holder)
+    {
+        var settings = Resources.Load<Settings>("Data/Settings")!;
+        settings.level = 99;
+        switch (holder)
+        {
+            case "live component":
+                new SceneObject("Holder").AddComponent<Clicker>().settings = settings;
+                return (settings.InstanceId, null);
+            case "object kept across loads":
+                var kept = new SceneObject("Kept");
+                kept.AddComponent<Clicker>().settings = settings;
+                EngineObject.DontDestroyOnLoad(kept);
+                // The scene the object was made in goes; the object stays.
+                SceneManager.LoadScene("Second");
+                return (settings.InstanceId, null);
+            default:
+                return (settings.InstanceId, Resources.Load<Settings>("Data/Other"));
+        }
+    }
+
+    [Fact]
+    public void ADataAssetOnlyAnUnloadedSceneReferredToIsReleased()
+    {
+        var id = LoadShowcaseSettings();
+        SceneManager.LoadScene("Second");
+        Host.Step();
+
+        Resources.UnloadUnusedAssets();
+
+        Assert.NotEqual(id, Resources.Load<Settings>("Data/Settings")!.InstanceId);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int LoadShowcaseSettings()
+    {
+        SceneManager.LoadScene("Showcase");
+        return SceneObject.Find("Button")!.GetComponent<Clicker>()!.settings!.InstanceId;
+    }
 
     [Fact]
     public void ContentRootFollowsTheApplication()

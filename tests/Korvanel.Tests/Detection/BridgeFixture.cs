@@ -70,7 +70,7 @@ internal sealed class HeardPieces
 
     public void Listen(WiredDetectionHandlerEvent read, WiredDetectionHandlerEvent leave, string name)
     {
-        read.AddListener((SimpleDetectionHandlerAction)((_, piece) => Lines.Add($"{name} read {piece.id}")));
-        leave.AddListener((SimpleDetectionHandlerAction)((_, piece) => Lines.Add($"{name} left {piece.id}")));
+        read.AddListener((_, piece) => Lines.Add($"{name} read {piece.id}"));
+        leave.AddListener((_, piece) => Lines.Add($"{name} left {piece.id}"));
     }
 }

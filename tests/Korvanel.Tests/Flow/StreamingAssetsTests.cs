@@ -1,5 +1,4 @@
 using System.Collections;
-using System.IO.Compression;
 using Engine;
 using Korvanel.Core.EngineTools;
 using Korvanel.Core.Utils;
@@ -22,10 +21,12 @@ public class StreamingAssetsTests : FrameworkTest
     {
         Application.ContentPath = folder;
         Directory.CreateDirectory(Application.StreamingAssetsPath);
-        File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "dot.PNG"), Png(2, 1));
+        File.Copy(EngineFixture("rgba8.png"), Path.Combine(Application.StreamingAssetsPath, "dot.PNG"));
+        File.Copy(EngineFixture("two_bands.jpg"), Path.Combine(Application.StreamingAssetsPath, "photo.JPEG"));
         File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "beep.wav"), Wav(8));
         File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "broken.png"), [1, 2, 3]);
-        File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "song.MP3"), [0xFF, 0xFB]);
+        File.Copy(EngineFixture("tone.mp3"), Path.Combine(Application.StreamingAssetsPath, "song.MP3"));
+        File.WriteAllBytes(Path.Combine(Application.StreamingAssetsPath, "broken.mp3"), [0xFF, 0xFB]);
         File.WriteAllText(Path.Combine(folder, "secret.png"), "outside");
     }
 
@@ -65,7 +66,7 @@ public class StreamingAssetsTests : FrameworkTest
     {
         var texture = Load<Texture2D>(cb => StreamingAssetsUtils.LoadTexture("dot.PNG", cb, FilterMode.Point, TextureWrapMode.Clamp));
         Assert.NotNull(texture);
-        Assert.Equal((2, 1), (texture!.Width, texture.Height));
+        Assert.Equal((3, 2), (texture!.Width, texture.Height));
         Assert.Equal("dot.PNG", texture.Name);
         Assert.Equal(FilterMode.Point, texture.FilterMode);
         Assert.Equal(TextureWrapMode.Clamp, texture.WrapMode);
@@ -74,6 +75,15 @@ public class StreamingAssetsTests : FrameworkTest
         var clip = Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip("beep.wav", cb));
         Assert.Equal("beep.wav", clip!.Name);
         Assert.Equal(8, clip.SampleCount);
+    }
+
+    [Fact]
+    public void A_jpeg_named_in_capitals_loads()
+    {
+        var texture = Load<Texture2D>(cb => StreamingAssetsUtils.LoadTexture("photo.JPEG", cb));
+        Assert.NotNull(texture);
+        Assert.Equal(("photo.JPEG", 16, 16), (texture!.Name, texture.Width, texture.Height));
+        Assert.Empty(Logs.Messages(LogLevel.Error));
     }
 
     [Theory]
@@ -99,11 +109,28 @@ public class StreamingAssetsTests : FrameworkTest
     [Theory]
     [InlineData("song.ogg", "[StreamingAssetsUtils] Loading asset at path song.ogg failed. The extension is not supported (must be MPEG or WAV).")]
     [InlineData("song", "[StreamingAssetsUtils] Loading asset at path song failed. The extension is required.")]
-    [InlineData("song.MP3", "[StreamingAssetsUtils] Loading asset at path song.MP3 failed with Error: MPEG audio cannot be decoded on this platform")]
     public void Refused_sounds_log_their_error_and_call_back_with_none(string path, string error)
     {
         Assert.Null(Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip(path, cb)));
         Assert.Equal([error], Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_mp3_named_in_capitals_loads_as_mpeg()
+    {
+        var clip = Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip("song.MP3", cb));
+        Assert.NotNull(clip);
+        Assert.Equal("song.MP3", clip!.Name);
+        Assert.Equal((2, 44100), (clip.Channels, clip.Frequency));
+        Assert.InRange(clip.Length, 0.5f, 0.65f);
+        Assert.Empty(Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_undecodable_mp3_logs_the_request_error()
+    {
+        Assert.Null(Load<AudioClip>(cb => StreamingAssetsUtils.LoadAudioClip("broken.mp3", cb)));
+        Assert.StartsWith("[StreamingAssetsUtils] Loading asset at path broken.mp3 failed with Error: ", Assert.Single(Logs.Messages(LogLevel.Error)));
     }
 
     [Fact]
@@ -127,49 +154,15 @@ public class StreamingAssetsTests : FrameworkTest
         Assert.Equal(new Vector3(1, 9, 3), a.Position);
     }
 
-    private static byte[] Png(int width, int height)
+    /// <summary>A media file of the engine's test fixtures (made with standard tools), shared rather than copied.</summary>
+    private static string EngineFixture(string name)
     {
-        using var output = new MemoryStream();
-        output.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(output, "IHDR", header);
-        using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
-            for (var y = 0; y < height; y++)
-            {
-                z.WriteByte(0);
-                for (var x = 0; x < width; x++) z.Write([255, 0, 0, 255]);
-            }
-        Chunk(output, "IDAT", raw.ToArray());
-        Chunk(output, "IEND", []);
-        return output.ToArray();
-    }
-
-    private static void Chunk(Stream output, string type, byte[] data)
-    {
-        var length = new byte[4];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        output.Write(length);
-        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
-        output.Write(typed);
-        var crc = new byte[4];
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(typed));
-        output.Write(crc);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var c = 0xFFFFFFFFu;
-        foreach (var b in bytes)
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            c ^= b;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            var candidate = Path.Combine(dir.FullName, "tests", "Engine.Tests", "Media", "Fixtures", name);
+            if (File.Exists(candidate)) return candidate;
         }
-        return c ^ 0xFFFFFFFFu;
+        throw new FileNotFoundException("engine test fixture not found above the test output folder", name);
     }
 
     private static byte[] Wav(int samples)

@@ -24,25 +24,8 @@ public class SimpleDetectionHandler : Behaviour, IDetectionHandler
     public void handlePieceLeave(AbstractPiece _piece) => onPieceLeave?.Invoke(this, _piece);
 }
 
-/// <summary>
-/// The scene-wired event of a detection handler. Stored listeners receive the piece (the handler that raised it is
-/// the component that carries the event); code listeners added with <see cref="AddListener(SimpleDetectionHandlerAction)"/>
-/// receive both.
-/// </summary>
-public class WiredDetectionHandlerEvent : WiredEvent<AbstractPiece?>
-{
-    private readonly List<SimpleDetectionHandlerAction> pairListeners = [];
-
-    public void AddListener(SimpleDetectionHandlerAction listener) => pairListeners.Add(listener);
-
-    public void RemoveListener(SimpleDetectionHandlerAction listener) => pairListeners.Remove(listener);
-
-    public void Invoke(IDetectionHandler source, AbstractPiece piece)
-    {
-        Invoke(piece);
-        foreach (var listener in pairListeners.ToArray()) listener(source, piece);
-    }
-}
+/// <summary>The scene-wired event of a detection handler: the handler that heard the piece, and the piece.</summary>
+public class WiredDetectionHandlerEvent : WiredEvent<IDetectionHandler, AbstractPiece>;
 
 /// <summary>Hands pieces to scene wiring.</summary>
 public class WiredDetectionHandler : Behaviour, IDetectionHandler

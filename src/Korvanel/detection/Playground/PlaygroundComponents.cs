@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Korvanel.Detection.Models;
 using KorvanelTEMP.M_Detection;
+using KorvanelTEMP.M_Detection.Core;
 
 namespace Korvanel.Detection.Playground
 {
@@ -47,7 +48,7 @@ namespace Korvanel.Detection.Playground
         public static string Describe(AbstractPiece piece) => string.Format(CultureInfo.InvariantCulture,
             "{0}  α {1:0}°  {2}", piece.id, piece.alpha, piece.isUpsideDown() ? "upside down" : "upright");
 
-        public void ShowPiece(AbstractPiece? piece)
+        public void ShowPiece(IDetectionHandler? handler, AbstractPiece? piece)
         {
             if (piece is null) return;
             LastText = Describe(piece);
@@ -55,7 +56,7 @@ namespace Korvanel.Detection.Playground
             if (label is not null) label.text = LastText;
         }
 
-        public void ClearPiece(AbstractPiece? piece)
+        public void ClearPiece(IDetectionHandler? handler, AbstractPiece? piece)
         {
             if (piece is null) return;
             TouchSimulator.Current?.SetLabel(piece.ptATouch.fingerId, null);

@@ -41,28 +41,8 @@ public class SimpleTouchHandler : Behaviour, ITouchHandler
     public void handleTouchList(List<Touch> _touchs) => onTouchList?.Invoke(_touchs);
 }
 
-/// <summary>A touch read: the touch and the finger's phase on the object.</summary>
-[Serializable]
-public readonly record struct TouchRead(Touch touch, TouchHandlerPhase phase);
-
-/// <summary>
-/// The scene-wired event of a touch read. Stored listeners receive both values as one <see cref="TouchRead"/>;
-/// code listeners added with <see cref="AddListener(TouchReadAction)"/> receive them apart.
-/// </summary>
-public class WiredTouchReadEvent : WiredEvent<TouchRead>
-{
-    private readonly List<TouchReadAction> pairListeners = [];
-
-    public void AddListener(TouchReadAction listener) => pairListeners.Add(listener);
-
-    public void RemoveListener(TouchReadAction listener) => pairListeners.Remove(listener);
-
-    public void Invoke(Touch touch, TouchHandlerPhase phase)
-    {
-        Invoke(new TouchRead(touch, phase));
-        foreach (var listener in pairListeners.ToArray()) listener(touch, phase);
-    }
-}
+/// <summary>The scene-wired event of a touch read: the touch and the finger's phase on the object.</summary>
+public class WiredTouchReadEvent : WiredEvent<Touch, TouchHandlerPhase>;
 
 /// <summary>Hands touch reads and counts to scene wiring, and touch lists to one code callback.</summary>
 public class WiredTouchHandler : Behaviour, ITouchHandler

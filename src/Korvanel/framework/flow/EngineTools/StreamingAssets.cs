@@ -46,10 +46,7 @@ namespace Korvanel.Core.Utils
             try
             {
                 var bytes = File.ReadAllBytes(file);
-                DecodedImage image;
-                if (PngDecoder.LooksLikePng(bytes)) image = PngDecoder.Decode(bytes);
-                else if (TextureImporter.JpegDecoder is { } jpeg) image = jpeg(bytes);
-                else throw new InvalidDataException("the file is not a PNG and no JPEG decoder is installed");
+                var image = ImageDecoder.Decode(bytes);
                 texture = new Texture2D(image.Width, image.Height);
                 texture.SetRawPixels(image.Width, image.Height, image.Rgba);
                 texture.Name = path!;
@@ -90,8 +87,7 @@ namespace Korvanel.Core.Utils
             try
             {
                 var bytes = File.ReadAllBytes(file);
-                if (!wav) throw new NotSupportedException("MPEG audio cannot be decoded on this platform");
-                var audio = WavDecoder.Decode(bytes);
+                var audio = wav ? WavDecoder.Decode(bytes) : MpegDecoder.Decode(bytes);
                 clip = AudioClip.Create(path!, audio.Samples, audio.Channels, audio.SampleRate);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or ArgumentException or NotSupportedException)
