@@ -169,7 +169,8 @@ public class ParticleEmitter : Behaviour
     {
         var life = p.NormalizedAge;
         p.color = colorOverLifetime is null ? p.startColor : p.startColor * colorOverLifetime.Evaluate(life);
-        if (alphaOverLifetime is not null) p.color.a *= alphaOverLifetime.Evaluate(life);
-        p.size = sizeOverLifetime is null ? p.startSize : p.startSize * sizeOverLifetime.Evaluate(life);
+        // A stored curve without keys (what an unset curve loads as) changes nothing rather than hiding the particle.
+        if (alphaOverLifetime is { Length: > 0 }) p.color.a *= alphaOverLifetime.Evaluate(life);
+        p.size = sizeOverLifetime is { Length: > 0 } ? p.startSize * sizeOverLifetime.Evaluate(life) : p.startSize;
     }
 }
