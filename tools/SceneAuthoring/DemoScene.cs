@@ -12,6 +12,7 @@ public static class DemoScene
 {
     public const string ButtonName = "Click Button";
     public const string SoundName = "Click Sound";
+    public const string StarBurstName = "Star Burst";
 
     private static readonly Color Ink = new(0.95f, 0.96f, 1f);
     private static readonly Color Muted = new(0.70f, 0.75f, 0.85f);
@@ -91,6 +92,29 @@ public static class DemoScene
 
         Label("Footer", root, new Rect(80, 60, 1888, 60),
             "Drag the list to scroll; tap the button to hear a click; tap the square to switch the label.", 28, regular, Muted);
+
+        // Last, so the stars fly over the widgets below them.
+        BuildStarBurst(root, Load<Sprite>("Demo/Spark"));
+    }
+
+    /// <summary>Particles: gold stars bursting out of the badge every second and a half, falling as they fade.</summary>
+    private static void BuildStarBurst(Transform root, Sprite spark)
+    {
+        var burst = UiFactory.CreateRect(StarBurstName, root, new Rect(80, 960, 300, 300)).SceneObject.AddComponent<ParticleGraphic>()!;
+        burst.sprite = spark;
+        var emitter = burst.Emitter!;
+        emitter.StartColor = new Color(1f, 0.85f, 0.3f);
+        emitter.StartSize = 56f;
+        emitter.StartSpeed = 260f;
+        emitter.StartLifetime = 1.2f;
+        emitter.Gravity = new Vector3(0f, -320f, 0f);
+        emitter.BurstCount = 24;
+        emitter.Duration = 1.5f;
+        emitter.Loop = true;
+        emitter.PlayOnAwake = true;
+        emitter.ColorOverLifetime = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.6f, new Color(1f, 0.7f, 0.5f)),
+            new GradientKey(1f, new Color(1f, 0.5f, 0.4f, 0f)));
+        emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
     }
 
     private static void BuildScrollView(Transform root, Font regular, Font bold, Sprite stripes)

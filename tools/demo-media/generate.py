@@ -49,22 +49,33 @@ def rounded_box(size, radius, top, bottom, border=None):
     return png(size, size, pixel)
 
 
-def star_badge(size):
-    """A gold five-pointed star on a teal disc."""
+def star_points(size, outer, inner):
+    """Corners of a five-pointed star centred in a square of `size`, point up, radii as fractions of `size`."""
     centre = size / 2
     points = []
     for i in range(10):
         angle = math.pi / 2 + i * math.pi / 5
-        r = size * (0.40 if i % 2 == 0 else 0.17)
+        r = size * (outer if i % 2 == 0 else inner)
         points.append((centre + r * math.cos(angle), centre - r * math.sin(angle)))
+    return points
 
-    def inside_star(x, y):
+
+def star_coverage(points, x, y):
+    """Share of four samples around (x, y) that fall inside the polygon: smooth edges."""
+    def inside(px, py):
         hit = False
         for i in range(len(points)):
             (x1, y1), (x2, y2) = points[i], points[i - 1]
-            if (y1 > y) != (y2 > y) and x < (x2 - x1) * (y - y1) / (y2 - y1) + x1:
+            if (y1 > py) != (y2 > py) and px < (x2 - x1) * (py - y1) / (y2 - y1) + x1:
                 hit = not hit
         return hit
+    return sum(inside(x + dx, y + dy) for dx in (-0.25, 0.25) for dy in (-0.25, 0.25)) / 4
+
+
+def star_badge(size):
+    """A gold five-pointed star on a teal disc."""
+    centre = size / 2
+    points = star_points(size, 0.40, 0.17)
 
     def pixel(x, y):
         disc = size * 0.48 - math.hypot(x - centre, y - centre)
@@ -72,10 +83,20 @@ def star_badge(size):
             return (0, 0, 0, 0)
         shade = 0.75 + 0.25 * (1 - y / size)
         colour = (0.1 * shade, 0.55 * shade, 0.6 * shade)
-        # Four samples per pixel smooth the star's edges.
-        star = sum(inside_star(x + dx, y + dy) for dx in (-0.25, 0.25) for dy in (-0.25, 0.25)) / 4
+        star = star_coverage(points, x, y)
         colour = tuple(colour[i] * (1 - star) + (1.0, 0.8, 0.15)[i] * star for i in range(3))
         return (*colour, coverage(disc))
+    return png(size, size, pixel)
+
+
+def spark(size):
+    """A white five-pointed star in a soft glow, for particles to tint."""
+    centre = size / 2
+    points = star_points(size, 0.46, 0.2)
+
+    def pixel(x, y):
+        glow = max(0.0, 1 - math.hypot(x - centre, y - centre) / centre) ** 2 * 0.5
+        return (1.0, 1.0, 1.0, max(star_coverage(points, x, y), glow))
     return png(size, size, pixel)
 
 
@@ -110,6 +131,7 @@ def click_wav(rate=44100, seconds=0.06):
 FILES = {
     "Badge.png": lambda: star_badge(256),
     "Stripes.png": lambda: stripes(128),
+    "Spark.png": lambda: spark(64),
     "ButtonNormal.png": lambda: rounded_box(128, 28, (0.30, 0.55, 0.95), (0.15, 0.35, 0.75)),
     "ButtonPressed.png": lambda: rounded_box(128, 28, (0.95, 0.55, 0.20), (0.80, 0.35, 0.10), border=(1.0, 0.9, 0.5)),
     "Click.wav": click_wav,

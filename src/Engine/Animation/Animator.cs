@@ -237,7 +237,8 @@ public class Animator : Behaviour
             rate *= sp.Float;
 
         var previous = _stateTime;
-        _stateTime += deltaTime * rate;
+        if (TimeParameter(_state) is { } time) _stateTime = time.Float * LengthOrOne(clip);
+        else _stateTime += deltaTime * rate;
         var firstStep = _justEntered;
         _justEntered = false;
         if (clip is not null) FireEvents(clip, previous, _stateTime, firstStep);
@@ -265,9 +266,22 @@ public class Animator : Behaviour
     private void Enter(AnimatorState? state, float normalizedTime)
     {
         _state = state;
-        var length = ClipOf(state)?.Length ?? 0f;
-        _stateTime = normalizedTime * (length > 0 ? length : 1f);
+        if (TimeParameter(state) is { } time) normalizedTime = time.Float;
+        _stateTime = normalizedTime * LengthOrOne(ClipOf(state));
         _justEntered = true;
+    }
+
+    private static float LengthOrOne(AnimationClip? clip) => clip is { Length: > 0f } ? clip.Length : 1f;
+
+    /// <summary>The float parameter that places the state in its clip, when it names one that exists.</summary>
+    private Parameter? TimeParameter(AnimatorState? state)
+    {
+        if (state is null || string.IsNullOrEmpty(state.timeParameter)) return null;
+        if (_parameters.TryGetValue(StringToHash(state.timeParameter), out var p) && p.Definition.type == AnimatorControllerParameterType.Float)
+            return p;
+        WarnOnce($"time:{state.name}", $"The state '{state.name}' of the animator of '{OwnerName}' takes its time from '{state.timeParameter}', "
+            + "which is no float parameter; it plays by elapsed time");
+        return null;
     }
 
     private void Sample()
@@ -279,11 +293,7 @@ public class Animator : Behaviour
 
     private AnimationClip? ClipOf(AnimatorState? state) => state is null ? null : _bound?.ClipFor(state.motion);
 
-    private static float NormalizedTime(float time, AnimationClip? clip)
-    {
-        var length = clip?.Length ?? 0f;
-        return length > 0 ? time / length : time;
-    }
+    private static float NormalizedTime(float time, AnimationClip? clip) => time / LengthOrOne(clip);
 
     // ---- transitions --------------------------------------------------------------------------------
 

@@ -79,6 +79,12 @@ public sealed class AnimatorState
     /// <summary>A float parameter that multiplies <see cref="speed"/>, when set.</summary>
     public string speedParameter = string.Empty;
 
+    /// <summary>
+    /// A float parameter that gives the state's normalized time (the played fraction of its clip), when set: the
+    /// state then stands where the parameter puts it instead of moving on with time, and its speed is not used.
+    /// </summary>
+    public string timeParameter = string.Empty;
+
     public List<AnimatorStateTransition> transitions = new();
 
     public int nameHash => Animator.StringToHash(name);

@@ -7,6 +7,7 @@ public struct Particle
     public Vector3 velocity;
     public Color startColor;
     public Color color;
+    public float startSize;
     public float size;
     public float age;
     public float lifetime;
@@ -15,10 +16,10 @@ public struct Particle
 }
 
 /// <summary>
-/// A small particle emitter: particles with a start colour, size, speed and lifetime, emitted in bursts
-/// (<see cref="Emit"/>) or at a rate while playing, moved by their velocity and gravity, fading by an
-/// optional alpha curve over their life. It keeps the particles as data; headless runs draw nothing, and a
-/// drawing layer may read <see cref="Particles"/>.
+/// A small particle emitter: particles with a start colour, size, speed and lifetime, emitted at once
+/// (<see cref="Emit"/>, or a burst at the start of each play cycle) or at a rate while playing, moved by their
+/// velocity and gravity, coloured and sized over their life. It keeps the particles as data in its object's
+/// local space; a <see cref="UI.ParticleGraphic"/> on the same object draws them.
 /// </summary>
 public class ParticleEmitter : Behaviour
 {
@@ -27,6 +28,7 @@ public class ParticleEmitter : Behaviour
     [SerializeField] private float startSpeed = 100f;
     [SerializeField] private float startSize = 16f;
     [SerializeField] private float emissionRate;
+    [SerializeField] private int burstCount;
     [SerializeField] private int maxParticles = 500;
     [SerializeField] private float duration = 1f;
     [SerializeField] private bool loop;
@@ -34,6 +36,8 @@ public class ParticleEmitter : Behaviour
     [SerializeField] private Vector3 gravity;
     [SerializeField] private float spreadDegrees = 360f;
     [SerializeField] private AnimationCurve? alphaOverLifetime;
+    [SerializeField] private Gradient? colorOverLifetime;
+    [SerializeField] private AnimationCurve? sizeOverLifetime;
 
     private readonly List<Particle> _particles = new();
     private float _playTime;
@@ -48,9 +52,12 @@ public class ParticleEmitter : Behaviour
     /// <summary>Particles a second while playing.</summary>
     public float EmissionRate { get => emissionRate; set => emissionRate = MathF.Max(0f, value); }
 
+    /// <summary>Particles emitted at once when a play starts, and again at each loop of a looping play.</summary>
+    public int BurstCount { get => burstCount; set => burstCount = Math.Max(0, value); }
+
     public int MaxParticles { get => maxParticles; set => maxParticles = Math.Max(0, value); }
 
-    /// <summary>Seconds a non-looping play emits for.</summary>
+    /// <summary>Seconds a non-looping play emits for; the length of one cycle of a looping play.</summary>
     public float Duration { get => duration; set => duration = MathF.Max(0f, value); }
 
     public bool Loop { get => loop; set => loop = value; }
@@ -60,7 +67,14 @@ public class ParticleEmitter : Behaviour
     /// <summary>Directions are spread over this angle (degrees) around up, in the x-y plane.</summary>
     public float SpreadDegrees { get => spreadDegrees; set => spreadDegrees = Mathf.Clamp(value, 0f, 360f); }
 
+    /// <summary>Multiplies the start alpha over the particle's life (0..1).</summary>
     public AnimationCurve? AlphaOverLifetime { get => alphaOverLifetime; set => alphaOverLifetime = value; }
+
+    /// <summary>Multiplies the start colour over the particle's life (0..1).</summary>
+    public Gradient? ColorOverLifetime { get => colorOverLifetime; set => colorOverLifetime = value; }
+
+    /// <summary>Multiplies the start size over the particle's life (0..1).</summary>
+    public AnimationCurve? SizeOverLifetime { get => sizeOverLifetime; set => sizeOverLifetime = value; }
 
     public IReadOnlyList<Particle> Particles => _particles;
     public int ParticleCount => _particles.Count;
@@ -76,6 +90,7 @@ public class ParticleEmitter : Behaviour
         _playing = true;
         _playTime = 0f;
         _emitDebt = 0f;
+        Emit(burstCount);
     }
 
     /// <summary>Stops emitting; with <paramref name="clear"/>, removes the live particles too.</summary>
@@ -94,15 +109,16 @@ public class ParticleEmitter : Behaviour
         {
             var angle = (90f + EngineRandom.Range(-spreadDegrees / 2f, spreadDegrees / 2f)) * Mathf.Deg2Rad;
             var (sin, cos) = MathF.SinCos(angle);
-            _particles.Add(new Particle
+            var particle = new Particle
             {
                 position = Vector3.zero,
                 velocity = new Vector3(cos, sin, 0f) * startSpeed,
                 startColor = startColor,
-                color = startColor,
-                size = startSize,
+                startSize = startSize,
                 lifetime = startLifetime,
-            });
+            };
+            ApplyLife(ref particle);
+            _particles.Add(particle);
         }
     }
 
@@ -129,8 +145,7 @@ public class ParticleEmitter : Behaviour
             }
             p.velocity += gravity * deltaTime;
             p.position += p.velocity * deltaTime;
-            p.color = p.startColor;
-            if (alphaOverLifetime is not null) p.color.a = p.startColor.a * alphaOverLifetime.Evaluate(p.NormalizedAge);
+            ApplyLife(ref p);
             _particles[i] = p;
         }
 
@@ -140,6 +155,22 @@ public class ParticleEmitter : Behaviour
         var due = (int)_emitDebt;
         _emitDebt -= due;
         Emit(due);
-        if (!loop && _playTime >= duration) _playing = false;
+        if (_playTime < duration) return;
+        if (!loop) _playing = false;
+        else if (duration > 0f)
+        {
+            _playTime -= duration;
+            Emit(burstCount);
+        }
+    }
+
+    /// <summary>Colour and size at the particle's age.</summary>
+    private void ApplyLife(ref Particle p)
+    {
+        var life = p.NormalizedAge;
+        p.color = colorOverLifetime is null ? p.startColor : p.startColor * colorOverLifetime.Evaluate(life);
+        // A stored curve without keys (what an unset curve loads as) changes nothing rather than hiding the particle.
+        if (alphaOverLifetime is { Length: > 0 }) p.color.a *= alphaOverLifetime.Evaluate(life);
+        p.size = sizeOverLifetime is { Length: > 0 } ? p.startSize * sizeOverLifetime.Evaluate(life) : p.startSize;
     }
 }
