@@ -11,7 +11,7 @@ namespace Engine;
 /// assets (a JSON file asked for as a text asset gives its text); other files go through the importer
 /// registered for their extension. Rooted paths and ".." are refused with a log line; a missing path or an
 /// asset of another type gives null without one. <see cref="UnloadUnusedAssets"/> releases the assets nothing
-/// refers to any more; templates stay for the whole process.
+/// refers to any more; templates, and data assets a scene reached, stay for the whole process.
 /// </summary>
 public static class Resources
 {
@@ -47,6 +47,48 @@ public static class Resources
             }
         }
         return null;
+    }
+
+    private static int _sceneReads;
+
+    /// <summary>
+    /// While a scene file is read, the data assets it reaches (holders, configurations, and what they refer to)
+    /// are kept for the app's life: shared values survive scene changes. Only data assets that code alone loaded
+    /// (a language bundle behind a reference) are released when nothing uses them any more.
+    /// </summary>
+    internal static IDisposable ReadingScene()
+    {
+        lock (Gate) _sceneReads++;
+        return new SceneRead();
+    }
+
+    private sealed class SceneRead : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            lock (Gate) _sceneReads--;
+        }
+    }
+
+    /// <summary>Loads an asset that a scene or asset file refers to by path.</summary>
+    internal static EngineObject? LoadReferenced(string path, Type type)
+    {
+        var asset = Load(path, type);
+        if (asset is DataAsset)
+            lock (Gate)
+                if (_sceneReads > 0) Pin(asset);
+        return asset;
+    }
+
+    private static void Pin(EngineObject asset)
+    {
+        foreach (var entries in Cache.Values)
+            foreach (var entry in entries)
+                if (entry.Parsed && entry.Weak.TryGetTarget(out var held) && ReferenceEquals(held, asset)) entry.Pinned = true;
     }
 
     /// <summary>Loads at the end of the frame; the operation is done from the next frame on.</summary>
@@ -250,7 +292,7 @@ public static class Resources
     {
         if (!Cache.TryGetValue(file, out var entries)) Cache[file] = entries = new List<Entry>();
         entries.RemoveAll(e => !e.Weak.TryGetTarget(out var old) || old.IsDestroyed);
-        entries.Add(new Entry(asset, parsed));
+        entries.Add(new Entry(asset, parsed) { Pinned = parsed && _sceneReads > 0 });
     }
 
     private static byte[]? Read(string file, string path)
@@ -283,6 +325,7 @@ public static class Resources
         public EngineObject? Strong = asset;
         public readonly WeakReference<EngineObject> Weak = new(asset);
         public readonly bool Parsed = parsed;
-        public readonly bool Releasable = asset is DataAsset;
+        public bool Pinned;
+        public bool Releasable => Strong is DataAsset && !(Parsed && Pinned);
     }
 }

@@ -26,6 +26,7 @@ public static class SceneSerializer
         var document = JsonText.Parse(json, source);
         if (document is null) return [];
         var context = new SerializationContext(source);
+        using (Resources.ReadingScene())
         using (Runtime.Current.SuspendActivation())
         {
             try

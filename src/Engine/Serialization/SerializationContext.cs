@@ -124,7 +124,7 @@ internal sealed class SerializationContext
                 Error(where, $"the asset path {Describe(pathNode)} is not a text");
                 return null;
             }
-            found = Resources.Load(path, declared);
+            found = Resources.LoadReferenced(path, declared);
             if (found is null && IsMediaType(declared))
             {
                 // A missing picture, sound or font shows as its placeholder, so the gap is visible and the scene runs.

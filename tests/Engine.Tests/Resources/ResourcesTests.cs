@@ -217,7 +217,7 @@ public sealed class ResourcesTests : ContentTestBase
     }
 
     [Fact]
-    public void ADataAssetOnlyAnUnloadedSceneReferredToIsReleased()
+    public void ADataAssetASceneReferredToLivesAsLongAsTheApp()
     {
         var id = LoadShowcaseSettings();
         SceneManager.LoadScene("Second");
@@ -225,14 +225,18 @@ public sealed class ResourcesTests : ContentTestBase
 
         Resources.UnloadUnusedAssets();
 
-        Assert.NotEqual(id, Resources.Load<Settings>("Data/Settings")!.InstanceId);
+        var again = Resources.Load<Settings>("Data/Settings")!;
+        Assert.Equal(id, again.InstanceId);
+        Assert.Equal(42, again.level);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int LoadShowcaseSettings()
     {
         SceneManager.LoadScene("Showcase");
-        return SceneObject.Find("Button")!.GetComponent<Clicker>()!.settings!.InstanceId;
+        var settings = SceneObject.Find("Button")!.GetComponent<Clicker>()!.settings!;
+        settings.level = 42;
+        return settings.InstanceId;
     }
 
     [Fact]
