@@ -21,6 +21,11 @@ namespace Korvanel.Core.LogsManagement
 
     public static class KorvaLogs
     {
+        static KorvaLogs() => AppState.OnReset(() =>
+        {
+            if (IsSilenced) Log.Handler = Log.DefaultHandler;
+        });
+
         /// <summary>The start-up hook: in a non-debug build, installs the silencer as the engine's log output.</summary>
         public static void InitializeKorvaLogs()
         {
@@ -41,6 +46,9 @@ namespace Korvanel.Core.LogsManagement
     public class ApplicationLogsListener : Behaviour
     {
         private static readonly StringBuilder logs = new(10_000);
+
+        // The kept text is that of one run of the app.
+        static ApplicationLogsListener() => AppState.OnReset(() => logs.Clear());
 
         private static readonly Regex Secret = new(
             @"(?i)\b(password|passwd|pwd|token|access_token|refresh_token|authorization|bearer|api[_-]?key|secret)(""?\s*[:=]\s*""?|\s+)((?:bearer\s+)?(?:""[^""]*""|[^\s"",}]+))",
@@ -154,6 +162,14 @@ namespace Korvanel.Core.LogsManagement
         private static event Action<bool>? onPause;
         private static event Action<bool>? onFocus;
         private static event Action? onQuit;
+
+        static ApplicationBridge() => AppState.OnReset(() =>
+        {
+            onMemoryWarning = null;
+            onPause = null;
+            onFocus = null;
+            onQuit = null;
+        });
 
         [NonSerialized] private bool registered;
 
