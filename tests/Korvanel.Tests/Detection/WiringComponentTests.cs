@@ -69,4 +69,32 @@ public sealed class WiringComponentTests : DetectionTestBase
         Assert.Equal(2, pieces.Length);
         Assert.Equal(["3"], kept);
     }
+
+    [Fact]
+    public void A_piece_sliding_off_the_area_while_recognised_is_lost_with_its_last_touches_on_the_area()
+    {
+        var canvas = UiFactory.CreateCanvas();
+        var area = UiFactory.CreateImage("Area", canvas.Transform, new Rect(0f, 0f, 1000f, 1000f));
+        var filter = area.SceneObject.AddComponent<PieceAreaFilter>();
+        var fixture = new DetectionFixture();
+        var added = new List<Piece?>();
+        var lost = new List<Piece?>();
+        filter.NewPieces.AddListener(p => added.AddRange(p!));
+        filter.LostPieces.AddListener(p => lost.AddRange(p!));
+
+        var (onArea, _, _) = fixture.Lay("3", originPixels: new Vector2(500f, 500f));
+        filter.Filter(fixture.Recognize().ToArray());
+        fixture.Touches.Clear();
+        var (offArea, _, _) = fixture.Lay("3", originPixels: new Vector2(1500f, 500f));
+        var slid = fixture.Recognize().ToArray();
+        filter.Filter(slid);
+
+        Assert.Equal("3", Assert.Single(slid).Id);
+        var left = Assert.Single(lost);
+        Assert.Same(Assert.Single(added), left);
+        Assert.NotSame(slid[0], left);
+        Assert.Equal(onArea, left!.PtATouch);
+        Assert.Equal(offArea, slid[0].PtATouch);
+        Assert.InRange(left.Position.x, 0f, 1000f);
+    }
 }
