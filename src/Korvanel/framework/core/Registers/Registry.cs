@@ -97,9 +97,10 @@ namespace Korvanel.Core.Registers
 
         private static T? Cast<T>(object? service) => service is null ? default : (T)service;
 
+        // Only a missing name is refused: the empty text is a name like any other.
         private static void RequireName(string serviceName)
         {
-            if (string.IsNullOrEmpty(serviceName)) throw new ArgumentException("A service name is required", nameof(serviceName));
+            if (serviceName is null) throw new ArgumentNullException(nameof(serviceName), "A service name is required");
         }
     }
 
