@@ -231,6 +231,20 @@ public class LogAndBridgeTests : FrameworkTest
     }
 
     [Theory]
+    [InlineData("login with password=hunter2 and token: abc.def", "login with password=*** and token: ***")]
+    [InlineData("Authorization: Bearer eyJhbGci.payload.sig", "Authorization: Bearer ***")]
+    [InlineData("{\"Authorization\": \"Bearer eyJ.x.y\", \"api-version\": \"2.0.0\"}", "{\"Authorization\": \"Bearer ***\", \"api-version\": \"2.0.0\"}")]
+    [InlineData("{\"password\":\"hun ter\\\"2\",\"email\":\"a@b.c\"}", "{\"password\":\"***\",\"email\":\"a@b.c\"}")]
+    [InlineData("GET /me?access_token=t-1&lang=en", "GET /me?access_token=***&lang=en")]
+    [InlineData("x-api-key: K9, accessToken = Q7; client_secret=S", "x-api-key: ***, accessToken = ***; client_secret=***")]
+    [InlineData("token expired, asking again", "token expired, asking again")]
+    [InlineData("password requested", "password requested")]
+    [InlineData("3 tokens left, token_type=bearer, secrets: none", "3 tokens left, token_type=bearer, secrets: none")]
+    [InlineData("the Authorization header is missing", "the Authorization header is missing")]
+    public void Only_the_values_of_secret_keys_are_masked(string line, string expected) =>
+        Assert.Equal(expected, ApplicationLogsListener.Mask(line));
+
+    [Theory]
     [InlineData("Authorization: Bearer eyJhbGci.payload.sig", "eyJhbGci")]
     [InlineData("{\"password\":\"hunter2\",\"email\":\"a@b.c\"}", "hunter2")]
     [InlineData("refresh_token=r-123 then more", "r-123")]
