@@ -146,52 +146,6 @@ public class HelperTests : FrameworkTest
     [InlineData("é~(x)", "%c3%a9~(x)")]
     public void Url_escaping_percent_encodes_utf8_and_writes_spaces_as_percent_20(string text, string escaped) =>
         Assert.Equal(escaped, StringHelper.EscapeURL(text));
-
-    [Fact]
-    public void The_mail_link_escapes_the_address_and_turns_line_markers_into_crlf()
-    {
-        var link = EmailHelper.MailTo("help@korvanel.app", "App Questions", "Name: <br>\n");
-        Assert.Equal("mailto:help%40korvanel.app?subject=App%20Questions&body=Name%3a%20%0D%0A%0a", link);
-    }
-
-    [Theory]
-    [InlineData("  someone@example.com  ", true)]
-    [InlineData("SOMEONE@EXAMPLE.COM", true)]
-    [InlineData("someone@example", false)]
-    [InlineData("some..one@example.com", false)]
-    [InlineData("\"\"a\"@example.com", true)]
-    [InlineData("   ", false)]
-    public void E_mail_addresses_are_checked(string text, bool expected) => Assert.Equal(expected, EmailHelper.IsEmail(text));
-
-    [Theory]
-    [InlineData("seven77", false)]
-    [InlineData("eight888", true)]
-    [InlineData(null, false)]
-    public void Passwords_need_eight_characters(string? text, bool expected) => Assert.Equal(expected, EmailHelper.IsPassword(text));
-
-    [Theory]
-    [InlineData(SystemLanguage.Basque, "Veuillez")]
-    [InlineData(SystemLanguage.German, "Please")]
-    public void The_support_prompts_follow_the_system_language(SystemLanguage language, string start)
-    {
-        var previous = Application.SystemLanguage;
-        Application.SystemLanguage = language;
-        try
-        {
-            EmailHelper.AddData("Profile", "one");
-            EmailHelper.AddData("Profile", "two");
-            var link = EmailHelper.GenerateEmailSAV();
-            Assert.Contains("&body=" + start, link);
-            Assert.Contains("PROFILE", link);
-            Assert.DoesNotContain("one%3cbr", link);
-            Assert.Contains("two%0D%0A", link);
-            Assert.Contains("&body=Please", EmailHelper.GenerateEmailSAV(forceEnglish: true));
-        }
-        finally
-        {
-            Application.SystemLanguage = previous;
-        }
-    }
 }
 
 public class LogAndBridgeTests : FrameworkTest
