@@ -10,7 +10,8 @@ namespace Benchmarks.Detection;
 /// <summary>
 /// One frame of piece recognition with the shipped numbers deck on the simulated device, for growing numbers of
 /// touches: fingers alone, number pieces among fingers, and feet on a 26 mm lattice (every neighbour pair is a base
-/// candidate, the worst case for the base-pair loop).
+/// candidate, the worst case for the base-pair loop). Every recognised piece is made for its frame, so a frame
+/// allocates its pieces and nothing else: a frame of fingers alone allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class DetectorStepBenchmarks
@@ -48,7 +49,7 @@ public class DetectorStepBenchmarks
             Layout.PiecesAndFingers => PiecesAndFingers(random, new PieceGeometry([deck]), TouchCount),
             _ => Lattice(TouchCount),
         };
-        // The first frames size the buffers and make the pieces' copies; steady state is what is measured.
+        // The first frames size the buffers; steady state is what is measured.
         recognizer.Recognize(touches, configuration);
         recognizer.Recognize(touches, configuration);
     }

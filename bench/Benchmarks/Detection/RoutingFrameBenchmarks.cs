@@ -15,6 +15,7 @@ namespace Benchmarks.Detection;
 /// <summary>
 /// Whole headless frames of the main road in steady state: number pieces lying on detection handlers and fingers on
 /// touch handlers, read by the detector, the bridge and the touch router (with nothing or everything on the screen).
+/// A frame with pieces allocates the detector's pieces and the bridge's app pieces of that frame.
 /// </summary>
 [MemoryDiagnoser]
 public class RoutingFrameBenchmarks

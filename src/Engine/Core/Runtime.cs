@@ -41,7 +41,10 @@ public sealed class Runtime
     /// <summary>The runtime in force; made on first use, replaced by <see cref="Reset"/>.</summary>
     public static Runtime Current => _current ??= new Runtime();
 
-    /// <summary>Drops every object, scene and loaded asset and starts a fresh runtime (tests call it through the host).</summary>
+    /// <summary>
+    /// Drops every object, scene and loaded asset, puts the app-wide state of <see cref="AppState"/> back and starts a
+    /// fresh runtime (tests call it through the host).
+    /// </summary>
     public static Runtime Reset()
     {
         _current?.Routines.Clear();
@@ -54,6 +57,7 @@ public sealed class Runtime
         Application.IsPlaying = true;
         AudioListener.Reset();
         Resources.ForgetAll();
+        AppState.Reset();
         return _current;
     }
 

@@ -20,6 +20,12 @@ public sealed class TouchInput : IFrameStage
 
     public Touch GetTouch(int index) => _touches[index];
 
+    /// <summary>
+    /// Where the pointer is: the first touch of the frame, or where the last touch was when no finger is down
+    /// (the surface origin before any touch).
+    /// </summary>
+    public Vector2 PointerPosition { get; private set; }
+
     public IReadOnlyList<ITouchSource> Sources => _sources;
 
     public void AddSource(ITouchSource source)
@@ -46,6 +52,7 @@ public sealed class TouchInput : IFrameStage
                 Log.Exception(e);
             }
         }
+        if (_touches.Count > 0) PointerPosition = _touches[0].position;
         TouchesUpdated?.Invoke(_touches);
     }
 }
@@ -97,4 +104,7 @@ public static class Input
     public static Touch GetTouch(int index) => Touch.GetTouch(index);
 
     public static IReadOnlyList<Touch> touches => Touch.Touches;
+
+    /// <summary>The pointer's screen position (see <see cref="TouchInput.PointerPosition"/>).</summary>
+    public static Vector2 pointerPosition => Touch.PointerPosition;
 }

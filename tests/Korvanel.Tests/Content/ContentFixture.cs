@@ -39,5 +39,6 @@ public abstract class ContentFixture : IDisposable
         Log.Handler = Log.DefaultHandler;
         Application.ContentPath = _previousContent;
         Resources.ForgetAll();
+        AppState.Reset();
     }
 }

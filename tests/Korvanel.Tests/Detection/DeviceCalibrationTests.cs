@@ -78,13 +78,32 @@ public sealed class DeviceCalibrationTests : DetectionTestBase
     [InlineData("[]")]
     [InlineData("null")]
     [InlineData("{\"devices\": [{\"dpi\": \"many\"}]}")]
-    [InlineData("{\"devices\": [{\"dpi\": 3.5}]}")]
+    [InlineData("{\"devices\": [{\"dpi\": 1e12}]}")]
+    [InlineData("{\"devices\": [{\"dpi\": null}]}")]
     [InlineData("{\"devices\": {}}")]
     public void Text_that_is_not_a_device_list_is_refused_without_throwing(string json)
     {
         Assert.False(DeviceListReader.TryReadCollection(json, out var collection, out var error));
         Assert.Null(collection);
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("264", 264)]
+    [InlineData("264.0", 264)]
+    [InlineData("2.64e2", 264)]
+    [InlineData("264.7", 264)]
+    [InlineData("-0.5", -1)]
+    public void Integer_fields_read_any_form_of_a_number_rounded_down(string number, int expected)
+    {
+        var json = $$"""{"devices": [{"model": "tab", "resolution_width": {{number}}, "resolution_height": 1536.0, "dpi": {{number}}, "status": 1.0}]}""";
+
+        Assert.True(DeviceListReader.TryReadCollection(json, out var collection, out var error), error);
+
+        var device = Assert.Single(collection!.Devices);
+        Assert.Equal((expected, expected, 1536, 1), (device.dpi, device.resolution_width, device.resolution_height, device.status));
+        Assert.True(DeviceListReader.TryReadDevice($$"""{"dpi": {{number}}}""", out var single, out error), error);
+        Assert.Equal(expected, single!.Dpi);
     }
 
     [Fact]

@@ -107,4 +107,22 @@ public sealed class DistanceAnalyseTests : DetectionTestBase
         Assert.Equal("p", analyse.GetPieceUsingDistances(0.5f, 1f, 4f, 1f).Id);
         Assert.Equal("n", analyse.GetPieceUsingDistances(0.5f, 1f, 4f, -1f).Id);
     }
+
+    [Fact]
+    public void Each_run_hands_out_new_pieces_so_a_kept_piece_keeps_the_touches_of_its_frame()
+    {
+        var entry = new LetterPiece { Id = "a", D1 = 30f, D2 = 40f, Iso = true };
+        var deck = Letters(entry);
+        var apex = MathF.Sqrt(40.2f * 40.2f - 15f * 15f);
+        Touch[] Feet(float x) =>
+            [new(1, new Vector2(x, 100f), TouchPhase.Moved), new(2, new Vector2(x + 30f, 100f), TouchPhase.Moved), new(3, new Vector2(x + 15f, 100f + apex), TouchPhase.Moved)];
+
+        var first = Assert.Single(deck.Analyse.GetPieces(Feet(100f), OneMillimetrePixels));
+        var second = Assert.Single(deck.Analyse.GetPieces(Feet(300f), OneMillimetrePixels));
+
+        Assert.NotSame(first, second);
+        Assert.NotSame(entry, second);
+        Assert.Equal(100f, first.PtATouch.position.x);
+        Assert.Equal(300f, second.PtATouch.position.x);
+    }
 }

@@ -5,6 +5,7 @@ using Korvanel.Core.Animation.Models;
 using Korvanel.Core.Randoms.Randomizers;
 using Korvanel.Core.Utils;
 using Korvanel.Tests.Framework;
+using static Korvanel.Tests.Framework.FieldAccess;
 
 namespace Korvanel.Tests.Flow;
 
@@ -68,6 +69,69 @@ public class AnimatorTriggerHandlerTests : FrameworkTest
         Assert.Equal(0, ends);
         Assert.Contains(Logs.Messages(LogLevel.Error), m => m == "Fall not found in Bird");
         Assert.True(animator.IsAlive());
+    }
+}
+
+public class AnimatorHandlerTests : FrameworkTest
+{
+    private (AnimatorHandler Handler, Animator Animator, AnimationClip Jump) Build()
+    {
+        var controller = DataAsset.Create<AnimatorController>("Controller");
+        controller.AddParameter("Jump", AnimatorControllerParameterType.Trigger);
+        controller.AddParameter("Grounded", AnimatorControllerParameterType.Bool);
+        controller.AddParameter("Fall", AnimatorControllerParameterType.Trigger);
+        var idle = DataAsset.Create<AnimationClip>("idle");
+        idle.Length = 1f;
+        var jump = DataAsset.Create<AnimationClip>("jump");
+        jump.Length = 1f;
+        controller.AddState("idle", idle);
+        controller.AddState("jump", jump);
+        var animator = Make<Animator>("Bird");
+        animator.RuntimeAnimatorController = controller;
+        var handler = Make<AnimatorHandler>("Handler");
+        handler.Animator = animator;
+        return (handler, animator, jump);
+    }
+
+    [Fact]
+    public void Play_enters_the_state_named_by_the_asset_or_like_the_clip()
+    {
+        var (handler, animator, jump) = Build();
+        var idle = DataAsset.Create<AnimationName>("Idle name");
+        idle.Configure("idle");
+
+        handler.Play(jump);
+        Assert.Equal("jump", animator.GetCurrentAnimatorStateInfo(0).Name);
+        handler.Play(idle);
+        Assert.Equal("idle", animator.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
+    [Fact]
+    public void Flags_and_triggers_are_set_by_their_assets_and_every_trigger_is_reset_in_parameter_order()
+    {
+        var (handler, animator, _) = Build();
+        var grounded = DataAsset.Create<BoolValue>();
+        grounded.Name = "Grounded";
+        grounded.ValueBool = true;
+
+        handler.SetBool(grounded);
+        handler.SetTrigger(DataAsset.Create<TriggerName>("Fall"));
+        handler.SetTrigger(DataAsset.Create<TriggerName>("Jump"));
+        Assert.True(animator.GetBool("Grounded"));
+        Assert.True(animator.IsTriggerSet("Jump") && animator.IsTriggerSet("Fall"));
+
+        handler.ResetTrigger(DataAsset.Create<TriggerName>("Fall"));
+        Assert.False(animator.IsTriggerSet("Fall"));
+        handler.SetTrigger(DataAsset.Create<TriggerName>("Fall"));
+        handler.ResetAllTriggers();
+
+        Assert.False(animator.IsTriggerSet("Jump") || animator.IsTriggerSet("Fall"));
+        Assert.True(animator.GetBool("Grounded"));
+        Assert.Empty(Warnings);
+        // Each name is hashed once, at its first use; the reset walked the parameters in the animator's order.
+        var cache = GetField<Korvanel.Core.Caches.Cache<string, int>>(handler, "cache");
+        Assert.Equal(["Grounded", "Fall", "Jump"], cache.Entries.Select(e => e.Key));
+        Assert.All(cache.Entries, e => Assert.Equal(Animator.StringToHash(e.Key), e.Value));
     }
 }
 

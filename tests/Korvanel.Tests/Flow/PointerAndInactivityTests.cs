@@ -8,7 +8,7 @@ namespace Korvanel.Tests.Flow;
 public class PointerAndInactivityTests : FrameworkTest
 {
     [Fact]
-    public void The_pointer_world_point_follows_the_first_touch_through_the_main_camera()
+    public void The_pointer_world_point_is_raised_every_frame_and_stays_where_the_last_touch_was()
     {
         var camera = Make<Camera>("Main Camera");
         camera.orthographicSize = 5f;
@@ -18,7 +18,8 @@ public class PointerAndInactivityTests : FrameworkTest
         tracker.Vector3Event.AddListener(points.Add);
         var touches = ScriptedTouchSource.Install();
         Host.Step();
-        Assert.Empty(points);
+        // No touch yet: the pointer is at the surface origin, the bottom-left corner of the view.
+        Assert.Equal(-5f, Assert.Single(points).y, 3);
 
         touches.Press(0, TouchInput.SurfaceSize * 0.5f);
         Host.Step();
@@ -27,6 +28,11 @@ public class PointerAndInactivityTests : FrameworkTest
         Host.Step();
         Assert.Equal(5f, points[^1].y, 3);
         Assert.Equal(5f * 2048f / 1536f, points[^1].x, 3);
+
+        touches.Release(0);
+        Host.Step(3);
+        Assert.Equal(6, points.Count);
+        Assert.All(points.TakeLast(3), p => Assert.Equal(5f, p.y, 3));
     }
 
     [Fact]

@@ -11,7 +11,10 @@ internal sealed class CodeScenes(params string[] names) : ISceneSource
 {
     public List<string> Populated { get; } = new();
 
-    public bool Contains(string name) => names.Contains(name);
+    /// <summary>Scenes the source no longer holds, as when a scene's data has gone missing.</summary>
+    public HashSet<string> Missing { get; } = new();
+
+    public bool Contains(string name) => names.Contains(name) && !Missing.Contains(name);
 
     public void Populate(string name, Scene scene)
     {
@@ -147,6 +150,31 @@ public class SceneChangerTests : FrameworkTest
         Assert.Same(game, changer.CurrentScene);
         Assert.Contains(Logs.Messages(LogLevel.Error), m => m == "[SCENE MANAGEMENT] Cannot active the intermediate scene. Engine instant system called.");
         Assert.Null(SceneManager.GetSceneByName(SceneChanger.IntermediateSceneName));
+    }
+
+    [Fact]
+    public void A_next_scene_that_fails_to_load_stops_the_change_in_the_intermediate_scene_and_a_later_change_still_runs()
+    {
+        var menu = Scene("Menu");
+        var changer = Changer<SceneChanger>(menu, KeptTemplate("Curtain"));
+        changer.GoTo(Scene("Game"));
+        Host.Step(3);
+        source.Missing.Add("Game");
+        changer.Continue();
+
+        Assert.True(Host.RunUntil(() => !changer.IsChanging, 2f));
+        Assert.Equal(StepsMenuToGame[..4], steps);
+        Assert.Contains("[SCENE MANAGEMENT] Loading 'Game' failed. The change stops in the intermediate scene.", Logs.Messages(LogLevel.Error));
+        Assert.Equal(SceneChanger.IntermediateSceneName, SceneManager.GetActiveScene().Name);
+        Assert.Same(menu, changer.CurrentScene);
+
+        steps.Clear();
+        changer.GoTo(Scene("Quiz"));
+        Host.Step(3);
+        changer.Continue();
+        Assert.True(Host.RunUntil(() => !changer.IsChanging, 2f));
+        Assert.Equal("nextSceneLoaded Quiz", steps[^1]);
+        Assert.Equal("Quiz", SceneManager.GetActiveScene().Name);
     }
 
     [Fact]

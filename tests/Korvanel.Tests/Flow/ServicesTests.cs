@@ -146,52 +146,6 @@ public class HelperTests : FrameworkTest
     [InlineData("é~(x)", "%c3%a9~(x)")]
     public void Url_escaping_percent_encodes_utf8_and_writes_spaces_as_percent_20(string text, string escaped) =>
         Assert.Equal(escaped, StringHelper.EscapeURL(text));
-
-    [Fact]
-    public void The_mail_link_escapes_the_address_and_turns_line_markers_into_crlf()
-    {
-        var link = EmailHelper.MailTo("help@korvanel.app", "App Questions", "Name: <br>\n");
-        Assert.Equal("mailto:help%40korvanel.app?subject=App%20Questions&body=Name%3a%20%0D%0A%0a", link);
-    }
-
-    [Theory]
-    [InlineData("  someone@example.com  ", true)]
-    [InlineData("SOMEONE@EXAMPLE.COM", true)]
-    [InlineData("someone@example", false)]
-    [InlineData("some..one@example.com", false)]
-    [InlineData("\"\"a\"@example.com", true)]
-    [InlineData("   ", false)]
-    public void E_mail_addresses_are_checked(string text, bool expected) => Assert.Equal(expected, EmailHelper.IsEmail(text));
-
-    [Theory]
-    [InlineData("seven77", false)]
-    [InlineData("eight888", true)]
-    [InlineData(null, false)]
-    public void Passwords_need_eight_characters(string? text, bool expected) => Assert.Equal(expected, EmailHelper.IsPassword(text));
-
-    [Theory]
-    [InlineData(SystemLanguage.Basque, "Veuillez")]
-    [InlineData(SystemLanguage.German, "Please")]
-    public void The_support_prompts_follow_the_system_language(SystemLanguage language, string start)
-    {
-        var previous = Application.SystemLanguage;
-        Application.SystemLanguage = language;
-        try
-        {
-            EmailHelper.AddData("Profile", "one");
-            EmailHelper.AddData("Profile", "two");
-            var link = EmailHelper.GenerateEmailSAV();
-            Assert.Contains("&body=" + start, link);
-            Assert.Contains("PROFILE", link);
-            Assert.DoesNotContain("one%3cbr", link);
-            Assert.Contains("two%0D%0A", link);
-            Assert.Contains("&body=Please", EmailHelper.GenerateEmailSAV(forceEnglish: true));
-        }
-        finally
-        {
-            Application.SystemLanguage = previous;
-        }
-    }
 }
 
 public class LogAndBridgeTests : FrameworkTest
@@ -229,6 +183,20 @@ public class LogAndBridgeTests : FrameworkTest
         Assert.DoesNotContain("abc.def", logs);
         Assert.Contains("password=***", logs);
     }
+
+    [Theory]
+    [InlineData("login with password=hunter2 and token: abc.def", "login with password=*** and token: ***")]
+    [InlineData("Authorization: Bearer eyJhbGci.payload.sig", "Authorization: Bearer ***")]
+    [InlineData("{\"Authorization\": \"Bearer eyJ.x.y\", \"api-version\": \"2.0.0\"}", "{\"Authorization\": \"Bearer ***\", \"api-version\": \"2.0.0\"}")]
+    [InlineData("{\"password\":\"hun ter\\\"2\",\"email\":\"a@b.c\"}", "{\"password\":\"***\",\"email\":\"a@b.c\"}")]
+    [InlineData("GET /me?access_token=t-1&lang=en", "GET /me?access_token=***&lang=en")]
+    [InlineData("x-api-key: K9, accessToken = Q7; client_secret=S", "x-api-key: ***, accessToken = ***; client_secret=***")]
+    [InlineData("token expired, asking again", "token expired, asking again")]
+    [InlineData("password requested", "password requested")]
+    [InlineData("3 tokens left, token_type=bearer, secrets: none", "3 tokens left, token_type=bearer, secrets: none")]
+    [InlineData("the Authorization header is missing", "the Authorization header is missing")]
+    public void Only_the_values_of_secret_keys_are_masked(string line, string expected) =>
+        Assert.Equal(expected, ApplicationLogsListener.Mask(line));
 
     [Theory]
     [InlineData("Authorization: Bearer eyJhbGci.payload.sig", "eyJhbGci")]

@@ -7,6 +7,8 @@ using Korvanel.Core.TodoLists;
 using Korvanel.Core.TodoLists.Components;
 using Korvanel.Core.TodoLists.Models;
 using Korvanel.Core.TodoLists.States;
+using Korvanel.Core.TodoLists.Triggers;
+using Korvanel.Core.Triggers;
 using Korvanel.Tests.Framework;
 using PlainTodoList = Korvanel.Core.TodoLists.TodoList;
 
@@ -221,8 +223,11 @@ public sealed class FrameLoadable : DataAsset, ILoadable
         onComplete?.Invoke();
     }
 
+    public int Unloads { get; private set; }
+
     public IEnumerator Unload(Action? onComplete)
     {
+        Unloads++;
         yield return null;
         onComplete?.Invoke();
     }
@@ -389,6 +394,204 @@ public class TaskAndLoaderTests : FrameworkTest
         loader.Load();
         Host.Step(5);
         Assert.Equal(1, completions);
+    }
+}
+
+/// <summary>The task family's common contract: what a request while done does, and what a reset gives back.</summary>
+public class TaskFamilyTests : FrameworkTest
+{
+    /// <summary>A task of one kind, how many times its work ran, and its reset.</summary>
+    private (ITask Task, Func<int> Runs, Action Reset) Build(string kind)
+    {
+        switch (kind)
+        {
+            case "Task":
+            {
+                var task = Make<Korvanel.Core.TodoLists.Components.Task>(kind);
+                var reports = 0;
+                task.Done += _ => reports++;
+                return (task, () => reports, task.ResetTask);
+            }
+            case "StateMachineTask":
+            {
+                var state = Make<RecordingState>("Instant");
+                state.FinishAtOnce = true;
+                var task = Loaded<StateMachineTask>(kind, ("states", new EngineObject?[] { state }));
+                return (task, () => state.Starts, task.ResetTask);
+            }
+            case "LoaderTask":
+            case "UnloadTask":
+            {
+                var loadable = DataAsset.Create<FrameLoadable>("Bundle");
+                loadable.Frames = 1;
+                var loader = Loaded<FrameLoader>("Loader", ("objectLoadable", loadable));
+                Korvanel.Core.TodoLists.Loaders.ULoaderTask task = kind == "LoaderTask"
+                    ? Loaded<Korvanel.Core.TodoLists.Loaders.LoaderTask>(kind, ("loader", loader))
+                    : Loaded<Korvanel.Core.TodoLists.Loaders.UnloadTask>(kind, ("loader", loader));
+                return (task, () => kind == "LoaderTask" ? loadable.Loads : loadable.Unloads, task.ResetTask);
+            }
+            default:
+            {
+                var trigger = Make<AfterDelayTrigger>("Trigger");
+                var runs = 0;
+                trigger.BeforeTrigger += () => runs++;
+                var task = Make<TriggerTask>(kind);
+                task.Trigger = trigger;
+                return (task, () => runs, task.ResetTask);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Task", true)]
+    [InlineData("StateMachineTask", true)]
+    [InlineData("LoaderTask", false)]
+    [InlineData("UnloadTask", false)]
+    [InlineData("TriggerTask", false)]
+    public void A_request_while_done_runs_again_only_where_the_kind_says_and_a_reset_makes_the_task_not_done(string kind, bool runsWhileDone)
+    {
+        var (task, runs, reset) = Build(kind);
+        var dones = 0;
+        task.Done += t =>
+        {
+            Assert.Same(task, t);
+            dones++;
+        };
+
+        task.Do();
+        Host.Step(3);
+        Assert.True(task.IsDone);
+        Assert.Equal((1, 1), (runs(), dones));
+
+        task.Do();
+        Host.Step(3);
+        var afterSecond = runsWhileDone ? 2 : 1;
+        Assert.Equal((afterSecond, afterSecond), (runs(), dones));
+        Assert.True(task.IsDone);
+
+        reset();
+        Assert.False(task.IsDone);
+        task.Do();
+        Host.Step(3);
+        Assert.True(task.IsDone);
+        Assert.Equal((afterSecond + 1, afterSecond + 1), (runs(), dones));
+    }
+
+    [Fact]
+    public void The_runner_asks_every_task_not_done_in_list_order_and_keeps_done_tasks_out_of_its_list()
+    {
+        var (first, later, extra, lateDone) = (Make<ManualTask>("first"), Make<ManualTask>("later"), Make<ManualTask>("extra"), Make<ManualTask>("late done"));
+        var done = Make<ManualTask>("done");
+        done.Finish();
+        lateDone.Finish();
+        var instant = Make<Korvanel.Core.TodoLists.Components.Task>("instant");
+        // A task that becomes done before its turn comes is passed over.
+        instant.Done += _ => later.Finish();
+        var runner = Loaded<UTasksRunner>("Runner", ("tasks", new List<EngineObject?> { first, done, instant, later }));
+
+        runner.AddTask(extra);
+        runner.AddTask(lateDone);
+        lateDone.ResetTask();
+        runner.RemoveTask(first);
+        runner.DoTasks();
+
+        Assert.False(first.Asked);
+        Assert.True(instant.IsDone);
+        Assert.True(extra.Asked);
+        Assert.False(later.Asked);
+        Assert.False(done.Asked);
+        Assert.False(lateDone.Asked);
+    }
+
+    [Fact]
+    public void A_runner_entry_that_is_no_task_fails_when_the_list_is_first_resolved()
+    {
+        var runner = Loaded<UTasksRunner>("Runner", ("tasks", new List<EngineObject?> { new SceneObject("Not a task") }));
+        Assert.Throws<InvalidCastException>(runner.DoTasks);
+    }
+
+    [Fact]
+    public void The_loader_unloads_once_reports_its_end_and_refuses_a_load_meanwhile()
+    {
+        var loadable = DataAsset.Create<FrameLoadable>("Bundle");
+        var loader = Loaded<FrameLoader>("Loader", ("objectLoadable", loadable));
+        var unloaded = new List<FrameLoadable?>();
+        var completions = 0;
+        loader.ObjectUnloaded += unloaded.Add;
+        loader.UnloadComplete += () => completions++;
+
+        loader.Unload();
+        loader.Load();
+        loader.Unload();
+        Assert.True(loader.IsLoading);
+        Host.Step(3);
+
+        Assert.Equal(1, loadable.Unloads);
+        Assert.Equal(0, loadable.Loads);
+        Assert.Equal([loadable], unloaded);
+        Assert.Equal(1, completions);
+        Assert.False(loader.IsLoading);
+        Assert.Equal(["[LOADERS] 'Loader' => is unloading", "[LOADERS] 'Loader' => is unloaded"], Infos.Where(m => m.StartsWith("[LOADERS]")));
+        Assert.Equal(["[LOADERS] 'Loader' => loading already started. Second attempt ignored.", "[LOADERS] 'Loader' => loading already started. Unloading ignored."], Warnings);
+
+        loader.ObjectLoadable = null;
+        loader.Unload();
+        Assert.Contains("[LOADERS] 'Loader' => ObjectLoadable is empty. Unloading skipped.", Warnings);
+    }
+}
+
+/// <summary>States that wait on a trigger: they finish at the trigger's flow, also when its step cannot be done.</summary>
+public class TriggerStateTests : FrameworkTest
+{
+    private static AudioClip Clip(string name, float seconds) => AudioClip.Create(name, new float[(int)(seconds * 100)], 1, 100);
+
+    [Fact]
+    public void Playing_audio_clips_finishes_when_the_last_clip_has_played_and_not_after_a_stop()
+    {
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        var trigger = Make<AfterAudioTrigger>("Voice");
+        trigger.AudioSource = source;
+        trigger.AudioClips = [Clip("one", 0.2f), Clip("two", 0.2f)];
+        var state = Make<PlayAudioClipsState>("Say");
+        state.Trigger = trigger;
+        var finished = 0;
+        state.Finished += () => finished++;
+
+        state.StartState();
+        Assert.True(source.IsPlaying);
+        Host.RunFor(0.3f);
+        Assert.Equal(0, finished);
+        Host.RunFor(0.2f);
+        Assert.Equal(1, finished);
+
+        state.StartState();
+        state.StopState();
+        Host.RunFor(0.6f);
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
+    public void A_machine_and_a_todo_list_waiting_on_a_trigger_with_a_missing_clip_go_on()
+    {
+        var trigger = Make<AfterAnimDurationTrigger>("Anim");
+        var triggerState = Make<TriggerState>("Wait anim");
+        triggerState.Trigger = trigger;
+        var next = Make<RecordingState>("Next");
+        var machine = new Machine([triggerState, next]);
+        machine.Start();
+
+        var task = Make<TriggerTask>("Anim task");
+        task.Trigger = Make<AfterAnimDurationTrigger>("Other anim");
+        var list = new Korvanel.Core.TodoLists.TodoList([task]);
+        var done = 0;
+        list.Done += () => done++;
+        task.Do();
+
+        Host.Step(2);
+        Assert.Same(next, machine.Current);
+        Assert.True(task.IsDone);
+        Assert.Equal(1, done);
+        Assert.Equal(2, Logs.Messages(LogLevel.Error).Count(m => m.Contains("no animation clip")));
     }
 }
 

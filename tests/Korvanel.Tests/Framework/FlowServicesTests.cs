@@ -73,6 +73,8 @@ public class EmailHelperTests : FrameworkTest
     [Theory]
     [InlineData("  someone@example.com  ", true)]
     [InlineData("SOMEONE@EXAMPLE.COM", true)]
+    [InlineData("\"\"a\"@example.com", true)]
+    [InlineData("someone@example", false)]
     [InlineData("someone@localhost", false)]
     [InlineData("some..one@example.com", false)]
     [InlineData("someone@[192.168.0.1]", false)]
@@ -83,7 +85,9 @@ public class EmailHelperTests : FrameworkTest
 
     [Theory]
     [InlineData("1234567", false)]
+    [InlineData("seven77", false)]
     [InlineData("12345678", true)]
+    [InlineData("eight888", true)]
     [InlineData(null, false)]
     public void IsPassword(string? text, bool expected) => Assert.Equal(expected, EmailHelper.IsPassword(text));
 
@@ -96,13 +100,14 @@ public class EmailHelperTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(SystemLanguage.French, "Veuillez")]
-    [InlineData(SystemLanguage.Basque, "Veuillez")]
-    [InlineData(SystemLanguage.German, "Please%20provide")]
-    public void Support_mail_prompts_follow_the_system_language(SystemLanguage language, string start)
+    [InlineData(SystemLanguage.French, false, "Veuillez")]
+    [InlineData(SystemLanguage.Basque, false, "Veuillez")]
+    [InlineData(SystemLanguage.German, false, "Please%20provide")]
+    [InlineData(SystemLanguage.French, true, "Please%20provide")]
+    public void Support_mail_prompts_follow_the_system_language_unless_english_is_forced(SystemLanguage language, bool forceEnglish, string start)
     {
         Application.SystemLanguage = language;
-        var link = EmailHelper.GenerateEmailSAV();
+        var link = EmailHelper.GenerateEmailSAV(forceEnglish);
         Assert.StartsWith("mailto:", link);
         Assert.Contains("&body=" + start, link);
         Assert.Contains("GENERAL%20DATA", link);

@@ -21,7 +21,13 @@ public abstract class FrameworkTest : IDisposable
     protected IEnumerable<string> Infos => Logs.Messages(LogLevel.Info);
     protected IEnumerable<string> Warnings => Logs.Messages(LogLevel.Warning);
 
-    public virtual void Dispose() => Log.Handler = Log.DefaultHandler;
+    public virtual void Dispose()
+    {
+        Log.Handler = Log.DefaultHandler;
+        // Services, singletons and static switches of this test must not reach the next one.
+        AppState.Reset();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>
     /// Adds a component the way the scene loader does: its stored fields are set before it wakes up.

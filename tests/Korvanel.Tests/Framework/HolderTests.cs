@@ -136,6 +136,23 @@ public class HolderTests : FrameworkTest
     }
 
     [Fact]
+    public void A_failing_callback_is_logged_with_the_holders_name_and_the_later_ones_still_hear_the_change()
+    {
+        var holder = DataAsset.Create<IntHolder>("Score");
+        var heard = new List<int>();
+        holder.OnValueChanged += heard.Add;
+        holder.OnValueChanged += _ => throw new InvalidOperationException("listener broke");
+        holder.OnValueChanged += v => heard.Add(v * 10);
+
+        holder.Value = 4;
+
+        Assert.Equal(4, holder.Value);
+        Assert.Equal([4, 40], heard);
+        Assert.Contains("[HOLDERS] 'Score' => a value changed callback failed: InvalidOperationException: listener broke", Logs.Messages(LogLevel.Error));
+        Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Exception && e.Context == holder);
+    }
+
+    [Fact]
     public void Same_callback_twice_is_called_twice_and_removal_drops_one_copy()
     {
         var holder = DataAsset.Create<BoolHolder>();

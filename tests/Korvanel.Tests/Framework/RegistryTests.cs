@@ -47,8 +47,20 @@ namespace Korvanel.Tests.Framework
             Assert.False(_registry.TryGet(name, out var none));
             Assert.Null(none);
             Assert.False(_registry.Has(name));
-            Assert.Throws<ArgumentException>(() => _registry.Get(""));
             Assert.ThrowsAny<ArgumentException>(() => _registry.Has((string)null!));
+            Assert.ThrowsAny<ArgumentException>(() => _registry.Register((string)null!, new object()));
+        }
+
+        [Fact]
+        public void The_empty_text_is_a_service_name_like_any_other()
+        {
+            var service = new object();
+            _registry.Register(Track(""), service);
+            Assert.True(_registry.Has(""));
+            Assert.Same(service, _registry.Get(""));
+            Assert.Equal("A service is already registered with name ", Assert.Throws<ArgumentException>(() => _registry.Register("", new object())).Message);
+            _registry.Unregister("");
+            Assert.Equal("There is no service registered with name ", Assert.Throws<ArgumentException>(() => _registry.Get("")).Message);
         }
 
         [Fact]

@@ -8,6 +8,7 @@ using Korvanel.Core.Components;
 using Korvanel.Core.DisableIfs;
 using Korvanel.Core.Events.Components;
 using Korvanel.Core.Events.Models;
+using Korvanel.Core.Invokers;
 using Korvanel.Core.Openers;
 using Korvanel.Core.Registers;
 
@@ -67,10 +68,12 @@ public sealed class SmallComponentTests : FrameworkTest
         return component;
     }
 
-    [Fact]
-    public void The_first_unique_object_is_kept_and_a_later_copy_removes_itself()
+    [Theory]
+    [InlineData("dont-destroy-first")]
+    [InlineData("")]
+    public void The_first_unique_object_is_kept_and_a_later_copy_removes_itself(string uniqueKey)
     {
-        var key = Key("dont-destroy-first");
+        var key = Key(uniqueKey);
         var parent = new SceneObject("Parent");
         var first = Kept("First", key);
         var second = Kept("Second", key);
@@ -340,6 +343,10 @@ public sealed class SmallComponentTests : FrameworkTest
     [Fact]
     public void One_per_object_marks()
     {
+        var invokers = typeof(SuccessiveEventInvoker).Assembly.GetTypes()
+            .Where(t => t.Namespace?.StartsWith("Korvanel.Core.Invokers", StringComparison.Ordinal) == true && typeof(Component).IsAssignableFrom(t));
+        Assert.All(invokers, type => Assert.True(type.IsDefined(typeof(DisallowMultipleComponentAttribute), true), type.Name));
+        Assert.Contains(typeof(Korvanel.Core.Invokers.Components.CurrentSceneNameInvoker), invokers);
         foreach (var type in new[] { typeof(DontDestroyComponent), typeof(DevelopmentBuildComponent), typeof(OnApplicationEventsComponent), typeof(OnEnableComponent), typeof(URLOpener), typeof(RedirectedURLOpener), typeof(EmailOpener) })
             Assert.True(type.IsDefined(typeof(DisallowMultipleComponentAttribute), true), type.Name);
         Assert.False(typeof(DestroyableComponent).IsDefined(typeof(DisallowMultipleComponentAttribute), true));

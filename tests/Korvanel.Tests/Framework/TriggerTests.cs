@@ -185,7 +185,7 @@ public sealed class TriggerTests : FrameworkTest
     }
 
     [Fact]
-    public void Animation_duration_waits_the_clip_length_and_a_missing_clip_ends_without_flow()
+    public void Animation_duration_waits_the_clip_length_and_a_missing_clip_flows_at_once_after_an_error()
     {
         var trigger = Trigger<AfterAnimDurationTrigger>("Anim");
         trigger.Clip = DataAsset.Create<AnimationClip>();
@@ -198,9 +198,9 @@ public sealed class TriggerTests : FrameworkTest
 
         trigger.Clip = null;
         trigger.Trigger();
-        Host.Step(3);
-        Assert.Single(_events, e => e.StartsWith("flow"));
-        Assert.Contains(Logs.Messages(LogLevel.Error), m => m.StartsWith("[TRIGGERS] 'Anim' => no animation clip"));
+        Host.Step();
+        Assert.Equal(2, _events.Count(e => e.StartsWith("flow")));
+        Assert.Contains("[TRIGGERS] 'Anim' => no animation clip; the run ends at once", Logs.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -290,13 +290,13 @@ public sealed class TriggerTests : FrameworkTest
     }
 
     [Fact]
-    public void Audio_trigger_without_source_ends_without_flow()
+    public void Audio_trigger_without_source_flows_at_once_after_an_error()
     {
         var trigger = Trigger<AfterAudioTrigger>("NoSource");
         trigger.AudioClips = [Clip("a", 0.2f)];
         trigger.Trigger();
-        Host.Step(3);
-        Assert.DoesNotContain(_events, e => e.StartsWith("flow"));
+        Host.Step();
+        Assert.Single(_events, e => e.StartsWith("flow"));
         Assert.Contains(Logs.Messages(LogLevel.Error), m => m.Contains("no audio source"));
     }
 
@@ -330,8 +330,14 @@ public sealed class TriggerTests : FrameworkTest
         holder.Value = null;
         trigger.Trigger();
         Host.Step(2);
-        Assert.Equal(2, _events.Count(e => e.StartsWith("flow")));
+        Assert.Equal(3, _events.Count(e => e.StartsWith("flow")));
         Assert.Contains(Logs.Messages(LogLevel.Error), m => m.Contains("no audio source"));
+
+        trigger.AudioClipCollectionToPlay = null;
+        trigger.Trigger();
+        Host.Step(2);
+        Assert.Equal(4, _events.Count(e => e.StartsWith("flow")));
+        Assert.Contains(Logs.Messages(LogLevel.Error), m => m.Contains("no audio clip collection"));
     }
 
     private (SequencialIEnumerableAudioClipTrigger Trigger, AudioSource Source, AudioClip[] Clips) Sequence(bool consume)
@@ -452,7 +458,7 @@ public sealed class TriggerTests : FrameworkTest
     }
 
     [Fact]
-    public void A_sequence_emptied_while_waiting_ends_without_flow()
+    public void A_sequence_emptied_while_waiting_ends_with_its_flow()
     {
         var (trigger, source, _) = Sequence(consume: true);
         source.Clip = Clip("busy", 0.3f);
@@ -460,8 +466,50 @@ public sealed class TriggerTests : FrameworkTest
         trigger.Trigger();
         trigger.RemoveAllAudioClips();
         Host.RunFor(1f);
-        Assert.DoesNotContain(_events, e => e.StartsWith("flow"));
+        Assert.Single(_events, e => e.StartsWith("flow"));
         Assert.False(trigger.IsRunning);
+    }
+
+    [Fact]
+    public void A_sequence_without_source_flows_at_once_after_an_error()
+    {
+        var trigger = Trigger<SequencialIEnumerableAudioClipTrigger>("Mute");
+        trigger.AddAudioClip(Clip("a", 0.2f));
+        trigger.Trigger();
+        Host.Step();
+        Assert.Single(_events, e => e.StartsWith("flow"));
+        Assert.Contains("[TRIGGERS] 'Mute' => no audio source; the run ends at once", Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_trigger_asked_beyond_the_nesting_cap_with_no_run_under_way_still_flows()
+    {
+        // A chain of triggers each started by the previous one's announcement: the last is past the cap.
+        var chain = Enumerable.Range(0, UTrigger.MaxNestedTriggers + 1).Select(i => Make<AfterDelayTrigger>("Link " + i)).ToArray();
+        for (var i = 0; i < chain.Length - 1; i++) chain[i].BeforeTrigger += chain[i + 1].Trigger;
+        var last = chain[^1];
+        var flows = 0;
+        last.Flow += () => flows++;
+
+        chain[0].Trigger();
+        Assert.Single(Logs.Messages(LogLevel.Error), m => m.StartsWith($"[TRIGGERS] 'Link {chain.Length - 1}' => too many nested triggers"));
+        Host.Step(2);
+
+        Assert.Equal(1, flows);
+        Assert.All(chain, t => Assert.False(t.IsRunning));
+    }
+
+    [Fact]
+    public void A_trigger_destroyed_mid_run_ends_without_flow()
+    {
+        var trigger = Trigger<AfterDelayTrigger>();
+        trigger.Delay = 0.2f;
+        trigger.Trigger();
+        Host.Step();
+        EngineObject.Destroy(trigger.SceneObject);
+        Host.RunFor(0.5f);
+        Assert.DoesNotContain(_events, e => e.StartsWith("flow"));
+        Assert.Empty(Logs.Messages(LogLevel.Exception));
     }
 }
 

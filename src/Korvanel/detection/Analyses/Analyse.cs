@@ -8,9 +8,9 @@ namespace Korvanel.Detection.Analyses;
 /// deck's entries and returns the accepted pieces; the touches they took are listed in <see cref="UsedTouches"/>.
 /// </summary>
 /// <remarks>
-/// The returned list and the pieces in it belong to the analysis: they stay valid until its next run. A piece
-/// object is reused the next time the same deck entry is recognised, so the per-frame step allocates nothing once
-/// the pieces on the screen have been seen; a consumer that keeps a piece across frames keeps a copy.
+/// The returned list belongs to the analysis and is refilled by its next run. Every accepted piece is a fresh copy
+/// of its deck entry, so a piece handed on keeps the touches and measures of the frame it was found in; a run that
+/// accepts nothing allocates nothing.
 /// </remarks>
 public abstract class Analyse
 {
@@ -69,31 +69,4 @@ public abstract class Analyse
 
     /// <summary>Nothing more can be accepted once the run holds one piece per three touches.</summary>
     protected static bool IsFull(int detectedCount, TouchFrame touches) => detectedCount >= touches.Count / 3;
-}
-
-/// <summary>
-/// Keeps one recognised copy per deck entry, refreshed in place when the entry is recognised again.
-/// </summary>
-internal sealed class CopyPool<TPiece> where TPiece : Piece
-{
-    private TPiece?[] copies = [];
-    private TPiece?[] sources = [];
-
-    /// <summary>The kept copy of <paramref name="entry"/>, or null when a new one must be made.</summary>
-    public TPiece? Find(int index, TPiece entry, int entryCount)
-    {
-        if (copies.Length != entryCount)
-        {
-            copies = new TPiece?[entryCount];
-            sources = new TPiece?[entryCount];
-        }
-        var copy = copies[index];
-        return copy is not null && ReferenceEquals(sources[index], entry) ? copy : null;
-    }
-
-    public void Keep(int index, TPiece entry, TPiece copy)
-    {
-        copies[index] = copy;
-        sources[index] = entry;
-    }
 }

@@ -26,7 +26,6 @@ public sealed class AngleAnalyse : Analyse
 
     private readonly AnglePiece[] availablePieces;
     private readonly List<AnglePiece> detectedPieces = new(3);
-    private readonly CopyPool<AnglePiece> copies = new();
     private float minRho;
     private float maxRho;
     private bool showUnknown;
@@ -117,7 +116,8 @@ public sealed class AngleAnalyse : Analyse
             var id = candidate?.Id ?? availablePieces[entry].Id;
             if (!CanAccept(id, detectedPieces, touches)) continue;
 
-            var piece = candidate ?? Copy(entry, rho, theta, dBase);
+            // Built only once accepted, so a frame of unmatched triples allocates nothing.
+            var piece = candidate ?? availablePieces[entry].CreateCopy(rho, theta, dBase);
             piece.PtATouch = touches.touches[i];
             piece.PtBTouch = touches.touches[j];
             piece.PtCTouch = touches.touches[k];
@@ -167,23 +167,6 @@ public sealed class AngleAnalyse : Analyse
             if (MathF.Abs(theta - p.Theta) < VALEUR_TOLERANCE_THETA) return e;
         }
         return -1;
-    }
-
-    private AnglePiece Copy(int index, float rho, float theta, float dBase)
-    {
-        var entry = availablePieces[index];
-        var copy = copies.Find(index, entry, availablePieces.Length);
-        if (copy is null)
-        {
-            copy = entry.CreateCopy(rho, theta, dBase);
-            copies.Keep(index, entry, copy);
-        }
-        else
-        {
-            copy.SetMeasures(rho, theta, dBase);
-            entry.CopyTo(copy);
-        }
-        return copy;
     }
 
     private static AnglePiece Unknown(float rho, float theta, float dBase)

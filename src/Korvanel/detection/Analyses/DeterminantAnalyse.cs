@@ -45,11 +45,6 @@ public sealed class DeterminantAnalyse : SideLengthAnalyse<DeterminantPiece>
 
     protected override DeterminantPiece NewCopy(DeterminantPiece entry, float d1, float d2, float d3) => entry.CreateCopy(d1, d2, d3);
 
-    protected override void Refresh(DeterminantPiece copy, DeterminantPiece entry, float d1, float d2, float d3)
-    {
-        copy.SetMeasures(d1, d2, d3);
-        entry.CopyTo(copy);
-    }
 
     protected override DeterminantPiece Unknown(float d1, float d2, float d3)
     {

@@ -59,11 +59,6 @@ public sealed class DistanceAnalyse : SideLengthAnalyse<DistancePiece>
 
     protected override DistancePiece NewCopy(DistancePiece entry, float d1, float d2, float d3) => entry.CreateCopy(d1, d2, d3);
 
-    protected override void Refresh(DistancePiece copy, DistancePiece entry, float d1, float d2, float d3)
-    {
-        copy.SetMeasures(d1, d2, d3);
-        entry.CopyTo(copy);
-    }
 
     protected override DistancePiece Unknown(float d1, float d2, float d3)
     {

@@ -4,14 +4,13 @@ namespace Korvanel.Detection.Analyses;
 
 /// <summary>
 /// The walk shared by the analyses that recognise a triangle of feet by its sorted side lengths: every triple of
-/// free touches is measured once, the subclass picks the matching entry, and recognised entries are handed out as
-/// copies kept from frame to frame.
+/// free touches is measured once, the subclass picks the matching entry, and each accepted piece is a fresh copy of
+/// that entry.
 /// </summary>
 public abstract class SideLengthAnalyse<TPiece> : Analyse where TPiece : Piece
 {
     private readonly List<TPiece> detectedPieces = new(3);
     private readonly SideLengths sides = new();
-    private readonly CopyPool<TPiece> copies = new();
 
     protected SideLengthAnalyse(TPiece[] availablePieces)
     {
@@ -25,9 +24,6 @@ public abstract class SideLengthAnalyse<TPiece> : Analyse where TPiece : Piece
 
     /// <summary>A new copy of an entry carrying the measured sides.</summary>
     protected abstract TPiece NewCopy(TPiece entry, float d1, float d2, float d3);
-
-    /// <summary>Brings a kept copy up to date with its entry and the measured sides.</summary>
-    protected abstract void Refresh(TPiece copy, TPiece entry, float d1, float d2, float d3);
 
     /// <summary>The piece reported for a triple matching no entry.</summary>
     protected abstract TPiece Unknown(float d1, float d2, float d3);
@@ -61,7 +57,8 @@ public abstract class SideLengthAnalyse<TPiece> : Analyse where TPiece : Piece
                     var id = candidate?.Id ?? AvailablePieces[entry].Id;
                     if (!CanAccept(id, detectedPieces, touches)) continue;
 
-                    var piece = candidate ?? Copy(entry, d1, d2, d3);
+                    // Built only once accepted, so a frame of unmatched triples allocates nothing.
+                    var piece = candidate ?? NewCopy(AvailablePieces[entry], d1, d2, d3);
                     piece.PtATouch = touches.touches[a];
                     piece.PtBTouch = touches.touches[b];
                     piece.PtCTouch = touches.touches[c];
@@ -72,21 +69,5 @@ public abstract class SideLengthAnalyse<TPiece> : Analyse where TPiece : Piece
             }
         }
         return detectedPieces;
-    }
-
-    private TPiece Copy(int index, float d1, float d2, float d3)
-    {
-        var entry = AvailablePieces[index];
-        var copy = copies.Find(index, entry, AvailablePieces.Length);
-        if (copy is null)
-        {
-            copy = NewCopy(entry, d1, d2, d3);
-            copies.Keep(index, entry, copy);
-        }
-        else
-        {
-            Refresh(copy, entry, d1, d2, d3);
-        }
-        return copy;
     }
 }

@@ -20,8 +20,8 @@ public class PiecesDetector : Behaviour
     private bool missingReported;
 
     /// <summary>
-    /// The pieces on the screen this frame: the detector's own list, refilled every frame, and pieces that the
-    /// analyses reuse from frame to frame, so a listener that keeps pieces copies them.
+    /// The pieces on the screen this frame, each made for this frame, in the detector's own list, which is refilled
+    /// every frame: a listener that keeps the sequence copies it.
     /// </summary>
     public event Action<IReadOnlyList<Piece>>? CurrentPieces;
 

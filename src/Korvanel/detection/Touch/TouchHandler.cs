@@ -16,6 +16,12 @@ public class TouchHandler : Behaviour
     private static TouchHandler? instance;
     private static Runtime? instanceRuntime;
 
+    static TouchHandler() => AppState.OnReset(() =>
+    {
+        instance = null;
+        instanceRuntime = null;
+    });
+
     private PointerEventData? pointerEventData;
     private List<RaycastResult>? raycastResults;
     private Dictionary<SceneObject, int>? sceneHandlers;

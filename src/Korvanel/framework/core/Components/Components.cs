@@ -23,7 +23,7 @@ namespace Korvanel.Core.Components
         public string UniqueKey
         {
             get => uniqueKey;
-            set => uniqueKey = value;
+            set => uniqueKey = value ?? string.Empty;
         }
 
         protected override void Awake()
@@ -53,7 +53,7 @@ namespace Korvanel.Core.Components
         // Only the object that holds the key gives it back; a removed copy never held it.
         private void ReleaseKey()
         {
-            if (!hasToBeUnique || string.IsNullOrEmpty(uniqueKey)) return;
+            if (!hasToBeUnique) return;
             var registry = Registry.Instance;
             if (registry.TryGet(uniqueKey, out var holder) && ReferenceEquals(holder, SceneObject)) registry.Unregister(uniqueKey);
         }

@@ -23,7 +23,7 @@ public abstract class UHolder<T> : DataAsset, IHolder, IReinitializable
         {
             if (!SetValue(value)) return;
             // A callback may subscribe or unsubscribe; that takes effect from the next change.
-            foreach (var callback in _onValueChanged.ToArray()) callback(value);
+            foreach (var callback in _onValueChanged.ToArray()) Notify(callback, value);
         }
     }
 
@@ -47,6 +47,23 @@ public abstract class UHolder<T> : DataAsset, IHolder, IReinitializable
     }
 
     public virtual void Reinitialize() => Value = DefaultValue;
+
+    /// <summary>
+    /// One failing callback must neither keep the change from the later ones nor reach the writer: the failure is
+    /// logged against this holder and the next callback runs.
+    /// </summary>
+    private void Notify(Action<T> callback, T value)
+    {
+        try
+        {
+            callback(value);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[HOLDERS] '{Name}' => a value changed callback failed: {e.GetType().Name}: {e.Message}", this);
+            Log.Exception(e, this);
+        }
+    }
 
     [Obsolete("Use Reinitialize instead")]
     public void Reset() => Reinitialize();

@@ -147,6 +147,7 @@ namespace Korvanel.Core.Invokers
     }
 
     /// <summary>Raises its parameterless events one per call, in order.</summary>
+    [DisallowMultipleComponent]
     public class SuccessiveEventInvoker : Behaviour, IReinitializable
     {
         [SerializeField] private bool restartAfterEnd;
@@ -382,6 +383,7 @@ namespace Korvanel.Core.Invokers.Components
     }
 
     /// <summary>Raises the name of the active scene.</summary>
+    [DisallowMultipleComponent]
     public class CurrentSceneNameInvoker : Behaviour
     {
         [SerializeField] private StringEvent sceneName = new();

@@ -16,6 +16,9 @@ namespace Korvanel.Core.Registers
 
         private readonly Dictionary<string, object?> services = new(StringComparer.Ordinal);
 
+        // A fresh runtime starts with no services: those of an earlier one belong to objects that are gone.
+        static Registry() => AppState.OnReset(() => _instance?.services.Clear());
+
         public static Registry Instance => _instance ??= new Registry();
 
         public IEnumerable<KeyValuePair<string, object?>> Services => services;
@@ -94,9 +97,10 @@ namespace Korvanel.Core.Registers
 
         private static T? Cast<T>(object? service) => service is null ? default : (T)service;
 
+        // Only a missing name is refused: the empty text is a name like any other.
         private static void RequireName(string serviceName)
         {
-            if (string.IsNullOrEmpty(serviceName)) throw new ArgumentException("A service name is required", nameof(serviceName));
+            if (serviceName is null) throw new ArgumentNullException(nameof(serviceName), "A service name is required");
         }
     }
 
@@ -125,6 +129,8 @@ namespace Korvanel.Core.Registers.Extensions
         public const string HolderName = "Component service holder";
 
         private static SceneObject? componentServiceHolder;
+
+        static RegistryExtensions() => AppState.OnReset(() => componentServiceHolder = null);
 
         /// <summary>The hidden object carrying component services; survives scene loads, recreated when destroyed.</summary>
         public static SceneObject ComponentServiceHolder

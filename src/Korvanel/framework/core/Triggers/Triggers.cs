@@ -9,7 +9,9 @@ namespace Korvanel.Core.Triggers;
 
 /// <summary>
 /// Runs one timed step on demand: announces the run, waits as the subclass decides, then raises the flow.
-/// There is never more than one run; a new trigger or a stop ends the run in hand without its flow.
+/// There is never more than one run; a new trigger or a stop ends the run in hand without its flow. A run that
+/// cannot do its step (a missing clip or source, a wiring loop cut at the nesting cap) logs why and still raises
+/// its flow, so whatever waits on the trigger goes on.
 /// </summary>
 public abstract class UTrigger : Behaviour
 {
@@ -22,6 +24,9 @@ public abstract class UTrigger : Behaviour
 
     // Bumped by every trigger and stop, so that a run ended from inside its own first step sees it.
     [NonSerialized] private int runVersion;
+
+    // The version of the run whose step is under way (none: -1); it is live before its handle is kept.
+    [NonSerialized] private int liveVersion = -1;
 
     protected abstract WiredEvent BeforeTriggerEvent { get; }
 
@@ -57,20 +62,28 @@ public abstract class UTrigger : Behaviour
         if (_nestedTriggers >= MaxNestedTriggers)
         {
             Log.Error($"[TRIGGERS] '{Name}' => too many nested triggers, this one is skipped (is a trigger wired back to itself?)", this);
+            // A run of this trigger still under way flows in its time; otherwise the caller waits for a flow
+            // that only a run skipping its step can give.
+            if (liveVersion != runVersion) StartRun(FlowOnly);
             return;
         }
         _nestedTriggers++;
         try
         {
-            Stop();
-            var version = runVersion;
-            var started = StartRoutine(Run(version));
-            if (version == runVersion && started.IsRunning) run = started;
+            StartRun(Run);
         }
         finally
         {
             _nestedTriggers--;
         }
+    }
+
+    private void StartRun(Func<int, IEnumerator> body)
+    {
+        Stop();
+        var version = runVersion;
+        var started = StartRoutine(body(version));
+        if (version == runVersion && started.IsRunning) run = started;
     }
 
     public void Stop()
@@ -82,30 +95,43 @@ public abstract class UTrigger : Behaviour
         current?.Stop();
     }
 
-    /// <summary>Ends the run in hand without its flow, after logging why (a missing reference).</summary>
-    protected void Abort(string reason)
-    {
-        Log.Error($"[TRIGGERS] '{Name}' => {reason}; the run ends without flow", this);
-        EndWithoutFlow();
-    }
-
-    /// <summary>Ends the run in hand without its flow.</summary>
-    protected void EndWithoutFlow() => runVersion++;
+    /// <summary>
+    /// Logs why the step cannot be done (a missing reference); the step then ends at once and the run flows.
+    /// </summary>
+    protected void EndEarly(string reason) => Log.Error($"[TRIGGERS] '{Name}' => {reason}; the run ends at once", this);
 
     protected override void OnDisable() => Stop();
 
     private IEnumerator Run(int version)
     {
-        HookBeforeTrigger();
-        if (version != runVersion) yield break;
-        BeforeTriggerEvent.Invoke();
-        if (version != runVersion) yield break;
-        var startFrame = GameTime.FrameCount;
-        yield return HookAction();
-        if (version != runVersion) yield break;
-        // A step that waited for nothing hands on at the next frame, so a flow wired back to this trigger
-        // loops once per frame instead of recursing.
-        if (GameTime.FrameCount == startFrame) yield return null;
+        liveVersion = version;
+        try
+        {
+            HookBeforeTrigger();
+            if (version != runVersion) yield break;
+            BeforeTriggerEvent.Invoke();
+            if (version != runVersion) yield break;
+            var startFrame = GameTime.FrameCount;
+            yield return HookAction();
+            if (version != runVersion) yield break;
+            // A step that waited for nothing hands on at the next frame, so a flow wired back to this trigger
+            // loops once per frame instead of recursing.
+            if (GameTime.FrameCount == startFrame) yield return null;
+            if (version != runVersion) yield break;
+            run = null;
+            liveVersion = -1;
+            FlowEvent.Invoke();
+        }
+        finally
+        {
+            if (liveVersion == version) liveVersion = -1;
+        }
+    }
+
+    /// <summary>A run without its step or its announcement: the flow alone, at the next frame.</summary>
+    private IEnumerator FlowOnly(int version)
+    {
+        yield return null;
         if (version != runVersion) yield break;
         run = null;
         FlowEvent.Invoke();
@@ -193,7 +219,7 @@ public class AfterAnimDurationTrigger : UTrigger
     {
         if (clip is null)
         {
-            Abort("no animation clip");
+            EndEarly("no animation clip");
             yield break;
         }
         yield return RoutineWaiter.ForSeconds(clip.Length);
@@ -265,7 +291,7 @@ public class AfterAudioTrigger : UTrigger
         var source = audioSource;
         if (source is null)
         {
-            Abort("no audio source");
+            EndEarly("no audio source");
             yield break;
         }
         foreach (var clip in toPlay)
@@ -374,7 +400,7 @@ public class SequencialIEnumerableAudioClipTrigger : UTrigger
         var source = audioSource;
         if (source is null)
         {
-            if (audioClips.Count > 0) Abort("no audio source");
+            if (audioClips.Count > 0) EndEarly("no audio source");
             yield break;
         }
         while (audioClips.Count > 0)
@@ -382,9 +408,8 @@ public class SequencialIEnumerableAudioClipTrigger : UTrigger
             if (source.IsPlaying) yield return RoutineWaiter.While(() => source.IsPlaying || AudioListener.pause);
             if (audioClips.Count == 0)
             {
-                // Emptied while waiting for the sound before: nothing left to play, so no flow either.
+                // Emptied while waiting for the sound before: nothing is left to play, and the run is over.
                 RunEnded();
-                EndWithoutFlow();
                 yield break;
             }
             source.Clip = audioClips[0];
@@ -440,7 +465,7 @@ public class AfterAudioClipCollectionTrigger : UTrigger
         var holder = audioSource;
         if (collection is null)
         {
-            Abort("no audio clip collection");
+            EndEarly("no audio clip collection");
             yield break;
         }
         // Walked by copy: the collection asset may be edited while its clips play.
@@ -448,7 +473,7 @@ public class AfterAudioClipCollectionTrigger : UTrigger
         if (toPlay.Count == 0) yield break;
         if (holder is null || holder.Value is null)
         {
-            Abort("no audio source");
+            EndEarly("no audio source");
             yield break;
         }
         foreach (var clip in toPlay)

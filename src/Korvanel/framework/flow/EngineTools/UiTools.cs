@@ -211,7 +211,10 @@ namespace Korvanel.Core.EngineTools
 {
     using Korvanel.Core.Events;
 
-    /// <summary>Raises the world point under the pointer (the first touch) every frame, after the frame's callbacks.</summary>
+    /// <summary>
+    /// Raises the world point under the pointer every frame, after the frame's callbacks, also while no finger is
+    /// down (the pointer then stays where the last touch was).
+    /// </summary>
     public class PointerToWorldPoint : Behaviour
     {
         [SerializeField] private bool resetZ;
@@ -225,8 +228,8 @@ namespace Korvanel.Core.EngineTools
         public void Track()
         {
             var camera = Camera.main;
-            if (camera is null || Input.touchCount == 0) return;
-            var pointer = Input.GetTouch(0).position;
+            if (camera is null) return;
+            var pointer = Input.pointerPosition;
             var world = camera.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, camera.nearClipPlane));
             if (resetZ) world = new Vector3(world.x, world.y, 0f);
             vector3Event.Invoke(world);

@@ -20,8 +20,16 @@ public static class EmailHelper
     // Answers by exact input text, for the whole run; a timed-out match is not remembered.
     private static readonly ICache<string, bool> CacheEmailsValid = new Cache<string, bool>();
 
+    private const string DefaultSupportAddress = "support@korvanel.app";
+
+    static EmailHelper() => AppState.OnReset(() =>
+    {
+        Data.Clear();
+        SupportAddress = DefaultSupportAddress;
+    });
+
     /// <summary>Where the support e-mail goes; a deployment setting.</summary>
-    public static string SupportAddress { get; set; } = "support@korvanel.app";
+    public static string SupportAddress { get; set; } = DefaultSupportAddress;
 
     /// <summary>Adds a titled section to the support body, or replaces the content of one (keeping its place).</summary>
     public static void AddData(string title, string content)

@@ -21,6 +21,11 @@ namespace Korvanel.Core.LogsManagement
 
     public static class KorvaLogs
     {
+        static KorvaLogs() => AppState.OnReset(() =>
+        {
+            if (IsSilenced) Log.Handler = Log.DefaultHandler;
+        });
+
         /// <summary>The start-up hook: in a non-debug build, installs the silencer as the engine's log output.</summary>
         public static void InitializeKorvaLogs()
         {
@@ -35,16 +40,29 @@ namespace Korvanel.Core.LogsManagement
     /// <summary>
     /// Keeps every log line it hears in one process-wide text for the log mail, and forwards warnings and errors,
     /// colour-tagged, to an on-screen text. Lines written while the silencer is installed are not kept, as they
-    /// were discarded. Secrets that slip into a line (passwords, tokens, authorization values) are masked before
-    /// the line is kept or forwarded.
+    /// were discarded. Secret values that slip into a line are masked before the line is kept or forwarded: the
+    /// value of a key naming a password, token, secret or API key written key=value, key: value or as JSON
+    /// "key": "value", and the credentials of an Authorization header; the words themselves elsewhere in a line
+    /// stay as written.
     /// </summary>
     public class ApplicationLogsListener : Behaviour
     {
         private static readonly StringBuilder logs = new(10_000);
 
-        private static readonly Regex Secret = new(
-            @"(?i)\b(password|passwd|pwd|token|access_token|refresh_token|authorization|bearer|api[_-]?key|secret)(""?\s*[:=]\s*""?|\s+)((?:bearer\s+)?(?:""[^""]*""|[^\s"",}]+))",
+        // An unquoted value ends at a blank or at what closes a field in headers, queries and JSON.
+        private const string UnquotedValue = @"[^\s,;&""'}\])]+";
+
+        private static readonly Regex SecretValue = new(
+            @"(?i)(?<![\w-])(?<key>[\w-]*(?:password|passwd|pwd|token|secret(?:[_-]?key)?|api[_-]?key))(?![\w-])" +
+            @"(?<separator>""?\s*[:=]\s*)(?<value>""(?:[^""\\]|\\.)*""|" + UnquotedValue + ")",
             RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+
+        private static readonly Regex AuthorizationValue = new(
+            @"(?i)(?<![\w-])(?<head>authorization""?\s*[:=]\s*""?(?:bearer|basic)\s+)(?<value>" + UnquotedValue + ")",
+            RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+
+        // The kept text is that of one run of the app.
+        static ApplicationLogsListener() => AppState.OnReset(() => logs.Clear());
 
         [SerializeField] private StringEvent text = new();
 
@@ -81,7 +99,9 @@ namespace Korvanel.Core.LogsManagement
         {
             try
             {
-                return Secret.Replace(line, m => m.Groups[1].Value + m.Groups[2].Value + "***");
+                var masked = AuthorizationValue.Replace(line, m => m.Groups["head"].Value + "***");
+                return SecretValue.Replace(masked, m =>
+                    m.Groups["key"].Value + m.Groups["separator"].Value + (m.Groups["value"].Value.StartsWith('"') ? "\"***\"" : "***"));
             }
             catch (RegexMatchTimeoutException)
             {
@@ -154,6 +174,14 @@ namespace Korvanel.Core.LogsManagement
         private static event Action<bool>? onPause;
         private static event Action<bool>? onFocus;
         private static event Action? onQuit;
+
+        static ApplicationBridge() => AppState.OnReset(() =>
+        {
+            onMemoryWarning = null;
+            onPause = null;
+            onFocus = null;
+            onQuit = null;
+        });
 
         [NonSerialized] private bool registered;
 
