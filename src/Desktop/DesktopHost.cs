@@ -138,6 +138,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // Links into the maker's other apps are allowed by the schemes content lists, in the app's checks as on the desktop.
         var opener = SystemUrlOpener.Install(AppSchemeList.FromContent());
         foreach (var scheme in opener.AppSchemes) Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
+        Engine.Video.PictureSequencePlayer.Install();
     }
 
     private void SetUpSimulator()
