@@ -35,7 +35,20 @@ public static class WebRequests
             Answer(queue, operation, WebResponse.Failure(WebRequestError.Invalid, refusal));
             return operation;
         }
-        _ = Task.Run(async () => Answer(queue, operation, await Exchange(request, uri!).ConfigureAwait(false)));
+        _ = Task.Run(async () =>
+        {
+            WebResponse response;
+            try
+            {
+                response = await Exchange(request, uri!).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Every call is answered, whatever went wrong on the way (a time-out too long for the timer, say).
+                response = WebResponse.Failure(WebRequestError.Failed, e.Message);
+            }
+            Answer(queue, operation, response);
+        });
         return operation;
     }
 
