@@ -134,7 +134,10 @@ public sealed unsafe class DesktopHost : IDisposable
         Korvanel.Core.Registers.SystemAssemblies.Register();
         EngineSerialization.Install(typeof(EngineObject).Assembly);
         MediaImporters.RegisterDefaults();
-        SystemUrlOpener.Install();
+        // Links into the maker's other apps are allowed by the schemes content lists, in the app's checks as on the desktop.
+        var opener = SystemUrlOpener.Install(AppSchemeList.FromContent());
+        foreach (var scheme in opener.AppSchemes) Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
+        Engine.Video.PictureSequencePlayer.Install();
     }
 
     private void SetUpSimulator()

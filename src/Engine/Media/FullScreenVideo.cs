@@ -20,9 +20,9 @@ public enum FullScreenMovieScalingMode
 public readonly record struct FullScreenVideoRequest(string Path, Color Background, FullScreenMovieControlMode ControlMode, FullScreenMovieScalingMode ScalingMode);
 
 /// <summary>
-/// Full-screen video playback. The desktop host has no video decoder, so this is state only: it records each
-/// request and hands it to an installable player (none by default). A platform player is expected to hold the
-/// app in the background while it plays, as a device player does.
+/// Full-screen video playback: records each request and hands it to an installable player (none by default; the
+/// desktop host installs the picture-sequence player of Engine.Video). A player holds the app paused while it
+/// plays, as a device player does.
 /// </summary>
 public static class FullScreenVideo
 {

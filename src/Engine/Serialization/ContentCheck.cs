@@ -3,13 +3,18 @@ namespace Engine;
 /// <summary>
 /// Loads every scene of the build list and every resource of the current content folder and
 /// returns the warnings and errors this produced (unknown types, unresolved references, listeners naming no
-/// method, malformed files). Content tests assert that the list is empty. It replaces the loaded scenes;
-/// run it on a fresh runtime.
+/// method, malformed files). Each scene runs a few frames on the host's manual clock after it loads, so that what
+/// its start-up does in later frames (asynchronous loads, first-frame callbacks, routines) is checked as it really
+/// starts. Content tests assert that the list is empty. It replaces the loaded scenes; run it on a fresh runtime.
 /// </summary>
 public static class ContentCheck
 {
-    public static IReadOnlyList<string> Run()
+    public const int DefaultFramesPerScene = 10;
+
+    public static IReadOnlyList<string> Run(HeadlessHost host, int framesPerScene = DefaultFramesPerScene)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentOutOfRangeException.ThrowIfNegative(framesPerScene);
         var problems = new List<string>();
         void Collect(LogEntry entry)
         {
@@ -24,6 +29,7 @@ public static class ContentCheck
             {
                 var before = problems.Count;
                 SceneManager.LoadScene(name);
+                host.Step(framesPerScene);
                 for (var i = before; i < problems.Count; i++) problems[i] = $"scene '{name}': {problems[i]}";
             }
             foreach (var path in Resources.AllPaths)

@@ -18,6 +18,18 @@ internal static class PngBytes
         return [.. signature, .. Chunk("IHDR", header), .. Chunk("IDAT", idat), .. Chunk("IEND", [])];
     }
 
+    /// <summary>A one-colour opaque RGBA picture, told apart from others by its size and colour.</summary>
+    public static byte[] Solid(int width, int height, byte r, byte g, byte b)
+    {
+        var raw = new List<byte>();
+        for (var y = 0; y < height; y++)
+        {
+            raw.Add(0); // no filter
+            for (var x = 0; x < width; x++) raw.AddRange([r, g, b, 255]);
+        }
+        return Build(width, height, Deflate([.. raw]));
+    }
+
     public static byte[] Deflate(byte[] data)
     {
         using var ms = new MemoryStream();

@@ -168,7 +168,7 @@ public sealed class ContentCheckTests : ContentTestBase
     [Fact]
     public void ContentCheckReportsEveryFaultyFileOfTheFixtures()
     {
-        var problems = ContentCheck.Run();
+        var problems = ContentCheck.Run(Host);
         Assert.Contains(problems, p => p.Contains("scene 'Malformed'", StringComparison.Ordinal) && p.Contains("Scenes/Malformed.json: malformed JSON", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("Resources/Broken/UnknownType.json: unknown data asset type", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("Resources/Broken/BadField.json", StringComparison.Ordinal));

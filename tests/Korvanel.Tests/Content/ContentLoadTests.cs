@@ -10,7 +10,7 @@ public sealed class ContentLoadTests : ContentFixture
     {
         Assert.NotEmpty(Runtime.Current.Scenes.BuildList);
 
-        var problems = ContentCheck.Run();
+        var problems = ContentCheck.Run(Host);
 
         // Unknown types, unresolved references and listeners naming no method all log warnings or errors.
         Assert.True(problems.Count == 0, "Content problems:\n" + string.Join("\n", problems));

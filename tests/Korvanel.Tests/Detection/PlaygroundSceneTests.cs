@@ -20,7 +20,7 @@ public sealed class PlaygroundSceneTests : DetectionTestBase
     [Fact]
     public void The_content_loads_without_a_warning_or_an_error()
     {
-        var problems = ContentCheck.Run();
+        var problems = ContentCheck.Run(Host);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
