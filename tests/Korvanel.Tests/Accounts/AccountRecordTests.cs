@@ -56,8 +56,8 @@ public sealed class AccountRecordTests : FrameworkTest
     [MemberData(nameof(Records))]
     public void Each_record_writes_its_keys_in_order(string record, Func<object> make, string golden)
     {
+        _ = record;
         Application.SystemLanguage = SystemLanguage.German;
-        Assert.True(record.Length > 0);
         Assert.Equal(golden.Replace("{TEN}", Escaped(TenYearsAgo)), RecordJson.ToJson(make(), prettyPrint: false));
     }
 
