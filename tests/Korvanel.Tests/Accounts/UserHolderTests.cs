@@ -127,6 +127,7 @@ public sealed class UserHolderTests : FrameworkTest
         // A listener sees the merge finished: the local password, the new edition time, every entry.
         Assert.Equal(serviceWins ? [(service, "local-secret", "2026-01-01T12:00:00.0000000Z", "letters,numbers")] : [], seen);
         Assert.Equal(localTime is null || serviceTime is null, Warnings.Any(w => w.Contains("cannot be read", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Logs.Entries, e => e.Message.Contains("secret", StringComparison.Ordinal));
     }
 
     [Fact]

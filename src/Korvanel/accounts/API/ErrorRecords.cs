@@ -40,7 +40,7 @@ internal static class ErrorRecords
                 if (!string.IsNullOrWhiteSpace(json)) return json;
             }
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             // Not an error record (an HTML page, an empty answer): the status alone tells what happened.
         }
