@@ -1,0 +1,119 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace FakeAccountService;
+
+/// <summary>The routes of the account service that the app's endpoint assets name.</summary>
+internal static class AccountEndpoints
+{
+    public static void Map(WebApplication app, AccountStore store)
+    {
+        app.MapPost("/auth/sign-in", async context =>
+        {
+            var body = await Body(context);
+            var signedIn = store.SignIn((string?)body?["email"], (string?)body?["password"]);
+            if (signedIn is not { } account)
+            {
+                await Error(context, 401, "Wrong e-mail or password");
+                return;
+            }
+            var expires = DateTime.UtcNow.AddDays(1).ToString("o");
+            await Json(context, 200, new JsonObject
+            {
+                ["access_token"] = account.Token,
+                ["access_expiration_date"] = expires,
+                ["refresh_token"] = string.Empty,
+                ["refresh_expiration_date"] = expires,
+            });
+        });
+
+        app.MapPost("/users", async context =>
+        {
+            var body = await Body(context);
+            var email = (string?)body?["email"];
+            var password = (string?)body?["password"];
+            if (body is null || string.IsNullOrWhiteSpace(email) || string.IsNullOrEmpty(password))
+            {
+                await Error(context, 400, "An e-mail and a password are needed");
+                return;
+            }
+            if (store.EmailTaken(email))
+            {
+                await Error(context, 409, "This e-mail has an account");
+                return;
+            }
+            var id = store.AddUser(email, password, body);
+            await Json(context, 201, store.User(id)!);
+        });
+
+        app.MapGet("/users/me", context => Authorized(context, store, id => Json(context, 200, store.User(id)!)));
+
+        app.MapPut("/users/me", context => Authorized(context, store, async id =>
+        {
+            if (await Body(context) is not { } user) await Error(context, 400, "A user record is needed");
+            else await Json(context, 200, store.UpdateUser(id, user)!);
+        }));
+
+        app.MapGet("/users/me/profiles", context => Authorized(context, store, id => Json(context, 200, store.Profiles(id)!)));
+
+        app.MapPut("/users/me/profiles", context => Authorized(context, store, async id =>
+        {
+            if ((await Body(context))?["profiles"] is not JsonArray profiles) await Error(context, 400, "A profile collection is needed");
+            else await Json(context, 200, store.UpdateProfiles(id, profiles)!);
+        }));
+
+        app.MapGet("/games/{game}/releases", context => Json(context, 200, store.Releases((string)context.Request.RouteValues["game"]!)));
+
+        app.MapPost("/emails/code", async context =>
+        {
+            var body = await Body(context);
+            var email = (string?)body?["email"];
+            if (string.IsNullOrWhiteSpace(email))
+            {
+                await Error(context, 400, "An e-mail is needed");
+                return;
+            }
+            await Json(context, 200, new JsonObject { ["email"] = email, ["existing_user"] = store.EmailTaken(email) });
+        });
+
+        app.MapPost("/support", async context =>
+        {
+            if ((string?)(await Body(context))?["message"] is not { Length: > 0 }) await Error(context, 400, "A message is needed");
+            else await Json(context, 200, new JsonObject());
+        });
+    }
+
+    public static Task Error(HttpContext context, int status, string message) =>
+        Json(context, status, new JsonObject { ["code"] = status, ["message"] = message });
+
+    private static async Task Authorized(HttpContext context, AccountStore store, Func<int, Task> answer)
+    {
+        if (store.Holder(context.Request.Headers.Authorization.FirstOrDefault()) is not { } id)
+        {
+            await Error(context, 401, "Invalid token");
+            return;
+        }
+        await answer(id);
+    }
+
+    private static async Task<JsonObject?> Body(HttpContext context)
+    {
+        try
+        {
+            return await JsonSerializer.DeserializeAsync<JsonObject>(context.Request.Body, cancellationToken: context.RequestAborted);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static async Task Json(HttpContext context, int status, JsonNode node)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "application/json";
+        await context.Response.WriteAsync(node.ToJsonString(), context.RequestAborted);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace FakeAccountService;
+
+/// <summary>
+/// The fake account service on 127.0.0.1. It serves the app's endpoints from an <see cref="AccountStore"/>,
+/// requires "api-version" 2.0.0 and, where the real service does, the bearer token it issued at sign-in, and
+/// answers errors as the service's error record {"code", "message"}. A test can script the answer to a path
+/// (status and body, a delay, a dropped connection) and read back every call it received.
+/// </summary>
+public sealed class AccountService : IAsyncDisposable
+{
+    public const string ApiVersion = "2.0.0";
+
+    private readonly WebApplication _app;
+    private readonly ConcurrentDictionary<(string Method, string Path), ScriptedAnswer> _scripts = new();
+    private readonly ConcurrentQueue<ReceivedCall> _calls = new();
+
+    private AccountService(WebApplication app, AccountStore store)
+    {
+        _app = app;
+        Store = store;
+    }
+
+    public AccountStore Store { get; }
+
+    /// <summary>The root address, such as "http://127.0.0.1:5080/".</summary>
+    public string Root { get; private set; } = string.Empty;
+
+    public IReadOnlyList<ReceivedCall> Calls => _calls.ToArray();
+
+    /// <summary>Starts on 127.0.0.1 at <paramref name="port"/> (0: any free port).</summary>
+    public static async Task<AccountService> StartAsync(int port = 0, AccountStore? store = null)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, port));
+        var app = builder.Build();
+        var service = new AccountService(app, store ?? new AccountStore());
+        app.Use(service.Intercept);
+        AccountEndpoints.Map(app, service.Store);
+        await app.StartAsync().ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        service.Root = address.TrimEnd('/') + "/";
+        return service;
+    }
+
+    /// <summary>Answers calls of that method and path (such as "GET", "/users/1") with <paramref name="answer"/> from now on.</summary>
+    public void Script(string method, string path, ScriptedAnswer answer) => _scripts[(method.ToUpperInvariant(), path)] = answer;
+
+    public void ClearScripts() => _scripts.Clear();
+
+    /// <summary>A root on 127.0.0.1 where nothing listens.</summary>
+    public static string ClosedPortRoot()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return $"http://127.0.0.1:{port}/";
+    }
+
+    public async ValueTask DisposeAsync() => await _app.DisposeAsync().ConfigureAwait(false);
+
+    private async Task Intercept(HttpContext context, RequestDelegate next)
+    {
+        var request = context.Request;
+        request.EnableBuffering();
+        var body = await new StreamReader(request.Body, Encoding.UTF8, leaveOpen: true).ReadToEndAsync(context.RequestAborted).ConfigureAwait(false);
+        request.Body.Position = 0;
+        _calls.Enqueue(new ReceivedCall(request.Method, request.Path.Value ?? string.Empty, request.QueryString.Value ?? string.Empty,
+            request.Headers.Authorization.FirstOrDefault(), request.Headers["api-version"].FirstOrDefault(), request.ContentType, body));
+
+        if (_scripts.TryGetValue((request.Method, request.Path.Value ?? string.Empty), out var scripted))
+        {
+            await Play(context, scripted).ConfigureAwait(false);
+            return;
+        }
+        if (request.Headers["api-version"] != ApiVersion)
+        {
+            await AccountEndpoints.Error(context, 400, "Unsupported api-version").ConfigureAwait(false);
+            return;
+        }
+        await next(context).ConfigureAwait(false);
+    }
+
+    private static async Task Play(HttpContext context, ScriptedAnswer answer)
+    {
+        try
+        {
+            if (answer.Delay != TimeSpan.Zero) await Task.Delay(answer.Delay, context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (answer.Drop)
+        {
+            context.Abort();
+            return;
+        }
+        context.Response.StatusCode = answer.Status;
+        context.Response.ContentType = answer.ContentType;
+        await context.Response.WriteAsync(answer.Body, context.RequestAborted).ConfigureAwait(false);
+    }
+}
