@@ -1,14 +1,29 @@
 namespace Engine.UI;
 
+/// <summary>What every UI event carries: the event system that sent it, and whether a handler consumed it.</summary>
+public class BaseEventData
+{
+    public BaseEventData(EventSystem? eventSystem = null) => this.eventSystem = eventSystem;
+
+    public EventSystem? eventSystem { get; }
+
+    /// <summary>The object holding the keyboard focus when the event was sent.</summary>
+    public SceneObject? selectedObject => eventSystem?.currentSelectedGameObject;
+
+    /// <summary>Set by a handler that consumed the event.</summary>
+    public bool used { get; private set; }
+
+    public void Use() => used = true;
+    public void Reset() => used = false;
+}
+
 /// <summary>
 /// One pointer (one finger: the pointer id is the touch's finger id) as the event system tracks it from press
 /// to release. Positions are logical-surface pixels, y up. Components may also make their own to ray cast.
 /// </summary>
-public class PointerEventData
+public class PointerEventData : BaseEventData
 {
-    public PointerEventData(EventSystem? eventSystem = null) => this.eventSystem = eventSystem;
-
-    public EventSystem? eventSystem { get; }
+    public PointerEventData(EventSystem? eventSystem = null) : base(eventSystem) { }
 
     public int pointerId { get; set; }
 
@@ -51,12 +66,6 @@ public class PointerEventData
     public int clickCount { get; set; }
     public float clickTime { get; set; }
 
-    /// <summary>Set by a handler that consumed the event.</summary>
-    public bool used { get; private set; }
-
-    public void Use() => used = true;
-    public void Reset() => used = false;
-
     /// <summary>The press and drag targets and the objects hit, for logs.</summary>
     public override string ToString() =>
         $"Pointer {pointerId} at {position} (press {pressPosition}, delta {delta}) press={pointerPress?.Name ?? "none"} drag={pointerDrag?.Name ?? "none"} dragging={dragging}";
@@ -70,11 +79,17 @@ public struct RaycastResult
     public GraphicRaycaster? module;
     public Canvas? canvas;
 
-    /// <summary>The sorting order of the canvas drawing the graphic.</summary>
+    /// <summary>The collider hit, for a scene object hit outside the UI (graphic and canvas are then null).</summary>
+    public Collider2D? collider;
+
+    /// <summary>The sorting order of the canvas drawing the graphic, or of the sprite renderer beside the collider.</summary>
     public int sortingOrder;
 
-    /// <summary>The graphic's place in its canvas's drawing order (higher is on top).</summary>
+    /// <summary>The graphic's place in its canvas's drawing order (higher is on top); 0 for colliders.</summary>
     public int depth;
+
+    /// <summary>For colliders: how far in front of the camera the collider's object stands (nearer is on top).</summary>
+    public float distance;
 
     /// <summary>The place of this hit in the list it was returned in (0 is topmost).</summary>
     public int index;
