@@ -192,6 +192,7 @@ public sealed class EventSystem : IFrameStage
         data.clickTime = GameTime.UnscaledTime;
 
         data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
+        data.pressKeepsPointer = PressKeepsPointer(data.pointerPress, data.pointerDrag);
         if (data.pointerDrag is not null) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.initializePotentialDrag);
     }
 
@@ -210,7 +211,7 @@ public sealed class EventSystem : IFrameStage
         if (data.pointerDrag is null) return;
         if (!data.dragging && ShouldStartDrag(data))
         {
-            if (PressKeepsPointer(data))
+            if (data.pressKeepsPointer)
             {
                 data.pointerDrag = null;
                 return;
@@ -229,12 +230,13 @@ public sealed class EventSystem : IFrameStage
             ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.dragHandler);
     }
 
-    /// <summary>A pressed object below the drag handler that takes no clicks holds the pointer itself.</summary>
-    private static bool PressKeepsPointer(PointerEventData data)
+    /// <summary>
+    /// A pressed object below the drag handler that takes no clicks holds the pointer itself. Judged at the press,
+    /// as the tree stood then: a held tile may leave its drawer before the finger has moved far enough to drag.
+    /// </summary>
+    private static bool PressKeepsPointer(SceneObject? press, SceneObject? drag)
     {
-        var press = data.pointerPress;
-        var drag = data.pointerDrag!;
-        if (press is null || press == drag || press.IsDestroyed || !press.Transform.IsChildOf(drag.Transform)) return false;
+        if (press is null || drag is null || press == drag || !press.Transform.IsChildOf(drag.Transform)) return false;
         return !ExecuteEvents.CanHandle<IPointerClickHandler>(press);
     }
 
@@ -347,6 +349,7 @@ public sealed class EventSystem : IFrameStage
         data.pointerPressRaycast = default;
         data.hovered.Clear();
         data.dragging = false;
+        data.pressKeepsPointer = false;
         data.eligibleForClick = false;
         data.useDragThreshold = true;
         data.clickCount = 0;

@@ -61,6 +61,9 @@ public class PointerEventData : BaseEventData
     public List<SceneObject> hovered { get; } = new();
 
     public bool eligibleForClick { get; set; }
+
+    /// <summary>The pressed object lies below the drag handler and takes no clicks: it keeps the pointer, and no drag begins.</summary>
+    public bool pressKeepsPointer { get; set; }
     public bool dragging { get; set; }
     public bool useDragThreshold { get; set; } = true;
     public int clickCount { get; set; }
