@@ -35,6 +35,8 @@ public class Collider2D : Behaviour
     {
         Sync();
         EnabledColliders.Add(this);
+        // The event system runs once the UI exists; a scene of colliders and no canvas needs it too.
+        _ = UI.UiSystem.Current;
     }
 
     protected internal override void OnDisable()

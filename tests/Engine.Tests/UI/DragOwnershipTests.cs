@@ -14,22 +14,8 @@ public sealed class DragOwnershipTests : UiFixture
     /// <summary>A 400 × 400 drawer at (100, 100) over content 400 × 1200 that starts at its top.</summary>
     public DragOwnershipTests()
     {
-        var view = UiFactory.CreateImage("Drawer", Root, new Rect(100, 100, 400, 400));
-        _drawer = view.SceneObject.AddComponent<ScrollRect>()!;
-        var viewport = UiFactory.CreateStretched("Viewport", view.Transform);
-        viewport.SceneObject.AddComponent<RectMask2D>();
-        _content = UiFactory.CreateRect("Content", viewport, new Rect(0, 0, 1, 1));
-        _content.AnchorMin = _content.AnchorMax = new Vector2(0, 1);
-        _content.Pivot = new Vector2(0, 1);
-        _content.SizeDelta = new Vector2(400, 1200);
-        _content.AnchoredPosition = Vector2.zero;
-        UiFactory.CreateImage("Background", _content, new Rect(0, 0, 400, 1200));
-        _drawer.content = _content;
-        _drawer.viewport = viewport;
+        (_drawer, _content) = ScrollView("Drawer", new Rect(100, 100, 400, 400), new Vector2(400, 1200));
         _drawer.horizontal = false;
-        _drawer.movementType = ScrollRect.MovementType.Clamped;
-        _drawer.inertia = false;
-        UiSystem.Current.UpdateLayout();
     }
 
     /// <summary>A tile in the drawer: content (0..400, 0..1200) sits at surface y −700..500.</summary>

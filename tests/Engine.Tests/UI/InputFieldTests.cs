@@ -28,6 +28,15 @@ public sealed class InputFieldTests : UiFixture
     private static Vector2 At(InputField field, int index) =>
         new(((RectTransform)field.Transform).WorldRect.xMin + 16f + index * Char + 2f, CentreOf(field).y);
 
+    /// <summary>A wide field, tapped and typed into.</summary>
+    private InputField Editing(string typed, InputField.ContentType type = InputField.ContentType.Standard)
+    {
+        var field = Field("Name", new Rect(100, 1000, 800, 100), type);
+        Tap(0, CentreOf(field));
+        Type(typed);
+        return field;
+    }
+
     private void Type(string typed)
     {
         TextInput.ReportText(typed);
@@ -106,9 +115,7 @@ public sealed class InputFieldTests : UiFixture
     [Fact]
     public void A_composition_shows_at_the_caret_underlined_and_becomes_text_only_when_committed()
     {
-        var field = Field("Name", new Rect(100, 1000, 800, 100));
-        Tap(0, CentreOf(field));
-        Type("ab");
+        var field = Editing("ab");
         Key(KeyCode.LeftArrow);
 
         TextInput.ReportComposition("にほ", 2);
@@ -168,9 +175,7 @@ public sealed class InputFieldTests : UiFixture
     [Fact]
     public void Editing_keys_move_select_delete_cut_and_paste_whole_characters()
     {
-        var field = Field("Name", new Rect(100, 1000, 800, 100));
-        Tap(0, CentreOf(field));
-        Type("hello");
+        var field = Editing("hello");
 
         Key(KeyCode.Home);
         Key(KeyCode.RightArrow, EventModifiers.Shift);
@@ -205,13 +210,12 @@ public sealed class InputFieldTests : UiFixture
     [Fact]
     public void Return_submits_and_ends_editing_and_only_real_changes_are_reported()
     {
-        var field = Field("Code", new Rect(100, 1000, 800, 100), InputField.ContentType.IntegerNumber);
+        var field = Editing(string.Empty, InputField.ContentType.IntegerNumber);
         var values = new List<string>();
         var submitted = new List<string>();
         field.onValueChanged.AddListener(values.Add);
         field.onSubmit.AddListener(submitted.Add);
 
-        Tap(0, CentreOf(field));
         Type("42");
         Type("x"); // refused: no change
         Key(KeyCode.LeftArrow);

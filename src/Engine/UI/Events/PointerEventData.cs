@@ -7,9 +7,6 @@ public class BaseEventData
 
     public EventSystem? eventSystem { get; }
 
-    /// <summary>The object holding the keyboard focus when the event was sent.</summary>
-    public SceneObject? selectedObject => eventSystem?.currentSelectedGameObject;
-
     /// <summary>Set by a handler that consumed the event.</summary>
     public bool used { get; private set; }
 
