@@ -29,7 +29,9 @@ public sealed unsafe class DesktopHost : IDisposable
     private DrawListRenderer? _drawer;
     private SdlAudioOutput? _audio;
     private SdlInputMapper? _input;
-    private IKeyboardSink? _keyboard;
+    private readonly KeyboardFeed _keys = new();
+    private bool _textInputOn;
+    private Rect _textInputArea;
     private TouchSimulator? _simulator;
     private bool _running = true;
     private bool _minimised;
@@ -42,15 +44,11 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>What to draw each frame: the UI layer's list of the frame just run, overlays included.</summary>
     public Func<DrawList> DrawListProvider { get; set; } = () => UiRenderer.Current.DrawList;
 
-    /// <summary>Receives keyboard events (the touch simulator); text input starts once one is set.</summary>
+    /// <summary>Receives keyboard events (the touch simulator) while no text field has the focus.</summary>
     public IKeyboardSink? Keyboard
     {
-        get => _keyboard;
-        set
-        {
-            _keyboard = value;
-            if (value is not null && _window is not null) SDL_StartTextInput(_window);
-        }
+        get => _keys.Sink;
+        set => _keys.Sink = value;
     }
 
     public int Run()
@@ -70,6 +68,7 @@ public sealed unsafe class DesktopHost : IDisposable
             var dt = screenshot is not null ? HeadlessHost.DefaultFrameTime : Math.Clamp((now - last) / 1e9f, 0f, 0.1f);
             last = now;
             Runtime.Current.Frame(dt);
+            SyncTextInput();
             frame++;
             _audio!.Pump();
             UpdateWindowGeometry();
@@ -93,6 +92,8 @@ public sealed unsafe class DesktopHost : IDisposable
         // Touch screens deliver fingers; no synthetic mouse from touches and no synthetic touches from the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0"u8);
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0"u8);
+        // Text fields draw an input method's composition themselves; the input method shows only its candidates.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
 
         // A terminal's Ctrl+C or a service stop ends the app like closing its window, so quit callbacks run.
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
@@ -138,6 +139,7 @@ public sealed unsafe class DesktopHost : IDisposable
         var opener = SystemUrlOpener.Install(AppSchemeList.FromContent());
         foreach (var scheme in opener.AppSchemes) Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
         Engine.Video.PictureSequencePlayer.Install();
+        TextInput.Clipboard = new SdlClipboard();
     }
 
     private void SetUpSimulator()
@@ -317,20 +319,43 @@ public sealed unsafe class DesktopHost : IDisposable
                     _input!.MouseMove(e.motion.x, e.motion.y);
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                    var downName = SDL_GetKeyName(e.key.key) ?? string.Empty;
-                    if (!e.key.repeat) Engine.Keyboard.ReportPress(KeyNames.ToKeyCode(downName));
-                    _keyboard?.KeyDown(downName, Modifiers(e.key.mod), e.key.repeat);
+                    _keys.KeyDown(SDL_GetKeyName(e.key.key) ?? string.Empty, Modifiers(e.key.mod), e.key.repeat);
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_UP:
-                    var upName = SDL_GetKeyName(e.key.key) ?? string.Empty;
-                    Engine.Keyboard.ReportRelease(KeyNames.ToKeyCode(upName));
-                    _keyboard?.KeyUp(upName, Modifiers(e.key.mod));
+                    _keys.KeyUp(SDL_GetKeyName(e.key.key) ?? string.Empty, Modifiers(e.key.mod));
                     break;
                 case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                    if (_keyboard is not null && Marshal.PtrToStringUTF8((IntPtr)e.text.text) is { Length: > 0 } text) _keyboard.TextInput(text);
+                    if (Marshal.PtrToStringUTF8((IntPtr)e.text.text) is { Length: > 0 } text) _keys.Text(text);
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                    _keys.Composition(Marshal.PtrToStringUTF8((IntPtr)e.edit.text) ?? string.Empty, e.edit.start);
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Text input (the on-screen keyboard, the input method) is on exactly while a text field has the focus, with
+    /// the input method's candidates placed at the field's line.
+    /// </summary>
+    private void SyncTextInput()
+    {
+        if (_window is null) return;
+        var wanted = TextInput.IsActive;
+        if (wanted != _textInputOn)
+        {
+            if (wanted) SDL_StartTextInput(_window);
+            else SDL_StopTextInput(_window);
+            _textInputOn = wanted;
+            _textInputArea = default;
+        }
+        if (!wanted || TextInput.InputArea == _textInputArea) return;
+        _textInputArea = TextInput.InputArea;
+        var box = _input!.Window;
+        var topLeft = box.SurfaceToWindow(new Vector2(_textInputArea.xMin, _textInputArea.yMax));
+        var bottomRight = box.SurfaceToWindow(new Vector2(_textInputArea.xMax, _textInputArea.yMin));
+        var area = new SDL_Rect { x = (int)topLeft.x, y = (int)topLeft.y, w = Math.Max(1, (int)(bottomRight.x - topLeft.x)), h = Math.Max(1, (int)(bottomRight.y - topLeft.y)) };
+        SDL_SetTextInputArea(_window, &area, 0);
     }
 
     private static void TraceTouches(IReadOnlyList<Touch> touches)

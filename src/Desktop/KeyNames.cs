@@ -7,7 +7,7 @@ public static class KeyNames
 {
     private static readonly Dictionary<string, KeyCode> Named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["Backspace"] = KeyCode.Backspace, ["Tab"] = KeyCode.Tab, ["Return"] = KeyCode.Return, ["Enter"] = KeyCode.Return,
+        ["Backspace"] = KeyCode.Backspace, ["Tab"] = KeyCode.Tab, ["Return"] = KeyCode.Return, ["Enter"] = KeyCode.Return, ["Keypad Enter"] = KeyCode.Return,
         ["Escape"] = KeyCode.Escape, ["Space"] = KeyCode.Space, ["Delete"] = KeyCode.Delete,
         ["Up"] = KeyCode.UpArrow, ["Down"] = KeyCode.DownArrow, ["Left"] = KeyCode.LeftArrow, ["Right"] = KeyCode.RightArrow,
         ["Home"] = KeyCode.Home, ["End"] = KeyCode.End, ["PageUp"] = KeyCode.PageUp, ["PageDown"] = KeyCode.PageDown,

@@ -13,6 +13,7 @@ public sealed class DesktopInputTests : IDisposable
     private readonly SimulatorKeyboard _keys;
     private readonly SimulatorHelpOverlay _help;
     private readonly Button _button;
+    private readonly KeyboardFeed _feed;
     private int _clicks;
 
     public DesktopInputTests()
@@ -26,6 +27,7 @@ public sealed class DesktopInputTests : IDisposable
         _input.Simulator = _mouse;
         _help = new SimulatorHelpOverlay(_mouse);
         _keys = new SimulatorKeyboard(_mouse, _help);
+        _feed = new KeyboardFeed { Sink = _keys };
 
         // A button over the whole surface catches any touch the UI sees.
         var canvas = UiFactory.CreateCanvas();
@@ -113,4 +115,40 @@ public sealed class DesktopInputTests : IDisposable
 
     [Fact]
     public void Keys_the_simulator_does_not_use_map_to_nothing() => Assert.Null(SimulatorKeyboard.Map("Z"));
+
+    [Fact]
+    public void Keys_and_text_go_to_a_focused_text_field_and_to_the_simulator_only_without_one()
+    {
+        var field = UiFactory.CreateInputField("Field", _button.Transform.Parent!, new Rect(100, 100, 800, 100));
+        field.ActivateInputField();
+
+        _feed.KeyDown("Tab", KeyModifiers.None, repeat: false);
+        _feed.KeyDown("4", KeyModifiers.None, repeat: false);
+        _feed.Text("4");
+        _feed.KeyDown("2", KeyModifiers.None, repeat: false);
+        _feed.Text("2");
+        _feed.KeyDown("Backspace", KeyModifiers.None, repeat: false);
+        _feed.KeyDown("Backspace", KeyModifiers.None, repeat: true); // held: repeats reach the field
+        _feed.Text("7");
+        _host.Step();
+        Assert.Equal("7", field.text);
+        Assert.True(Engine.Keyboard.GetKeyDown(KeyCode.Alpha4)); // the key state still hears every press
+        Assert.Equal(MouseTool.Finger, _mouse.Tool);
+
+        _feed.Composition("日本😀", 3);
+        _host.Step();
+        Assert.Equal("日本😀", field.compositionString);
+        _feed.Text("日本😀");
+        _feed.Composition(string.Empty, -1);
+        _feed.KeyDown("Keypad Enter", KeyModifiers.None, repeat: false);
+        _host.Step();
+        Assert.Equal("7日本😀", field.text);
+        Assert.False(field.isFocused);
+
+        _feed.KeyDown("Tab", KeyModifiers.None, repeat: false);
+        _feed.Text("x");
+        _host.Step();
+        Assert.Equal(MouseTool.Piece, _mouse.Tool);
+        Assert.Equal("7日本😀", field.text);
+    }
 }

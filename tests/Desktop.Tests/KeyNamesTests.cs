@@ -11,6 +11,7 @@ public sealed class KeyNamesTests
     [InlineData("Left", KeyCode.LeftArrow)]
     [InlineData("Left Shift", KeyCode.LeftShift)]
     [InlineData("Return", KeyCode.Return)]
+    [InlineData("Keypad Enter", KeyCode.Return)]
     [InlineData("F13", KeyCode.None)]
     [InlineData("", KeyCode.None)]
     [InlineData("Menu", KeyCode.None)]

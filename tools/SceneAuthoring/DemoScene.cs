@@ -5,14 +5,15 @@ namespace SceneAuthoring;
 
 /// <summary>
 /// The widget demo: pictures, a sprite-swap button that plays a click, a colour-tint toggle that shows a
-/// label, and a scroll view of texts in the scripts the app must draw (Latin with Polish letters, Cyrillic,
-/// Japanese, Chinese). Object names are what the Demo tests and benchmark look up.
+/// label, a scroll view of texts in the scripts the app must draw (Latin with Polish letters, Cyrillic,
+/// Japanese, Chinese) and a text field. Object names are what the Demo tests and benchmark look up.
 /// </summary>
 public static class DemoScene
 {
     public const string ButtonName = "Click Button";
     public const string SoundName = "Click Sound";
     public const string StarBurstName = "Star Burst";
+    public const string TextFieldName = "Text Field";
 
     private static readonly Color Ink = new(0.95f, 0.96f, 1f);
     private static readonly Color Muted = new(0.70f, 0.75f, 0.85f);
@@ -93,6 +94,7 @@ public static class DemoScene
         Label("Footer", root, new Rect(80, 60, 1888, 60),
             "Drag the list to scroll; tap the button to hear a click; tap the square to switch the label.", 28, regular, Muted);
 
+        BuildTextField(root, regular);
         // Last, so the stars fly over the widgets below them.
         BuildStarBurst(root, Load<Sprite>("Demo/Spark"));
     }
@@ -115,6 +117,18 @@ public static class DemoScene
         emitter.ColorOverLifetime = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.6f, new Color(1f, 0.7f, 0.5f)),
             new GradientKey(1f, new Color(1f, 0.5f, 0.4f, 0f)));
         emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
+    }
+
+    /// <summary>A one-line text field under the toggle; Japanese and Chinese come in through the input method.</summary>
+    private static void BuildTextField(Transform root, Font regular)
+    {
+        Label("Text Field Caption", root, new Rect(80, 325, 860, 50), "Text field: tap to type, tap elsewhere to finish", 28, regular, Muted);
+        var field = UiFactory.CreateInputField(TextFieldName, root, new Rect(80, 200, 860, 110), "Votre prénom · Imię · 名前", 40);
+        ((Image)field.targetGraphic!).color = new Color(0.93f, 0.95f, 1f);
+        field.textComponent!.font = regular;
+        ((Text)field.placeholder!).font = regular;
+        field.characterLimit = 40;
+        field.ForceLabelUpdate();
     }
 
     private static void BuildScrollView(Transform root, Font regular, Font bold, Sprite stripes)

@@ -58,6 +58,13 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null, bool instantiateInactive = false) where T : EngineObject =>
         Runtime.Current.Cloner.Clone(original, parent, instantiateInactive);
 
+    /// <summary>
+    /// Every live component of type <typeparamref name="T"/> (interfaces and base types included) on the objects of
+    /// the loaded scenes and of the objects kept across loads, in scene, hierarchy and component order. Without
+    /// <paramref name="includeInactive"/> only objects active in their hierarchy count; disabled components count either way.
+    /// </summary>
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => ObjectSearch.All<T>(includeInactive);
+
     internal virtual void DestroyCore() => IsDestroyed = true;
 
     public override string ToString() => $"{Name} ({GetType().Name})";

@@ -78,6 +78,7 @@ public static class Keyboard
 
     internal static void Reset()
     {
+        TextInput.Reset();
         Held.Clear();
         PressedNow.Clear();
         ReleasedNow.Clear();

@@ -30,10 +30,3 @@ public class AssetBundle : DataAsset
 {
     public List<DataAsset> Assets { get; } = new();
 }
-
-/// <summary>A 2D collision shape; kept for the types that carry it (the desktop build runs no physics).</summary>
-public class Collider2D : Behaviour
-{
-    public bool IsTrigger { get; set; }
-    public Vector2 Offset { get; set; }
-}

@@ -84,4 +84,39 @@ public static class UiFactory
         toggle.SetIsOnWithoutNotify(isOn);
         return toggle;
     }
+
+    /// <summary>
+    /// A one-line text field: its background image, and a placeholder and a text label stretched over it inside a
+    /// margin, left-aligned and centred vertically.
+    /// </summary>
+    public static InputField CreateInputField(string name, Transform parent, Rect rect, string placeholder = "", int fontSize = 32)
+    {
+        var background = CreateImage(name, parent, rect);
+        var field = background.SceneObject.AddComponent<InputField>();
+        field.targetGraphic = background;
+        var hint = FieldLabel("Placeholder", background.Transform, placeholder, fontSize);
+        hint.fontStyle = FontStyle.Italic;
+        hint.color = new Color(0.5f, 0.5f, 0.5f, 1f);
+        field.placeholder = hint;
+        var label = FieldLabel("Text", background.Transform, string.Empty, fontSize);
+        label.color = new Color(0.1f, 0.1f, 0.1f, 1f);
+        field.textComponent = label;
+        field.ForceLabelUpdate();
+        return field;
+    }
+
+    private static Text FieldLabel(string name, Transform parent, string value, int fontSize)
+    {
+        var rt = CreateStretched(name, parent);
+        rt.OffsetMin = new Vector2(16, 6);
+        rt.OffsetMax = new Vector2(-16, -6);
+        var label = rt.SceneObject.AddComponent<Text>();
+        label.text = value;
+        label.fontSize = fontSize;
+        label.alignment = TextAnchor.MiddleLeft;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.supportRichText = false;
+        label.raycastTarget = false;
+        return label;
+    }
 }

@@ -8,24 +8,7 @@ public sealed class ScrollRectTests : UiFixture
     private readonly RectTransform _content;
 
     /// <summary>A 400 × 400 view at (100, 100) over content 1200 wide and 1200 high, starting at the top left.</summary>
-    public ScrollRectTests()
-    {
-        var view = UiFactory.CreateImage("Scroll", Root, new Rect(100, 100, 400, 400));
-        _scroll = view.SceneObject.AddComponent<ScrollRect>()!;
-        var viewport = UiFactory.CreateStretched("Viewport", view.Transform);
-        viewport.SceneObject.AddComponent<RectMask2D>();
-        _content = UiFactory.CreateRect("Content", viewport, new Rect(0, 0, 1, 1));
-        _content.AnchorMin = _content.AnchorMax = new Vector2(0, 1);
-        _content.Pivot = new Vector2(0, 1);
-        _content.SizeDelta = new Vector2(1200, 1200);
-        _content.AnchoredPosition = Vector2.zero;
-        UiFactory.CreateImage("Item", _content, new Rect(0, 0, 1200, 1200));
-        _scroll.content = _content;
-        _scroll.viewport = viewport;
-        _scroll.movementType = ScrollRect.MovementType.Clamped;
-        _scroll.inertia = false;
-        UiSystem.Current.UpdateLayout();
-    }
+    public ScrollRectTests() => (_scroll, _content) = ScrollView("Scroll", new Rect(100, 100, 400, 400), new Vector2(1200, 1200));
 
     public static TheoryData<float, float, Vector2> Positions => new()
     {

@@ -28,6 +28,30 @@ public abstract class UiFixture : IDisposable
 
     protected static Vector2 P(float x, float y) => new(x, y);
 
+    /// <summary>
+    /// A clamped scroll view without inertia at <paramref name="view"/>: a clipping viewport over content of
+    /// <paramref name="contentSize"/> hung from its top-left corner and filled by an image named "Item".
+    /// </summary>
+    protected (ScrollRect Scroll, RectTransform Content) ScrollView(string name, Rect view, Vector2 contentSize)
+    {
+        var frame = UiFactory.CreateImage(name, Root, view);
+        var scroll = frame.SceneObject.AddComponent<ScrollRect>()!;
+        var viewport = UiFactory.CreateStretched("Viewport", frame.Transform);
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var content = UiFactory.CreateRect("Content", viewport, new Rect(0, 0, 1, 1));
+        content.AnchorMin = content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = contentSize;
+        content.AnchoredPosition = Vector2.zero;
+        UiFactory.CreateImage("Item", content, new Rect(Vector2.zero, contentSize));
+        scroll.content = content;
+        scroll.viewport = viewport;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.inertia = false;
+        UiSystem.Current.UpdateLayout();
+        return (scroll, content);
+    }
+
     /// <summary>A tap: press, one frame held, release, and a frame for the release to be seen.</summary>
     protected void Tap(int finger, Vector2 at)
     {

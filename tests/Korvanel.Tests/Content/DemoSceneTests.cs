@@ -106,4 +106,30 @@ public sealed class DemoSceneTests : ContentFixture
         Assert.True(scroll.verticalNormalizedPosition < 0.9f, $"the list did not scroll ({scroll.verticalNormalizedPosition})");
         Assert.True(sound.isPlaying, "the second finger's tap on the button was lost");
     }
+
+    [Fact]
+    public void The_text_field_takes_typing_after_a_tap_and_gives_it_up_on_a_tap_elsewhere()
+    {
+        var field = Find<InputField>("Text Field");
+        Assert.True(field.placeholder!.Enabled);
+
+        _touch.Press(0, CentreOf(field));
+        Host.Step();
+        _touch.Release(0);
+        Host.Step();
+        Assert.True(field.isFocused);
+        TextInput.ReportText("Łucja 名前");
+        Host.Step();
+        Assert.Equal("Łucja 名前", field.text);
+        Assert.Equal("Łucja 名前", field.textComponent!.text);
+        Assert.False(field.placeholder.Enabled);
+
+        _touch.Press(0, new Vector2(600, 1450)); // the title: nothing there takes the press
+        Host.Step();
+        _touch.Release(0);
+        Host.Step();
+        Assert.False(field.isFocused);
+        Assert.False(TextInput.IsActive);
+        Assert.DoesNotContain(Logs.Entries, e => e.Level != LogLevel.Info);
+    }
 }

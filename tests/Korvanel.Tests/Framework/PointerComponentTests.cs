@@ -54,4 +54,26 @@ public sealed class PointerComponentTests : FrameworkTest
         Assert.Equal(1, clicks);
         Assert.Empty(Logs.Entries);
     }
+
+    [Fact]
+    public void Click_component_clicks_on_a_press_of_its_collider_released_over_it()
+    {
+        var touch = ScriptedTouchSource.Install();
+        var click = Make<OnMouseClickComponent>();
+        click.Transform.Position = new Vector3(800, 600, 0);
+        click.SceneObject.AddComponent<CircleCollider2D>().Radius = 60;
+        var clicks = 0;
+        click.Click.AddListener(() => clicks++);
+
+        foreach (var (from, to) in new[] { (new Vector2(820, 590), new Vector2(830, 600)), (new Vector2(820, 590), new Vector2(1200, 600)), (new Vector2(300, 300), new Vector2(800, 600)) })
+        {
+            touch.Press(0, from);
+            Host.Step();
+            touch.Release(0, to);
+            Host.Step();
+        }
+
+        Assert.Equal(1, clicks); // released elsewhere, or pressed elsewhere: no click
+        Assert.Empty(Logs.Entries);
+    }
 }

@@ -1,15 +1,24 @@
 namespace Engine.UI;
 
 /// <summary>
-/// Turns the frame's touches into UI pointer events, one pointer per finger (the pointer id is the finger id).
+/// Turns the frame's touches into UI pointer events, one pointer per finger (the pointer id is the finger id),
+/// and keeps the keyboard focus.
 /// <list type="bullet">
-/// <item>Press: pointer down to the nearest down handler above the topmost hit (it captures the pointer: later
-/// up and click go to it wherever the finger is), and the nearest drag handler is told a drag may start.</item>
+/// <item>Ray casts hit the UI's graphics first (canvases topmost first), then the scene objects' 2D colliders
+/// (<see cref="ColliderRaycaster"/>); events go to the topmost hit.</item>
+/// <item>Press: the focus moves to the nearest <see cref="ISelectHandler"/> above the topmost hit, or to nothing
+/// (a tap elsewhere ends a text field's editing). Then pointer down to the nearest down handler above the hit (it
+/// captures the pointer: later up and click go to it wherever the finger is), and the nearest drag handler is
+/// told a drag may start.</item>
 /// <item>Move: once the finger is <see cref="pixelDragThreshold"/> pixels from its press, begin drag, then a drag
-/// event each frame it moves. Starting a drag ends the press (its object gets pointer up) and rules out a click.</item>
+/// event each frame it moves. Starting a drag ends the press (its object gets pointer up) and rules out a click,
+/// except where the pressed object lies below the drag handler and takes no clicks (a tile held in a scrolling
+/// drawer): that object keeps the pointer until its release, and the drag handler above gets no drag at all.</item>
 /// <item>Release, always in this order: pointer up, click (released over the object that took the press and no drag
 /// began), drop (to the nearest drop handler under the finger, while dragging), end drag.</item>
 /// <item>A cancelled touch gets pointer up and end drag, never a click or a drop.</item>
+/// <item>After the pointers, the focused object gets <see cref="IUpdateSelectedHandler.OnUpdateSelected"/>
+/// (text fields read the frame's typing there); typing nobody read is dropped.</item>
 /// </list>
 /// It runs as an input stage after the touches are gathered, before the per-frame callbacks.
 /// </summary>
@@ -22,8 +31,15 @@ public sealed class EventSystem : IFrameStage
     private readonly Stack<PointerEventData> _pool = new();
     private readonly List<RaycastResult> _hits = new();
     private readonly Dictionary<int, (SceneObject Target, float Time, int Count)> _lastClicks = new();
+    private readonly BaseEventData _focusData;
+    private SceneObject? _selected;
+    private bool _selecting;
 
-    internal EventSystem(UiSystem ui) => _ui = ui;
+    internal EventSystem(UiSystem ui)
+    {
+        _ui = ui;
+        _focusData = new BaseEventData(this);
+    }
 
     /// <summary>The event system of the runtime in force.</summary>
     public static EventSystem current => UiSystem.Current.EventSystem;
@@ -42,7 +58,7 @@ public sealed class EventSystem : IFrameStage
 
     public bool TryGetPointer(int pointerId, out PointerEventData data) => _pointers.TryGetValue(pointerId, out data!);
 
-    /// <summary>Whether the pointer is held over a UI object that ray casts hit.</summary>
+    /// <summary>Whether the pointer is held over an object that ray casts hit (a UI graphic or a collider).</summary>
     public bool IsPointerOverGameObject(int pointerId) =>
         _pointers.TryGetValue(pointerId, out var data) && data.pointerEnter is not null;
 
@@ -54,6 +70,37 @@ public sealed class EventSystem : IFrameStage
     {
         raycastResults.Clear();
         UiRaycast.All(_ui, screenPoint, raycastResults);
+    }
+
+    /// <summary>The object holding the keyboard focus, or null.</summary>
+    public SceneObject? currentSelectedGameObject => _selected is { IsDestroyed: false } ? _selected : null;
+
+    /// <summary>
+    /// Moves the keyboard focus: the object losing it hears deselect, then the new one hears select. A change asked
+    /// for while one is under way is refused with a warning.
+    /// </summary>
+    public void SetSelectedGameObject(SceneObject? selected)
+    {
+        if (_selecting)
+        {
+            Log.Warning($"The focus cannot move to '{selected?.Name ?? "nothing"}' while it is moving");
+            return;
+        }
+        if (selected == _selected) return;
+        _selecting = true;
+        try
+        {
+            var previous = _selected;
+            _selected = selected;
+            _focusData.Reset();
+            ExecuteEvents.Execute(previous, _focusData, ExecuteEvents.deselectHandler);
+            _focusData.Reset();
+            ExecuteEvents.Execute(selected, _focusData, ExecuteEvents.selectHandler);
+        }
+        finally
+        {
+            _selecting = false;
+        }
     }
 
     public void Run()
@@ -78,6 +125,22 @@ public sealed class EventSystem : IFrameStage
             if (_seen.Contains(id) || !_pointers.TryGetValue(id, out var data)) continue;
             Release(data, data.position, cancelled: true);
         }
+
+        UpdateSelected();
+    }
+
+    private void UpdateSelected()
+    {
+        if (_selected is not null && (_selected.IsDestroyed || !_selected.ActiveInHierarchy)) SetSelectedGameObject(null);
+        // A handler may pass the focus on (Tab); what it left unread goes to the next one, a few hops at most.
+        for (var hop = 0; hop < 4 && _selected is not null; hop++)
+        {
+            var before = _selected;
+            _focusData.Reset();
+            ExecuteEvents.Execute(before, _focusData, ExecuteEvents.updateSelectedHandler);
+            if (_selected == before || TextInput.PendingCount == 0) break;
+        }
+        TextInput.Discard();
     }
 
     private void Process(in Touch touch)
@@ -118,6 +181,9 @@ public sealed class EventSystem : IFrameStage
         var target = hit.sceneObject;
         HandleEnterExit(data, target);
 
+        var focus = ExecuteEvents.GetEventHandler<ISelectHandler>(target);
+        if (focus != currentSelectedGameObject) SetSelectedGameObject(focus);
+
         var pressed = ExecuteEvents.ExecuteHierarchy(target, data, ExecuteEvents.pointerDownHandler);
         var click = ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
         data.pointerPress = pressed ?? click;
@@ -126,6 +192,7 @@ public sealed class EventSystem : IFrameStage
         data.clickTime = GameTime.UnscaledTime;
 
         data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
+        data.pressKeepsPointer = PressKeepsPointer(data.pointerPress, data.pointerDrag);
         if (data.pointerDrag is not null) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.initializePotentialDrag);
     }
 
@@ -144,6 +211,11 @@ public sealed class EventSystem : IFrameStage
         if (data.pointerDrag is null) return;
         if (!data.dragging && ShouldStartDrag(data))
         {
+            if (data.pressKeepsPointer)
+            {
+                data.pointerDrag = null;
+                return;
+            }
             ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.beginDragHandler);
             data.dragging = true;
             data.eligibleForClick = false;
@@ -156,6 +228,16 @@ public sealed class EventSystem : IFrameStage
         }
         if (data.dragging && data.delta != Vector2.zero)
             ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.dragHandler);
+    }
+
+    /// <summary>
+    /// A pressed object below the drag handler that takes no clicks holds the pointer itself. Judged at the press,
+    /// as the tree stood then: a held tile may leave its drawer before the finger has moved far enough to drag.
+    /// </summary>
+    private static bool PressKeepsPointer(SceneObject? press, SceneObject? drag)
+    {
+        if (press is null || drag is null || press == drag || !press.Transform.IsChildOf(drag.Transform)) return false;
+        return !ExecuteEvents.CanHandle<IPointerClickHandler>(press);
     }
 
     private bool ShouldStartDrag(PointerEventData data)
@@ -267,6 +349,7 @@ public sealed class EventSystem : IFrameStage
         data.pointerPressRaycast = default;
         data.hovered.Clear();
         data.dragging = false;
+        data.pressKeepsPointer = false;
         data.eligibleForClick = false;
         data.useDragThreshold = true;
         data.clickCount = 0;

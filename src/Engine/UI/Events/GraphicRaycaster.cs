@@ -37,7 +37,7 @@ internal static class UiRaycast
 {
     [ThreadStatic] private static Collector? _collector;
 
-    /// <summary>Every hit of every canvas that has a ray caster at or above it, topmost first.</summary>
+    /// <summary>Every hit of every canvas that has a ray caster at or above it, topmost first, then the colliders'.</summary>
     public static void All(UiSystem ui, Vector2 point, List<RaycastResult> results)
     {
         var sorted = ui.SortedCanvases;
@@ -47,6 +47,7 @@ internal static class UiRaycast
             var module = RaycasterOf(canvas);
             if (module is not null) Canvas(ui, canvas, point, results, module);
         }
+        ColliderRaycaster.Raycast(point, results);
         Number(results, 0);
     }
 

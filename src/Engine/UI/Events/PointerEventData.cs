@@ -1,14 +1,26 @@
 namespace Engine.UI;
 
+/// <summary>What every UI event carries: the event system that sent it, and whether a handler consumed it.</summary>
+public class BaseEventData
+{
+    public BaseEventData(EventSystem? eventSystem = null) => this.eventSystem = eventSystem;
+
+    public EventSystem? eventSystem { get; }
+
+    /// <summary>Set by a handler that consumed the event.</summary>
+    public bool used { get; private set; }
+
+    public void Use() => used = true;
+    public void Reset() => used = false;
+}
+
 /// <summary>
 /// One pointer (one finger: the pointer id is the touch's finger id) as the event system tracks it from press
 /// to release. Positions are logical-surface pixels, y up. Components may also make their own to ray cast.
 /// </summary>
-public class PointerEventData
+public class PointerEventData : BaseEventData
 {
-    public PointerEventData(EventSystem? eventSystem = null) => this.eventSystem = eventSystem;
-
-    public EventSystem? eventSystem { get; }
+    public PointerEventData(EventSystem? eventSystem = null) : base(eventSystem) { }
 
     public int pointerId { get; set; }
 
@@ -46,16 +58,13 @@ public class PointerEventData
     public List<SceneObject> hovered { get; } = new();
 
     public bool eligibleForClick { get; set; }
+
+    /// <summary>The pressed object lies below the drag handler and takes no clicks: it keeps the pointer, and no drag begins.</summary>
+    public bool pressKeepsPointer { get; set; }
     public bool dragging { get; set; }
     public bool useDragThreshold { get; set; } = true;
     public int clickCount { get; set; }
     public float clickTime { get; set; }
-
-    /// <summary>Set by a handler that consumed the event.</summary>
-    public bool used { get; private set; }
-
-    public void Use() => used = true;
-    public void Reset() => used = false;
 
     /// <summary>The press and drag targets and the objects hit, for logs.</summary>
     public override string ToString() =>
@@ -70,11 +79,17 @@ public struct RaycastResult
     public GraphicRaycaster? module;
     public Canvas? canvas;
 
-    /// <summary>The sorting order of the canvas drawing the graphic.</summary>
+    /// <summary>The collider hit, for a scene object hit outside the UI (graphic and canvas are then null).</summary>
+    public Collider2D? collider;
+
+    /// <summary>The sorting order of the canvas drawing the graphic, or of the sprite renderer beside the collider.</summary>
     public int sortingOrder;
 
-    /// <summary>The graphic's place in its canvas's drawing order (higher is on top).</summary>
+    /// <summary>The graphic's place in its canvas's drawing order (higher is on top); 0 for colliders.</summary>
     public int depth;
+
+    /// <summary>For colliders: how far in front of the camera the collider's object stands (nearer is on top).</summary>
+    public float distance;
 
     /// <summary>The place of this hit in the list it was returned in (0 is topmost).</summary>
     public int index;

@@ -47,7 +47,7 @@ public class DraggableComponent : Behaviour, IPointerDownHandler, IDragHandler
 
 /// <summary>
 /// Raises its event when a press on the object is released over the same object. Presses reach it through the
-/// UI layer's pointer events (the engine routes no pointer presses to colliders).
+/// UI layer's pointer events, which hit the object's 2D collider (or its UI graphic).
 /// </summary>
 [DisallowMultipleComponent]
 public class OnMouseClickComponent : Behaviour, IPointerClickHandler
