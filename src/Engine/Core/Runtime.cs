@@ -54,6 +54,9 @@ public sealed class Runtime
         Application.IsPlaying = true;
         AudioListener.Reset();
         Resources.ForgetAll();
+        AppSettings.Reset();
+        LocalClock.Reset();
+        Analytics.AnalyticsService.Reset();
         return _current;
     }
 
