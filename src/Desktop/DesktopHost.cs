@@ -136,7 +136,9 @@ public sealed unsafe class DesktopHost : IDisposable
         EngineSerialization.Install(typeof(EngineObject).Assembly);
         MediaImporters.RegisterDefaults();
         TextureImporter.JpegDecoder = DecodeWithSkia;
-        SystemUrlOpener.Install();
+        // Links into the maker's other apps are allowed by the schemes content lists, in the app's checks as on the desktop.
+        var opener = SystemUrlOpener.Install(AppSchemeList.FromContent());
+        foreach (var scheme in opener.AppSchemes) Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
     }
 
     private void SetUpSimulator()

@@ -4,28 +4,63 @@ namespace Engine;
 
 /// <summary>
 /// Opens links with the desktop's own opener, started directly with the link as its one argument (never
-/// through a shell or a command line), and only for absolute links of the allowed schemes. Install it as
-/// <see cref="Application.UrlOpener"/>; tests replace the process starter.
+/// through a shell or a command line), and only for absolute links of the allowed schemes: the web and mail
+/// ones and the app schemes of the maker's other apps that content lists. Install it as
+/// <see cref="Application.UrlOpener"/>; tests replace the process starter and the handler look-up.
+/// <para>
+/// A link of another app opens only when some application handles its scheme; otherwise it is reported as not
+/// opened, so the caller can fall back to the store page. On a device the app goes to the background while the
+/// opened app or page is in front; the desktop stands in for that with a pause and a resume in the next frame
+/// after a link opened, which is what tells the app's fallbacks that the link worked.
+/// </para>
 /// </summary>
 public sealed class SystemUrlOpener
 {
     public static readonly IReadOnlyList<string> DefaultSchemes = ["http", "https", "mailto"];
 
-    private readonly HashSet<string> _schemes;
+    private readonly HashSet<string> _schemes = new(DefaultSchemes, StringComparer.OrdinalIgnoreCase);
+    private readonly List<string> _appSchemes = new();
     private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly Func<string, bool?> _hasHandler;
 
-    public SystemUrlOpener(IEnumerable<string>? appSchemes = null, Func<ProcessStartInfo, bool>? start = null)
+    /// <param name="appSchemes">Schemes of the maker's other apps allowed besides the web and mail ones.</param>
+    /// <param name="start">Starts the opener program; true when it started.</param>
+    /// <param name="hasHandler">Whether an application handles a scheme; null when the desktop cannot tell.</param>
+    public SystemUrlOpener(IEnumerable<string>? appSchemes = null, Func<ProcessStartInfo, bool>? start = null, Func<string, bool?>? hasHandler = null)
     {
-        _schemes = new HashSet<string>(DefaultSchemes.Concat(appSchemes ?? []), StringComparer.OrdinalIgnoreCase);
         _start = start ?? StartProcess;
+        _hasHandler = hasHandler ?? SchemeHandlers.IsHandled;
+        foreach (var scheme in appSchemes ?? []) AllowAppScheme(scheme);
     }
 
-    /// <summary>Makes this opener the application's, allowing the given app schemes besides the web and mail ones.</summary>
-    public static SystemUrlOpener Install(params string[] appSchemes)
+    /// <summary>The app schemes allowed besides the web and mail ones, in the order they were allowed.</summary>
+    public IReadOnlyList<string> AppSchemes => _appSchemes;
+
+    /// <summary>Makes an opener the application's, allowing the given app schemes besides the web and mail ones.</summary>
+    public static SystemUrlOpener Install(IEnumerable<string>? appSchemes = null)
     {
-        var opener = new SystemUrlOpener(appSchemes);
+        var opener = new SystemUrlOpener();
+        foreach (var scheme in appSchemes ?? [])
+        {
+            try
+            {
+                opener.AllowAppScheme(scheme);
+            }
+            catch (ArgumentException e)
+            {
+                Log.Warning($"[URL OPENER] {e.Message}; its links stay refused");
+            }
+        }
         Application.UrlOpener = opener.Open;
         return opener;
+    }
+
+    /// <summary>Allows links into another app by its scheme (without "://").</summary>
+    public void AllowAppScheme(string scheme)
+    {
+        if (string.IsNullOrEmpty(scheme) || !IsScheme(scheme))
+            throw new ArgumentException($"app scheme '{scheme}' is not a URL scheme");
+        if (_schemes.Add(scheme)) _appSchemes.Add(scheme);
     }
 
     /// <summary>Why the link may not be opened, or null when it may.</summary>
@@ -54,6 +89,7 @@ public sealed class SystemUrlOpener
         return null;
     }
 
+    /// <summary>Opens the link; false when it was refused, no application handles it, or the opener failed.</summary>
     public bool Open(string url)
     {
         var refusal = Refusal(url);
@@ -62,9 +98,24 @@ public sealed class SystemUrlOpener
             Log.Warning($"[URL OPENER] refused '{url}': {refusal}");
             return false;
         }
+        var scheme = url[..url.IndexOf(':')];
+        // A browser is assumed for web links; the opener itself falls back on one when no default is set.
+        if (!IsWeb(scheme) && _hasHandler(scheme) == false)
+        {
+            Log.Warning($"[URL OPENER] no application opens '{scheme}:' links; '{url}' not opened");
+            return false;
+        }
         var info = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
-        info.ArgumentList.Add(IsWeb(url[..url.IndexOf(':')]) ? new Uri(url).AbsoluteUri : url);
-        return _start(info);
+        info.ArgumentList.Add(IsWeb(scheme) ? new Uri(url).AbsoluteUri : url);
+        if (!_start(info)) return false;
+        MainThreadQueue.Current.Post(VisitBackground);
+        return true;
+    }
+
+    private static void VisitBackground()
+    {
+        Runtime.Current.SetPaused(true);
+        Runtime.Current.SetPaused(false);
     }
 
     private static bool IsWeb(string scheme) =>

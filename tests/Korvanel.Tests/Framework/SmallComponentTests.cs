@@ -307,7 +307,7 @@ public sealed class SmallComponentTests : FrameworkTest
         {
             started.Add(info);
             return true;
-        });
+        }, hasHandler: _ => true);
         Assert.True(opener.Open("https://example.org/a b?x=1;rm -rf /"));
         Assert.True(opener.Open("korvanelgames://store"));
         Assert.False(opener.Open("file:///etc/passwd"));

@@ -1,0 +1,89 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Engine.Tests.Networking;
+
+/// <summary>
+/// A service on 127.0.0.1 that answers as the real ones may: JSON, an error record, an HTML error page, an
+/// answer that never comes, answers too large to keep, and an echo of what it was sent.
+/// </summary>
+public sealed class FakeService : IAsyncLifetime
+{
+    public const string ErrorRecord = "{\"code\":7,\"message\":\"Bad token\"}";
+
+    private WebApplication? _app;
+
+    /// <summary>The root address, such as http://127.0.0.1:40123.</summary>
+    public string Root { get; private set; } = string.Empty;
+
+    public async Task InitializeAsync()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, 0));
+        var app = builder.Build();
+        app.MapGet("/ok", () => Results.Text("{\"id\":42}", "application/json"));
+        app.MapGet("/unauthorized", () => Results.Text(ErrorRecord, "application/json", statusCode: 401));
+        app.MapGet("/crash", () => Results.Text("<html><body>Internal error</body></html>", "text/html", statusCode: 500));
+        app.MapGet("/latin1", () => Results.Bytes(Encoding.Latin1.GetBytes("café"), "text/plain; charset=iso-8859-1"));
+        app.MapGet("/slow", async (HttpContext context) =>
+        {
+            await Task.Delay(Timeout.Infinite, context.RequestAborted).ContinueWith(_ => { });
+        });
+        app.MapGet("/big", () => Results.Bytes(new byte[WebRequestsLimit + 1], "application/octet-stream"));
+        app.MapGet("/big-chunked", async (HttpContext context) =>
+        {
+            // Written in pieces with no length announced, so only counting what arrives can catch it.
+            var piece = new byte[64 * 1024];
+            for (var sent = 0; sent <= WebRequestsLimit; sent += piece.Length)
+                await context.Response.Body.WriteAsync(piece, context.RequestAborted);
+        });
+        app.Map("/echo", async (HttpContext context) =>
+        {
+            using var reader = new StreamReader(context.Request.Body, Encoding.UTF8);
+            var echo = new Dictionary<string, string?>
+            {
+                ["method"] = context.Request.Method,
+                ["query"] = context.Request.QueryString.Value,
+                ["contentType"] = context.Request.ContentType,
+                ["body"] = await reader.ReadToEndAsync(),
+                ["authorization"] = context.Request.Headers.Authorization.ToString(),
+                ["apiVersion"] = context.Request.Headers["api-version"].ToString(),
+            };
+            await context.Response.WriteAsJsonAsync(echo);
+        });
+        await app.StartAsync();
+        _app = app;
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+        Root = addresses.First().TrimEnd('/');
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_app is not null) await _app.DisposeAsync();
+    }
+
+    /// <summary>An address on 127.0.0.1 where nothing listens.</summary>
+    public static string ClosedPortRoot()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return $"http://127.0.0.1:{port}";
+    }
+
+    public static Dictionary<string, string?> ReadEcho(string text) =>
+        JsonSerializer.Deserialize<Dictionary<string, string?>>(text) ?? throw new InvalidDataException("no echo");
+
+    private const int WebRequestsLimit = Engine.Networking.WebRequests.MaxAnswerBytes;
+}
