@@ -151,8 +151,30 @@ public sealed class AnalyticsClient
     {
         DataFolder = Path.Combine(AnalyticsService.DataFolder, FolderName(Name));
         _queue = new AnalyticsQueue(Path.Combine(DataFolder, AnalyticsService.QueueFileName), AnalyticsService.QueueCapacity, Name);
-        _delivery = new LocalDelivery(new LocalEventLog(Path.Combine(DataFolder, LocalEventLog.FileName), Name));
+        CollectorAddress = CollectorFromSettings();
+        _delivery = CollectorAddress is null
+            ? new LocalDelivery(new LocalEventLog(Path.Combine(DataFolder, LocalEventLog.FileName), Name))
+            : new CollectorDelivery(CollectorAddress, this, hasLeftovers: _queue.Count > 0);
         AnalyticsService.Started(this);
+    }
+
+    /// <summary>Blocks until the batch under way, if any, has its answer; for tests.</summary>
+    internal bool WaitForUpload(TimeSpan timeout) => _delivery is not CollectorDelivery collector || collector.WaitForAnswer(timeout);
+
+    /// <summary>
+    /// The collector address of the settings, when there is one that may be used: https, or plain http to this
+    /// machine only (a local collector). Anything else keeps the records in the local event log.
+    /// </summary>
+    private string? CollectorFromSettings()
+    {
+        var address = AppSettings.Get(AnalyticsService.CollectorSetting);
+        if (string.IsNullOrWhiteSpace(address)) return null;
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
+            return address;
+        // The address itself stays out of the log: it may carry credentials.
+        Log.Error($"{Tag}'{Name}' => the setting '{AnalyticsService.CollectorSetting}' is not an https address (plain http is for this machine only); records stay in the local event log");
+        return null;
     }
 
     /// <summary>The client's name as one folder name: letters, digits, '-' and '_' kept, anything else escaped.</summary>
