@@ -46,6 +46,7 @@ public sealed class ServiceAndComponentTests : AnalyticsTest
     [Fact]
     public void Without_the_key_setting_the_default_client_stays_off_with_one_warning_and_the_chain_goes_on()
     {
+        AppSettings.Override(KeySetting, null);
         var initializer = Component<AnalyticsServiceInitializer>();
         var raised = 0;
         initializer.InitializedAnalyticsServiceID.AddListener(_ => raised++);
