@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Analytics;
 using KorvanelTEMP;
+using KorvanelTEMP.M_Localization;
 
 /// <summary>
 /// The analytics events of one button or scene object. Before every send it fills the automatic values of its
@@ -77,6 +78,7 @@ public class KorvaAnalyticsEventTracker : Behaviour
             "ToyType" => GameManager.productType.ToString(),
             "SceneName" => SceneManager.GetActiveScene().Name,
             "AppName" => GameManager.appName.ToString(),
+            "Language" => LocalizationManager.mainLanguage.ToString(),
             "Hours" => LocalClock.Now.ToString("t", CultureInfo.CurrentCulture),
             _ => property.propertyValueChoice,
         };
