@@ -58,6 +58,9 @@ public sealed class Runtime
         AudioListener.Reset();
         Resources.ForgetAll();
         AppState.Reset();
+        AppSettings.Reset();
+        LocalClock.Reset();
+        Analytics.AnalyticsService.Reset();
         return _current;
     }
 

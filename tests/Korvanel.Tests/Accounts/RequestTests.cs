@@ -184,7 +184,13 @@ public sealed class RequestTests : FrameworkTest, IClassFixture<AccountServiceFi
 
         request.Send();
         request.Send();
-        for (var i = 0; i < 2 && _seen.Count(s => s == "done") < 2; i++) DeliverNextFrame();
+        // The two answers may come back together or one after the other: each delivery is checked on its own frame.
+        var queue = MainThreadQueue.Current;
+        for (var i = 0; i < 2 && _seen.Count(s => s == "done") < 2; i++)
+        {
+            Assert.True(SpinWait.SpinUntil(() => queue.Pending > 0, ArrivalBound), "no answer arrived");
+            Host.Step();
+        }
         Host.Step();
 
         Assert.Equal(2, _seen.Count(s => s.StartsWith("success {\"releases\":[{\"version\":\"1.5.0\"", StringComparison.Ordinal)));

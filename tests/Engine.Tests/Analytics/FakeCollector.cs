@@ -1,0 +1,59 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Engine.Tests.Analytics;
+
+/// <summary>
+/// An analytics collector on 127.0.0.1: takes batches posted to /batch and keeps what it accepted; a test can
+/// have it turn the next batches away with an error status.
+/// </summary>
+public sealed class FakeCollector : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private int _toReject;
+
+    private FakeCollector(WebApplication app) => _app = app;
+
+    public string Address { get; private set; } = string.Empty;
+
+    /// <summary>Every batch posted, accepted or not, in arrival order.</summary>
+    public ConcurrentQueue<(JsonObject Body, string? Key, int Status)> Posts { get; } = new();
+
+    public IEnumerable<JsonObject> AcceptedRecords =>
+        Posts.Where(p => p.Status == 200).SelectMany(p => p.Body["events"]!.AsArray().Select(e => e!.AsObject()));
+
+    public int RejectStatus { get; set; } = 503;
+
+    public void RejectNext(int batches) => Interlocked.Exchange(ref _toReject, batches);
+
+    public static async Task<FakeCollector> Start()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, 0));
+        var app = builder.Build();
+        var collector = new FakeCollector(app);
+        app.MapPost("/batch", async (HttpContext context) =>
+        {
+            var body = (await JsonNode.ParseAsync(context.Request.Body))!.AsObject();
+            var status = Interlocked.Decrement(ref collector._toReject) >= 0 ? collector.RejectStatus : 200;
+            collector.Posts.Enqueue((body, context.Request.Headers["X-Api-Key"].ToString(), status));
+            context.Response.StatusCode = status;
+            await context.Response.WriteAsync(status == 200 ? "{\"accepted\":true}" : "{\"error\":\"busy\"}");
+        });
+        await app.StartAsync();
+        var root = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First().TrimEnd('/');
+        collector.Address = root + "/batch";
+        return collector;
+    }
+
+    public ValueTask DisposeAsync() => _app.DisposeAsync();
+}
