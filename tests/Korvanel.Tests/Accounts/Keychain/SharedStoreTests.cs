@@ -308,4 +308,16 @@ public sealed class SharedStoreTests : FrameworkTest
         var plain = aes.DecryptCbc(File.ReadAllBytes(_folder.DataFile), KeychainFolder.Vector, PaddingMode.PKCS7);
         Assert.Equal(Encoding.UTF8.GetBytes("""{"data":[{"key":"é","value":"✓"}]}"""), plain);
     }
+
+    [Fact]
+    public void The_shipped_settings_hold_a_usable_pair_and_a_set_root_places_the_store()
+    {
+        AppSettings.Override(KeychainSettings.RootSetting, _folder.Root);
+
+        var store = new AndroidKeychainReader();
+
+        Assert.True(store.PermissionGranted);
+        Assert.Equal(_folder.DataFile, store.FullPath);
+        Assert.Equal(KeychainSettings.DefaultRoot, KeychainSettings.From(KeychainFolder.KeyText, KeychainFolder.VectorText, "").Root);
+    }
 }

@@ -29,7 +29,7 @@ internal sealed class KeychainSettings
     /// <summary>The settings in force.</summary>
     public static KeychainSettings Load() => From(Setting(KeySetting), Setting(VectorSetting), Setting(RootSetting));
 
-    private static string? Setting(string name) => null;
+    private static string? Setting(string name) => Engine.AppSettings.Get(name);
 
     /// <summary>The user's local data folder, shared by the maker's apps of this user.</summary>
     public static string DefaultRoot =>
