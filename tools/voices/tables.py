@@ -116,7 +116,10 @@ def number_clips(voices, words):
 def read_instructions():
     """(table path relative to the repository or None, keys, readings {key: {code: text}})"""
     with open(INSTRUCTIONS, encoding="utf-8") as f:
-        config = json.load(f)
+        return parse_instructions(json.load(f))
+
+
+def parse_instructions(config):
     table, keys, readings = config.get("table"), config.get("keys") or [], config.get("readings") or {}
     for key in keys:
         if not isinstance(key, str) or not KEY.match(key):
@@ -155,10 +158,8 @@ def speakable(text):
     return " ".join(MARKUP.sub(" ", text.replace("<br>", " ")).split())
 
 
-def instruction_clips(voices, table, keys, readings):
-    if not keys:
-        return []
-    texts = read_text_table(table)
+def instruction_clips(voices, table, texts, keys, readings):
+    """Clips of the keys in every language; table names the text table in messages."""
     clips = []
     for key in keys:
         if key not in texts:
@@ -180,6 +181,7 @@ def plan():
     voices = read_voices()
     clips = number_clips(voices, read_number_words())
     table, keys, readings = read_instructions()
-    clips += instruction_clips(voices, table, keys, readings)
+    if keys:
+        clips += instruction_clips(voices, table, read_text_table(table), keys, readings)
     inputs = [VOICES, NUMBERS, INSTRUCTIONS] + ([os.path.join(ROOT, table)] if keys else [])
     return voices, clips, inputs
