@@ -42,49 +42,54 @@ def render_all(clips):
 
 
 def generate():
-    voices, clips, input_files = tables.plan()
+    plan = tables.plan()
     tool_versions = synth.versions()
     if tool_versions is None:
         sys.exit(f"voices: espeak-ng, oggenc and oggdec are needed to make the clips ({INSTALL})")
-    made = render_all(clips)
-    for clip in clips:
+    made = render_all(plan.clips)
+    for clip in plan.clips:
         os.makedirs(os.path.dirname(clip.file), exist_ok=True)
         with open(clip.file, "wb") as f:
             f.write(made[clip.path][0])
-    for stray in manifest.stray_files(voices, clips):
+    for stray in manifest.stray_files(plan.voices, [c.file for c in plan.clips]):
         os.remove(stray)
         print(f"voices: removed {manifest.relative(stray)}")
     results = {path: (hashlib.sha256(data).hexdigest(), seconds, peak) for path, (data, seconds, peak) in made.items()}
-    manifest.write(input_files, tool_versions, clips, results)
-    print(f"voices: wrote {len(clips)} clips for {len(voices)} languages and {manifest.relative(manifest.PATH)}")
+    manifest.write(plan.inputs, tool_versions, plan.clips, results)
+    print(f"voices: wrote {len(plan.clips)} clips for {len(plan.voices)} languages and "
+          f"{manifest.relative(manifest.PATH)}")
     print_table(manifest.read())
 
 
 def check():
-    voices, clips, input_files = tables.plan()
+    plan = tables.plan(allow_absent_table=True)
     record = manifest.read()
-    found = manifest.problems(record, voices, clips, input_files)
+    found = manifest.problems(record, plan)
     if found:
         print("voices: the committed clips are not those of the current inputs "
               "(run python3 tools/voices/generate.py and commit its output):")
         for line in found:
             print(f"  {line}")
         return 1
+    count = len(record["clips"])
+    if plan.absent_table:
+        print(f"voices: {plan.absent_table} is not in this checkout: the clips of "
+              f"{', '.join(plan.absent_keys)} are held to the manifest's hashes only")
     tool_versions = synth.versions()
     if tool_versions is None:
-        print(f"voices: {len(clips)} clips match the manifest (espeak-ng or vorbis-tools not installed: not remade)")
+        print(f"voices: {count} clips match the manifest (espeak-ng or vorbis-tools not installed: not remade)")
         return 0
     if tool_versions != record.get("tools"):
-        print(f"voices: {len(clips)} clips match the manifest; not remade, the tools differ from those that made "
+        print(f"voices: {count} clips match the manifest; not remade, the tools differ from those that made "
               f"them ({tool_versions} here, {record.get('tools')} in the manifest)")
         return 0
-    made = render_all(clips)
-    differ = [c.path for c in clips if hashlib.sha256(made[c.path][0]).hexdigest() != manifest.sha256(c.file)]
+    made = render_all(plan.clips)
+    differ = [c.path for c in plan.clips if hashlib.sha256(made[c.path][0]).hexdigest() != manifest.sha256(c.file)]
     if differ:
         print(f"voices: remade with the same tools, {len(differ)} clips differ from the committed ones: "
               + ", ".join(differ[:10]) + (" ..." if len(differ) > 10 else ""))
         return 1
-    print(f"voices: {len(clips)} clips match the manifest and remake byte for byte")
+    print(f"voices: {count} clips match the manifest and {len(plan.clips)} remake byte for byte")
     return 0
 
 

@@ -50,9 +50,9 @@ def read():
         return json.load(f)
 
 
-def stray_files(voices, clips):
-    """Ogg files in the languages' clip folders that no clip of the plan writes."""
-    wanted = {os.path.normcase(c.file) for c in clips}
+def stray_files(voices, files):
+    """Ogg files in the languages' clip folders other than the given ones."""
+    wanted = {os.path.normcase(f) for f in files}
     stray = []
     for v in voices:
         folder = os.path.join(tables.ROOT, "content", "Resources", "Audio", v.code)
@@ -64,29 +64,47 @@ def stray_files(voices, clips):
     return stray
 
 
-def problems(record, voices, clips, input_files):
+def file_problem(path, entry):
+    if not os.path.isfile(path):
+        return f"{relative(path)} is missing"
+    if sha256(path) != entry.get("sha256"):
+        return f"{relative(path)} differs from the file the manifest records"
+    return None
+
+
+def problems(record, plan):
     """Why the committed clips are not those of the current inputs; empty when they are."""
     if record is None:
         return [f"{relative(PATH)} is missing"]
     found = []
-    recorded, current = record.get("inputs", {}), inputs(input_files)
-    for name in sorted(set(recorded.get("files", {})) | set(current["files"])):
+    recorded, current = record.get("inputs", {}), inputs(plan.inputs)
+    skipped = {plan.absent_table} if plan.absent_table else set()
+    for name in sorted((set(recorded.get("files", {})) | set(current["files"])) - skipped):
         if recorded.get("files", {}).get(name) != current["files"].get(name):
             found.append(f"{name} changed since the clips were made")
     if recorded.get("parameters") != current["parameters"]:
         found.append("the synthesis or encoder settings changed since the clips were made")
     listed = {c["path"]: c for c in record.get("clips", [])}
-    for clip in clips:
+    for clip in plan.clips:
         entry = listed.get(clip.path)
         if entry is None:
             found.append(f"{clip.path} is not in the manifest")
         elif {k: entry.get(k) for k in ("path", "voice", "text", "spoken")} != describe(clip):
             found.append(f"{clip.path}: voice or text changed since it was made")
-        elif not os.path.isfile(clip.file):
-            found.append(f"{relative(clip.file)} is missing")
-        elif sha256(clip.file) != entry.get("sha256"):
-            found.append(f"{relative(clip.file)} differs from the file the manifest records")
-    for path in sorted(set(listed) - {c.path for c in clips}):
+        else:
+            found += filter(None, [file_problem(clip.file, entry)])
+    # Without its text table, a key's clips can only be held to the manifest's hashes.
+    unplanned = {path: entry for path, entry in listed.items() if path not in {c.path for c in plan.clips}}
+    kept = {path: entry for path, entry in unplanned.items()
+            if path.split("/")[-1] in plan.absent_keys and path.split("/")[1] in {v.code for v in plan.voices}}
+    for path, entry in kept.items():
+        found += filter(None, [file_problem(os.path.join(tables.ROOT, entry.get("file", "")), entry)])
+    for code in (v.code for v in plan.voices):
+        for key in plan.absent_keys:
+            if f"Audio/{code}/{key}" not in kept:
+                found.append(f"Audio/{code}/{key} is not in the manifest")
+    for path in sorted(set(unplanned) - set(kept)):
         found.append(f"{path} is in the manifest but no table asks for it")
-    found += [f"{relative(f)} is made by no table row" for f in stray_files(voices, clips)]
+    files = [c.file for c in plan.clips] + [os.path.join(tables.ROOT, e.get("file", "")) for e in kept.values()]
+    found += [f"{relative(f)} is made by no table row" for f in stray_files(plan.voices, files)]
     return found

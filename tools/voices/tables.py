@@ -136,13 +136,16 @@ def parse_instructions(config):
 
 
 def read_text_table(relative):
-    """{key: {code: text}} of a CSV table (a 'key' column, one column per code) or a JSON object of objects."""
+    """{key: {code: text}} of a CSV table (a 'key' column, one column per code) or a JSON object of key to an
+    object of code to text, at the top or under "texts"."""
     path = os.path.join(ROOT, relative)
     if not os.path.isfile(path):
         raise TableError(f"the text table {relative} does not exist")
     if path.endswith(".json"):
         with open(path, encoding="utf-8") as f:
             data = json.load(f)
+        if isinstance(data, dict) and isinstance(data.get("texts"), dict):
+            data = data["texts"]  # the app's table: {"languages": [...], "texts": {key: {code: text}}}
         if not isinstance(data, dict) or not all(isinstance(v, dict) for v in data.values()):
             raise TableError(f"{relative}: expected an object of key to an object of code to text")
         return data
@@ -176,12 +179,26 @@ def instruction_clips(voices, table, texts, keys, readings):
     return clips
 
 
-def plan():
-    """(voices, clips, input files read) from the tables as they are now."""
+@dataclass
+class Plan:
+    voices: list
+    clips: list
+    inputs: list  # the files the clips are made from
+    # The text table named in instructions.json when it is not in this checkout: its keys' clips cannot be made
+    # here, only compared with the manifest.
+    absent_table: str | None = None
+    absent_keys: tuple = ()
+
+
+def plan(allow_absent_table=False):
+    """What to make, from the tables as they are now."""
     voices = read_voices()
     clips = number_clips(voices, read_number_words())
     table, keys, readings = read_instructions()
+    inputs = [VOICES, NUMBERS, INSTRUCTIONS]
+    if keys and allow_absent_table and not os.path.isfile(os.path.join(ROOT, table)):
+        return Plan(voices, clips, inputs, table, tuple(keys))
     if keys:
         clips += instruction_clips(voices, table, read_text_table(table), keys, readings)
-    inputs = [VOICES, NUMBERS, INSTRUCTIONS] + ([os.path.join(ROOT, table)] if keys else [])
-    return voices, clips, inputs
+        inputs.append(os.path.join(ROOT, table))
+    return Plan(voices, clips, inputs)

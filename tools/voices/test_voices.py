@@ -9,6 +9,9 @@ import unittest
 sys.dont_write_bytecode = True
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
+import copy  # noqa: E402
+
+import manifest  # noqa: E402
 import synth  # noqa: E402
 import tables  # noqa: E402
 from tables import Clip, TableError, Voice  # noqa: E402
@@ -86,8 +89,59 @@ class NumberClips(unittest.TestCase):
             tables.number_clips([FRENCH], {("fr_FR", 1): ("un", "un")})
 
     def test_the_committed_tables_give_every_language_eleven_numbers(self):
-        voices, clips, _ = tables.plan()
-        self.assertEqual(len(voices) * 11, sum(1 for c in clips if c.path.split("/")[-1].isdigit()))
+        plan = tables.plan(allow_absent_table=True)
+        self.assertEqual(len(plan.voices) * 11, sum(1 for c in plan.clips if c.path.split("/")[-1].isdigit()))
+
+
+class ManifestComparison(unittest.TestCase):
+    """The committed manifest against the committed tables and clips, altered in memory only."""
+
+    def setUp(self):
+        self.plan = tables.plan(allow_absent_table=True)
+        self.record = manifest.read()
+        self.number = next(c for c in self.record["clips"] if c["path"] == "Audio/de_DE/3")
+
+    def test_the_committed_clips_are_current(self):
+        self.assertEqual([], manifest.problems(self.record, self.plan))
+
+    def test_a_changed_input_text_or_file_hash_is_reported(self):
+        cases = [
+            (lambda r: r["inputs"]["files"].__setitem__("tools/voices/voices.tsv", "0" * 64),
+             "tools/voices/voices.tsv changed since the clips were made"),
+            (lambda r: r["inputs"]["parameters"]["espeak-ng"].__setitem__("speed", 175),
+             "the synthesis or encoder settings changed since the clips were made"),
+            (lambda r: self.entry(r, "Audio/de_DE/3").__setitem__("text", "4"),
+             "Audio/de_DE/3: voice or text changed since it was made"),
+            (lambda r: self.entry(r, "Audio/de_DE/3").__setitem__("sha256", "0" * 64),
+             "content/Resources/Audio/de_DE/3.ogg differs from the file the manifest records"),
+            (lambda r: r["clips"].append(dict(self.number, path="Audio/de_DE/12")),
+             "Audio/de_DE/12 is in the manifest but no table asks for it"),
+        ]
+        for change, expected in cases:
+            with self.subTest(expected=expected):
+                record = copy.deepcopy(self.record)
+                change(record)
+                self.assertIn(expected, manifest.problems(record, self.plan))
+
+    def test_without_the_text_table_every_key_must_still_be_recorded_in_every_language(self):
+        table, keys, _ = tables.read_instructions()
+        if not keys:
+            self.skipTest("no instruction keys")
+        numbers = [c for c in self.plan.clips if c.path.split("/")[-1].isdigit()]
+        absent = tables.Plan(self.plan.voices, numbers, [tables.VOICES, tables.NUMBERS, tables.INSTRUCTIONS],
+                             table, tuple(keys))
+        record = copy.deepcopy(self.record)
+        self.assertEqual([], manifest.problems(record, absent))
+
+        record["clips"] = [c for c in record["clips"] if c["path"] != f"Audio/fr_FR/{keys[0]}"]
+        found = manifest.problems(record, absent)
+
+        self.assertIn(f"Audio/fr_FR/{keys[0]} is not in the manifest", found)
+        self.assertIn(f"content/Resources/Audio/fr_FR/{keys[0]}.ogg is made by no table row", found)
+
+    @staticmethod
+    def entry(record, path):
+        return next(c for c in record["clips"] if c["path"] == path)
 
 
 class Trimming(unittest.TestCase):
