@@ -74,7 +74,7 @@ namespace Korvanel.Localization.Triggers
                 if (clip is null) continue;
                 if (source is null)
                 {
-                    Abort("no audio source");
+                    Log.Error($"[TRIGGERS] '{Name}' => no audio source; the run ends at once", this);
                     yield break;
                 }
                 if (source.IsPlaying) yield return RoutineWaiter.While(() => source.IsPlaying || AudioListener.pause);
@@ -120,14 +120,14 @@ namespace Korvanel.Core.Triggers
             var holder = audioSource;
             if (collection is null)
             {
-                Abort("no localized audio collection");
+                Log.Error($"[TRIGGERS] '{Name}' => no localized audio collection; the run ends at once", this);
                 yield break;
             }
             var toPlay = collection.Get().ToList();
             if (toPlay.Count == 0) yield break;
             if (holder is null || holder.Value is null)
             {
-                Abort("no audio source");
+                Log.Error($"[TRIGGERS] '{Name}' => no audio source; the run ends at once", this);
                 yield break;
             }
             foreach (LocalizedAudioClip? clip in toPlay)
