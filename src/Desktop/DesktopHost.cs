@@ -233,9 +233,8 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// With the screen's physical size given, a logical pixel measures (screen units per logical pixel) times
-    /// (millimetres per screen unit); that becomes the surface dpi detection reads and the simulator's pixel size.
-    /// Without it the simulated device's 264 dpi stays.
+    /// With the screen's physical size given, the device is that screen: its surface dpi is what calibration picks
+    /// and the simulator's pixel size. Without it the simulated device's 264 dpi stays.
     /// </summary>
     private void ApplyPixelSize()
     {
@@ -245,12 +244,10 @@ public sealed unsafe class DesktopHost : IDisposable
             var display = SDL_GetDisplayForWindow(_window);
             if (display != 0 && SDL_GetDisplayBounds(display, &bounds) && bounds.w > 0 && bounds.h > 0)
             {
-                var box = _input!.Window;
-                var mmPerPixel = box.Scale * (mm.Width / bounds.w + mm.Height / bounds.h) / 2f;
-                var dpi = 25.4f / mmPerPixel;
+                var dpi = ScreenMeasure.SurfaceDpi(mm, bounds.w, bounds.h, _input!.Window.Scale);
                 if (MathF.Abs(dpi - Application.SurfaceDpi) > 1e-3f)
-                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"A surface pixel measures {mmPerPixel:0.0000} mm on this screen ({dpi:0.#} dpi)"));
-                Application.SurfaceDpi = dpi;
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"A surface pixel measures {25.4f / dpi:0.0000} mm on this screen ({dpi:0.#} dpi)"));
+                Application.ReportMeasuredScreen(ScreenMeasure.MeasuredModel, dpi);
             }
             else Log.Warning($"The screen's size in pixels is unknown ({SDL_GetError()}); --screen-mm is ignored");
         }
