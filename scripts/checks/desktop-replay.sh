@@ -6,15 +6,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
-config=${1:-Release}
-host="src/Desktop/bin/$config/net10.0/Korvanel.Desktop.dll"
-if [ ! -f "$host" ]; then
-  echo "desktop-replay: $host not found (build the solution with -c $config first)"
-  exit 1
-fi
-
-out=$(mktemp -d)
-trap 'rm -rf "$out"' EXIT
+source scripts/checks/desktop-host.bash
+desktop_host_setup desktop-replay "${1:-Release}"
 export SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy
 
 run() { # run NAME ARGS...: runs the host, keeps its output in $out/NAME.log, returns its exit code
