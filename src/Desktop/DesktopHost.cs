@@ -63,8 +63,9 @@ public sealed unsafe class DesktopHost : IDisposable
     public int Run()
     {
         var code = Start();
-        if (code == ExitCodes.Ok) code = Loop();
-        Finish();
+        var started = code == ExitCodes.Ok;
+        if (started) code = Loop();
+        Finish(printStats: started && _options.Stats);
         return code;
     }
 
@@ -117,16 +118,17 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         if (!_replaying || !_replay!.IsFinished) return;
         _replaying = false;
-        Console.WriteLine($"Replay: the recording ended after frame {_replay.LastFrame}; the app keeps running");
+        var end = _replay.FrameCount == 0 ? "the recording holds no touches" : $"the recording ended after frame {_replay.LastFrame}";
+        Console.WriteLine($"Replay: {end}; the app keeps running");
     }
 
     /// <summary>Ends the recording (every line on disk) and prints the figures asked for.</summary>
-    private void Finish()
+    private void Finish(bool printStats)
     {
         _recorder?.Dispose();
         _recorder = null;
         _startup?.Dispose();
-        if (_options.Stats) Console.WriteLine(_stats.Summary(FrameStats.PeakResidentBytes()));
+        if (printStats) Console.WriteLine(_stats.Summary(FrameStats.PeakResidentBytes()));
     }
 
     private int Start()
