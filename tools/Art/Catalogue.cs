@@ -11,10 +11,15 @@ public static class Catalogue
         .. Shell.All(p),
         .. Icons.All(p),
         .. Flags.Pictures(p),
+        .. Gate.All(p),
+        .. Birds.Levels(p),
+        .. Activities.All(p),
         .. Items.All(p),
     ];
 
     public static List<Sound> Sounds() =>
     [
+        .. Effects.All(),
+        .. Music.All(),
     ];
 }

@@ -31,6 +31,8 @@ public static class ContactSheet
                 using var paint = new SKPaint();
                 if (tint) paint.ColorFilter = SKColorFilter.CreateBlendMode(palette.Piece(7), SKBlendMode.Modulate);
                 Ink.Rect(canvas, x + 4, y + 4, Cell - 8, Cell - 8, Ink.Alpha(SKColors.Black, 0.04f));
+                // White icons are meant for coloured buttons.
+                if (picture.Use.StartsWith("icon:", StringComparison.Ordinal)) Ink.Circle(canvas, x + Cell / 2f, y + Cell / 2f, 96, palette["secondary"]);
                 if (picture.Slice is { } s)
                 {
                     // Stretched through its slices, so a bad border shows as a seam.

@@ -4,7 +4,7 @@ namespace Art.Pictures;
 
 /// <summary>
 /// The app's own digits and signs, drawn as thick round strokes in the plain forms children learn first
-/// (a 1 without a foot, an open-top 4, a 9 with a straight stem). Paths are in a box one unit tall.
+/// (a 1 without a foot, a 9 with a straight stem). Paths are in a box one unit tall.
 /// </summary>
 public static class Glyphs
 {
@@ -121,12 +121,12 @@ public static class Glyphs
         c.Save();
         c.ClipPath(face, antialias: true);
         using var shine = new SKPath(path);
-        shine.Transform(SKMatrix.CreateTranslation(-width * 0.18f, -width * 0.22f));
+        shine.Transform(SKMatrix.CreateTranslation(-width * 0.26f, -width * 0.3f));
         using var dark = new SKPath(path);
         dark.Transform(SKMatrix.CreateTranslation(width * 0.16f, width * 0.2f));
         Ink.StrokePath(c, dark, Ink.Darker(colour, 0.1f), width);
         Ink.StrokePath(c, path, colour, width * 0.8f);
-        Ink.StrokePath(c, shine, Ink.Alpha(Ink.Lighter(colour, 0.55f), 0.9f), width * 0.22f);
+        Ink.StrokePath(c, shine, Ink.Alpha(Ink.Lighter(colour, 0.5f), 0.85f), width * 0.16f);
         c.Restore();
     }
 }

@@ -18,12 +18,13 @@ public static class Hands
 
     /// <summary>
     /// Draws the hand with the fingers whose flags are set stretched and the others folded; the thumb is on the left
-    /// unless <paramref name="mirror"/>. The sleeve cuff is drawn at the wrist when a colour is given.
+    /// unless <paramref name="mirror"/>. The sleeve cuff is drawn at the wrist when a colour is given; without
+    /// <paramref name="palm"/> the palm's crease is left out (the back of the hand).
     /// </summary>
     public static void Draw(SKCanvas c, Palette p, bool[] stretched, bool thumb, bool mirror = false, SKColor? sleeve = null) =>
         Draw(c, p["skin"], p["skinShade"], stretched, thumb, mirror, sleeve);
 
-    public static void Draw(SKCanvas c, SKColor skin, SKColor shade, bool[] stretched, bool thumb, bool mirror = false, SKColor? sleeve = null)
+    public static void Draw(SKCanvas c, SKColor skin, SKColor shade, bool[] stretched, bool thumb, bool mirror = false, SKColor? sleeve = null, bool palm = true)
     {
         c.Save();
         if (mirror)
@@ -53,7 +54,7 @@ public static class Hands
         for (var i = 0; i < Fingers.Length; i++)
             if (!stretched[i]) Ink.Line(c, Fingers[i].BaseX - 3.5f, 47, Fingers[i].BaseX + 4.5f, 47, 2.2f, shade);
         if (!thumb) Ink.Line(c, 40, 69, 49, 65.5f, 2.2f, shade);
-        Ink.Arc(c, 52, 58, 16, 110, 60, 2.4f, Ink.Alpha(shade, 0.7f));
+        if (palm) Ink.Arc(c, 52, 58, 16, 110, 60, 2.4f, Ink.Alpha(shade, 0.7f));
         if (sleeve is { } cuff)
         {
             Ink.RRect(c, 33, 86, 40, 16, 6, Ink.Darker(cuff, 0.2f));
@@ -63,6 +64,9 @@ public static class Hands
     }
 
     public static bool[] Count(int fingers) => [.. Enumerable.Range(0, 4).Select(i => i < fingers)];
+
+    /// <summary>Tips of the stretched thumb and fingers, in design units, for the unmirrored hand.</summary>
+    public static IEnumerable<SKPoint> Tips => [new SKPoint(15, 52), .. Enumerable.Range(0, 4).Select(Tip)];
 
     /// <summary>Tip of a stretched finger (0 index … 3 little), in design units, for the unmirrored hand.</summary>
     public static SKPoint Tip(int finger) => new(Fingers[finger].TipX, Fingers[finger].TipY);

@@ -43,11 +43,11 @@ public static class Icons
             ("Tutorial", "tutorial (a finger tapping)", c =>
             {
                 c.Save();
-                c.Translate(14, 16);
-                c.Scale(0.8f);
+                c.Translate(4, 12);
+                c.Scale(0.95f);
                 Hands.Draw(c, white, Ink.Alpha(p["ink"], 0.28f), Hands.Count(1), thumb: false);
                 c.Restore();
-                foreach (var (x1, y1, x2, y2) in new[] { (28f, 16f, 34f, 22f), (40f, 6f, 40f, 14f), (52f, 16f, 46f, 22f) })
+                foreach (var (x1, y1, x2, y2) in new[] { (22f, 14f, 28f, 20f), (35.5f, 4f, 35.5f, 12f), (49f, 14f, 43f, 20f) })
                     Ink.Line(c, x1, y1, x2, y2, 5, white);
             }),
             ("Statement", "say the instruction again (a speaker)", c =>
@@ -78,19 +78,19 @@ public static class Icons
             ("CountOneHand", "count with one hand", "accent", c =>
             {
                 c.Save();
-                c.Translate(8, 14);
-                c.Scale(0.84f);
+                c.Translate(11, 19);
+                c.Scale(0.78f);
                 Hands.Draw(c, p, Hands.Count(4), thumb: true, sleeve: p["sleeve"]);
                 c.Restore();
-                Sparkles(c, p, [(21, 53), (35, 23), (48, 18), (60, 22), (72, 33)], 5.5f);
+                Sparkles(c, p, [.. Hands.Tips.Select(t => (11 + t.X * 0.78f, 19 + t.Y * 0.78f))], 5);
             }),
             ("CountTwoHands", "count with two hands", "secondary", c =>
             {
-                foreach (var (x, mirror) in new[] { (-5f, false), (43f, true) })
+                foreach (var (x, mirror) in new[] { (-1f, false), (43f, true) })
                 {
                     c.Save();
-                    c.Translate(x + 6, 24);
-                    c.Scale(0.62f);
+                    c.Translate(x, 28);
+                    c.Scale(0.58f);
                     Hands.Draw(c, p, Hands.Count(4), thumb: true, mirror: mirror, sleeve: p["sleeve"]);
                     c.Restore();
                 }
@@ -100,9 +100,9 @@ public static class Icons
                 Ink.Around(c, 50, 50, -6, 1, 1, () =>
                 {
                     Shapes.Panel(c, 26, 14, 48, 64, 9, p["white"], p["panelEdge"], p["shadow"], 1.5f);
-                    Glyphs.Piece(c, '3', 50, 44, 40, p.Piece(3));
+                    Glyphs.Piece(c, '4', 50, 44, 40, p.Piece(4));
                 });
-                for (var i = 0; i < 3; i++) Shapes.Pearl(c, 38 + i * 12, 86, 5.5f, p.Piece(3));
+                for (var i = 0; i < 4; i++) Shapes.Pearl(c, 32 + i * 12, 86, 5.5f, p.Piece(4));
             }),
             ("Quantities", "quantities (a group of apples)", "green", c =>
             {
@@ -117,7 +117,7 @@ public static class Icons
             }),
         ];
         foreach (var (name, use, disc, draw) in activities)
-            yield return new Picture($"UI/Activities/{name}", 320, 320, $"menu picture: {use}", c => Ink.InUnits(c, 320, 320, 100, () =>
+            yield return new Picture($"UI/Menu/{name}", 320, 320, $"menu picture: {use}", c => Ink.InUnits(c, 320, 320, 100, () =>
             {
                 Ink.Circle(c, 50, 52, 47, p["shadow"]);
                 Ink.Circle(c, 50, 50, 47, Ink.Darker(p[disc], 0.12f));

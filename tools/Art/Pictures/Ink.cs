@@ -153,6 +153,15 @@ public static class Ink
         c.Restore();
     }
 
+    /// <summary>Runs <paramref name="draw"/> opaque in a layer shown at <paramref name="alpha"/>, so overlaps do not darken.</summary>
+    public static void Faded(SKCanvas c, float alpha, Action draw)
+    {
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)MathF.Round(alpha * 255)) };
+        c.SaveLayer(paint);
+        draw();
+        c.Restore();
+    }
+
     /// <summary>Runs <paramref name="draw"/> turned by <paramref name="degrees"/> and scaled about (x, y).</summary>
     public static void Around(SKCanvas c, float x, float y, float degrees, float sx, float sy, Action draw)
     {

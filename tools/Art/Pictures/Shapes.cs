@@ -16,15 +16,17 @@ public static class Shapes
     {
         var cx = size / 2;
         var r = size * 0.44f;
-        var depth = size * Depth;
-        var rimY = size / 2 + depth / 2;
-        var faceY = pressed ? rimY - depth * 0.3f : rimY - depth;
+        var rimY = size / 2 + size * Depth / 2;
+        var faceY = RoundFaceY(size, pressed);
         Ink.Circle(c, cx, rimY + size * 0.025f, r, shadow);
         Ink.Circle(c, cx, rimY, r, rim);
         Ink.Circle(c, cx, faceY, r, pressed ? Ink.Darker(face, 0.08f) : face);
         Ink.Arc(c, cx, faceY, r * 0.8f, 200, 70, size * 0.04f, Ink.Alpha(SKColors.White, pressed ? 0.25f : 0.45f));
         return faceY;
     }
+
+    /// <summary>Centre y of a round button's face: above the middle when idle, sunk onto the rim when pressed.</summary>
+    public static float RoundFaceY(float size, bool pressed) => size / 2 + size * Depth * (pressed ? 0.2f : -0.5f);
 
     /// <summary>A raised rounded rectangle inside (x, y, w, h); the rim and shadow take the bottom <see cref="Depth"/>.</summary>
     public static void RectButton(SKCanvas c, float x, float y, float w, float h, float radius, float depth, SKColor face, SKColor rim, bool pressed, SKColor shadow)

@@ -5,25 +5,25 @@ namespace Art.Pictures;
 /// <summary>The shell's widgets: buttons, panels, radios, toggles, the sliding switch, arrows, dots, spinner beads, guide arrow.</summary>
 public static class Shell
 {
-    private static readonly (string Name, string Face, string Rim)[] ButtonColours =
+    private static readonly (string Name, string Label, string Face, string Rim)[] ButtonColours =
     [
-        ("Primary", "primary", "primaryDark"),
-        ("Secondary", "secondary", "secondaryDark"),
-        ("GrownUps", "grownUps", "grownUpsDark"),
-        ("Neutral", "neutral", "neutralDark"),
+        ("Primary", "primary (orange)", "primary", "primaryDark"),
+        ("Secondary", "secondary (teal)", "secondary", "secondaryDark"),
+        ("GrownUps", "grown-ups' (blue)", "grownUps", "grownUpsDark"),
+        ("Neutral", "neutral (white)", "neutral", "neutralDark"),
     ];
 
     public static IEnumerable<Picture> All(Palette p)
     {
-        foreach (var (name, face, rim) in ButtonColours)
+        foreach (var (name, label, face, rim) in ButtonColours)
             foreach (var pressed in new[] { false, true })
             {
                 var state = pressed ? "Pressed" : "Idle";
                 yield return new Picture($"UI/Buttons/Round{name}{state}", 192, 192,
-                    $"round {name.ToLowerInvariant()} button, {state.ToLowerInvariant()}; face centre y {(pressed ? 98 : 94)} (icons 128 px)",
+                    $"round {label} button, {state.ToLowerInvariant()}; face centre y {Shapes.RoundFaceY(192, pressed):0} (icons 128 px)",
                     c => Shapes.RoundButton(c, 192, p[face], p[rim], pressed, p["shadow"]));
                 yield return new Picture($"UI/Buttons/Rect{name}{state}", 160, 160,
-                    $"rounded-rectangle {name.ToLowerInvariant()} button, {state.ToLowerInvariant()} (labels on the face, 12 px above the bottom rim)",
+                    $"rounded-rectangle {label} button, {state.ToLowerInvariant()} (labels on the face, 12 px above the bottom rim)",
                     c => Shapes.RectButton(c, 8, 6, 144, 148, 44, 12, p[face], p[rim], pressed, p["shadow"]))
                 { Slice = new Slice(56, 72, 56, 72) };
             }

@@ -9,8 +9,14 @@ public static partial class Items
         var fur = p["orange"];
         var dark = Ink.Darker(fur, 0.22f);
         var pink = p["pink"];
-        if (animated) Ink.Lines(c, 7, dark, (70, 84), (84, 70), (86, 50), (80, 40));
-        else Ink.Lines(c, 7, dark, (70, 86), (86, 82), (90, 66));
+        using (var tail = new SKPathBuilder())
+        {
+            tail.MoveTo(68, 86);
+            if (animated) tail.CubicTo(90, 84, 92, 60, 82, 44);
+            else tail.CubicTo(84, 90, 94, 80, 90, 64);
+            using var line = tail.Detach();
+            Ink.StrokePath(c, line, dark, 7);
+        }
         using var body = OvalPath(50, 72, 23, 21);
         Shaded(c, body, fur, 3, gleam: false);
         Ink.Ellipse(c, 50, 76, 12, 13, Ink.Lighter(fur, 0.45f));

@@ -27,26 +27,25 @@ public static partial class Items
         using var ball = CirclePath(50, y, 32);
         c.Save();
         c.ClipPath(ball, antialias: true);
-        Ink.Rect(c, 0, 0, 100, 100, p["white"]);
-        var colours = new[] { p["red"], p["yellow"], p["blue"] };
-        for (var i = 0; i < 3; i++)
-            Ink.Around(c, 50, y, i * 60, 1, 1, () =>
-            {
-                using var b = new SKPathBuilder();
-                b.MoveTo(50, y - 32);
-                b.CubicTo(36, y - 12, 36, y + 12, 50, y + 32);
-                b.CubicTo(64, y + 12, 64, y - 12, 50, y - 32);
-                b.Close();
-                using var wedge = b.Detach();
-                Ink.Path(c, wedge, colours[i]);
-            });
-        Ink.Circle(c, 50 + 6, y + 8, 34, Ink.Alpha(SKColors.Black, 0.0f));
+        // Gores seen from the side: red and blue crescents, a yellow middle band, white between.
+        Ink.Rect(c, 0, 0, 100, 100, p["red"]);
+        Ink.Ellipse(c, 50, y, 24, 34, p["white"]);
+        Ink.Ellipse(c, 50, y, 14, 34, p["yellow"]);
+        Ink.Ellipse(c, 50, y, 5, 34, p["white"]);
+        c.ClipRect(new SKRect(50, 0, 100, 100));
+        Ink.Rect(c, 50, 0, 50, 100, p["blue"]);
+        Ink.Ellipse(c, 50, y, 24, 34, p["white"]);
+        Ink.Ellipse(c, 50, y, 14, 34, p["green"]);
+        Ink.Ellipse(c, 50, y, 5, 34, p["white"]);
+        c.Restore();
+        c.Save();
+        c.ClipPath(ball, antialias: true);
         using var dark = CirclePath(54, y + 6, 34);
         using var band = ball.Op(dark, SKPathOp.Difference);
         if (band is not null) Ink.Path(c, band, Ink.Alpha(SKColors.Black, 0.14f));
         c.Restore();
-        Ink.Circle(c, 50, y, 5, p["white"]);
-        Ink.Ellipse(c, 38, y - 18, 7, 4.5f, Ink.Alpha(SKColors.White, 0.6f));
+        Ink.Ellipse(c, 50, y - 29, 6, 3, p["white"]);
+        Ink.Ellipse(c, 36, y - 16, 6, 4, Ink.Alpha(SKColors.White, 0.6f));
         if (animated)
         {
             Ink.Ellipse(c, 50, 93, 22, 3.5f, Ink.Alpha(p["ink"], 0.18f));
