@@ -73,6 +73,21 @@ public sealed class WidgetsSceneTests : ContentFixture
         Assert.False(slide.IsEnable);
         Assert.Equal("SwitchKnobOff", slide.OeilImage!.GetComponent<KorvaImage>()!.sprite!.Name);
 
+        // Slid back towards on across the middle: the knob and track turn on, and the switch settles on.
+        var start = ((RectTransform)slide.Transform).WorldRect.center;
+        touch.Press(0, start);
+        Host.Step();
+        for (var i = 1; i <= 8; i++)
+        {
+            touch.Move(0, start + new Vector2(16 * i, 0));
+            Host.Step();
+        }
+        touch.Release(0);
+        Host.Step();
+        Assert.True(slide.IsEnable);
+        Assert.Equal(0f, slide.Position, 3);
+        Assert.Equal("SwitchTrackOn", slide.GetComponent<KorvaImage>()!.sprite!.Name);
+
         var show = Find<KorvaSlideshow>("Content");
         Tap(Find<KorvaButton>("Right"));
         Host.RunFor(KorvaSlideshow.SlideDuration + 0.1f);
