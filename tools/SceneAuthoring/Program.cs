@@ -13,11 +13,13 @@ public static class Program
     [
         ("Demo", DemoScene.Build),
         ("LanguageShowcase", LanguageShowcaseScene.Build),
+        ("Widgets", Widgets.WidgetsScene.Build),
     ];
 
     public static int Main(string[] args)
     {
         var check = args.Contains("--check");
+        AuthoredAssets.Check = check;
         var content = FindContent();
         Application.ContentPath = content;
         var stale = 0;
@@ -49,7 +51,9 @@ public static class Program
             File.WriteAllText(path, json);
             Console.WriteLine($"wrote {Path.GetRelativePath(content, path)}");
         }
-        return stale == 0 ? 0 : 1;
+        foreach (var file in AuthoredAssets.Written) Console.WriteLine($"wrote {file}");
+        foreach (var file in AuthoredAssets.Stale) Console.Error.WriteLine($"{file} is out of date (run dotnet run --project tools/SceneAuthoring)");
+        return stale == 0 && AuthoredAssets.Stale.Count == 0 ? 0 : 1;
     }
 
     private static string FindContent()

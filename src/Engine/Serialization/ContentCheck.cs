@@ -11,6 +11,19 @@ public static class ContentCheck
 {
     public const int DefaultFramesPerScene = 10;
 
+    /// <summary>
+    /// Each scene is checked as if the app had been opened on it: what an earlier scene kept across loads (its
+    /// managers and services) goes first, as a scene with its own start-up would otherwise meet another's.
+    /// </summary>
+    private static void StartAfresh(HeadlessHost host)
+    {
+        var kept = Runtime.Current.Scenes.KeptScene.GetRootObjects();
+        if (kept.Length == 0) return;
+        foreach (var root in kept) EngineObject.Destroy(root);
+        host.Step();
+        AppState.Reset();
+    }
+
     public static IReadOnlyList<string> Run(HeadlessHost host, int framesPerScene = DefaultFramesPerScene)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -28,6 +41,7 @@ public static class ContentCheck
             foreach (var name in source.BuildList)
             {
                 var before = problems.Count;
+                StartAfresh(host);
                 SceneManager.LoadScene(name);
                 host.Step(framesPerScene);
                 for (var i = before; i < problems.Count; i++) problems[i] = $"scene '{name}': {problems[i]}";

@@ -41,7 +41,7 @@ public sealed class LogMailTests : FrameworkTest, IClassFixture<AccountServiceFi
 
     private static string BodyOf(string mailto)
     {
-        Assert.StartsWith("mailto:qa%40korvanel.app?subject=QA%20Logs&body=", mailto);
+        Assert.StartsWith("mailto:qa%40example.com?subject=QA%20Logs&body=", mailto);
         return Uri.UnescapeDataString(mailto[(mailto.IndexOf("&body=", StringComparison.Ordinal) + 6)..]);
     }
 
