@@ -8,9 +8,7 @@ using SkiaSharp;
 var check = args.Contains("--check");
 var root = FindRoot();
 var folder = Path.Combine(root, "content", "StreamingAssets", "Help");
-using var typeface = SKTypeface.FromFile(Path.Combine(root, "content", "Resources", "Fonts", "DejaVuSans-Bold.ttf"))
-    ?? throw new FileNotFoundException("the digits' font is missing");
-var story = new Storyboard(typeface);
+var story = new Storyboard(Art.Palette.Load(Path.Combine(root, "tools", "palette.json")));
 
 var files = new List<(string Name, byte[] Bytes)>();
 for (var i = 0; i < Storyboard.FrameCount; i++)

@@ -1,3 +1,5 @@
+using Art;
+using Art.Pictures;
 using SkiaSharp;
 
 namespace HelpVideo;
@@ -6,23 +8,22 @@ namespace HelpVideo;
 /// The help video's story, one picture per frame: a finger takes the digit tile 3 from the tray, carries it onto
 /// the card that asks for a number, and the card takes it with a glow while the tile goes back home.
 /// </summary>
-public sealed class Storyboard(SKTypeface digits)
+public sealed class Storyboard(Palette palette)
 {
     public const int Width = 480;
     public const int Height = 360;
     public const int FrameRate = 12;
     public const int FrameCount = 30;
 
-    // The app's colours (tools/palette.json names them): background, ink, primary, secondary, success, skin.
-    private static readonly SKColor Background = SKColor.Parse("#FFF4E2");
-    private static readonly SKColor Ink = SKColor.Parse("#3B2C3F");
-    private static readonly SKColor Shadow = SKColor.Parse("#3B2C3F33");
-    private static readonly SKColor Primary = SKColor.Parse("#F47A24");
-    private static readonly SKColor Secondary = SKColor.Parse("#1FA396");
-    private static readonly SKColor Success = SKColor.Parse("#4FAE3B");
-    private static readonly SKColor Tray = SKColor.Parse("#EADBC6");
-    private static readonly SKColor Skin = SKColor.Parse("#F7C59F");
-    private static readonly SKColor White = SKColors.White;
+    private readonly SKColor Background = palette["background"];
+    private readonly SKColor Ink = palette["ink"];
+    private readonly SKColor Shadow = palette["shadow"];
+    private readonly SKColor Primary = palette["primary"];
+    private readonly SKColor Secondary = palette["secondary"];
+    private readonly SKColor Success = palette["success"];
+    private readonly SKColor Tray = palette["panelEdge"];
+    private readonly SKColor Skin = palette["skin"];
+    private readonly SKColor White = palette["white"];
 
     private const int PickUp = 6;   // the finger lands on the tile
     private const int Drop = 20;    // the tile reaches the card
@@ -75,7 +76,7 @@ public sealed class Storyboard(SKTypeface digits)
 
     private static float Ease(float t) => t * t * (3f - 2f * t);
 
-    private static void DrawTray(SKCanvas canvas)
+    private void DrawTray(SKCanvas canvas)
     {
         using var fill = new SKPaint { Color = Tray, IsAntialias = true };
         canvas.DrawRoundRect(new SKRect(64, 256, 336, 344), 24, 24, fill);
@@ -96,7 +97,7 @@ public sealed class Storyboard(SKTypeface digits)
             using var halo = new SKPaint { Color = Success.WithAlpha((byte)(90 * glow)), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10 };
             canvas.DrawRoundRect(Inflate(rect, 14 * glow), 36, 36, halo);
         }
-        DrawGlyph(canvas, glow > 0f ? "3" : "?", Card, 110, glow > 0f ? Ink : Primary);
+        DrawGlyph(canvas, glow > 0f ? '3' : '?', Card, 100, glow > 0f ? Ink : Primary);
     }
 
     private void DrawTile(SKCanvas canvas, SKPoint centre, float scale, int digit)
@@ -107,10 +108,10 @@ public sealed class Storyboard(SKTypeface digits)
         canvas.DrawRoundRect(Offset(rect, 0, 4 * scale), 14 * scale, 14 * scale, shadow);
         using var fill = new SKPaint { Color = Primary, IsAntialias = true };
         canvas.DrawRoundRect(rect, 14 * scale, 14 * scale, fill);
-        DrawGlyph(canvas, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), centre, 44 * scale, White);
+        DrawGlyph(canvas, (char)('0' + digit), centre, 40 * scale, White);
     }
 
-    private static void DrawFinger(SKCanvas canvas, SKPoint tip, float alpha)
+    private void DrawFinger(SKCanvas canvas, SKPoint tip, float alpha)
     {
         var a = (byte)(255 * alpha);
         using var fill = new SKPaint { Color = Skin.WithAlpha(a), IsAntialias = true };
@@ -125,13 +126,8 @@ public sealed class Storyboard(SKTypeface digits)
         canvas.Restore();
     }
 
-    private void DrawGlyph(SKCanvas canvas, string text, SKPoint centre, float size, SKColor colour)
-    {
-        using var font = new SKFont(digits, size) { Edging = SKFontEdging.Antialias };
-        using var paint = new SKPaint { Color = colour, IsAntialias = true };
-        font.MeasureText(text, out var bounds, paint);
-        canvas.DrawText(text, centre.X - bounds.MidX, centre.Y - bounds.MidY, SKTextAlign.Left, font, paint);
-    }
+    private static void DrawGlyph(SKCanvas canvas, char glyph, SKPoint centre, float height, SKColor colour) =>
+        Glyphs.Draw(canvas, glyph, centre.X, centre.Y, height, colour);
 
     private static SKRect Offset(SKRect r, float dx, float dy) => new(r.Left + dx, r.Top + dy, r.Right + dx, r.Bottom + dy);
 
