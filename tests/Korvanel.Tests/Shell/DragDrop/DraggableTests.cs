@@ -123,15 +123,15 @@ public sealed class DraggableTests : ShellUiTest
         AssertHome(tile, 0, 100);
     }
 
-    public static TheoryData<string> Interruptions => new() { "disabled", "deactivated", "cancelled" };
+    public static TheoryData<string> Interruptions => new() { "disabled", "deactivated", "cancelled", "destroyed" };
 
     /// <summary>
     /// A tile switched off in a finger's grip lets go at once (no drop), so its slot is free for the next press;
-    /// a cancelled touch ends the drag as a release does.
+    /// a cancelled touch ends the drag as a release does; a destroyed tile's slot counts as free.
     /// </summary>
     [Theory]
     [MemberData(nameof(Interruptions))]
-    public void A_tile_switched_off_or_whose_touch_is_cancelled_frees_its_slot_and_goes_home(string how)
+    public void A_tile_switched_off_destroyed_or_whose_touch_is_cancelled_frees_its_slot(string how)
     {
         var held = Tile("5", 100);
         var other = Tile("6", 300);
@@ -147,40 +147,24 @@ public sealed class DraggableTests : ShellUiTest
         {
             case "disabled": held.Enabled = false; break;
             case "deactivated": held.SceneObject.SetActive(false); break;
+            case "destroyed": EngineObject.Destroy(held.SceneObject); break;
             default: Touches.Cancel(0); break;
         }
         Host.Step();
 
         Assert.False(held.isHeld);
-        Assert.Same(tray, held.Transform.Parent);
-        Assert.Equal(0, held.Transform.GetSiblingIndex());
-        Assert.Equal(Vector3.one, held.Transform.LocalScale);
         Assert.Equal(how == "cancelled" ? ["Card:5", "Card+code:5"] : [], journal);
+        if (how != "destroyed")
+        {
+            Assert.Same(tray, held.Transform.Parent);
+            Assert.Equal(0, held.Transform.GetSiblingIndex());
+            Assert.Equal(Vector3.one, held.Transform.LocalScale);
+        }
 
         Touches.Press(2, P(550, 150));
         Host.Step();
         Assert.Same(next, Draggable.dragged);
         Assert.Same(other, Draggable.dragged2);
-    }
-
-    [Fact]
-    public void A_destroyed_held_tile_leaves_its_slot_free()
-    {
-        var gone = Tile("1", 100);
-        var next = Tile("2", 300);
-        var last = Tile("3", 500);
-        Host.Step();
-        Touches.Press(0, P(150, 150));
-        Touches.Press(1, P(350, 150));
-        Host.Step();
-
-        EngineObject.Destroy(gone.SceneObject);
-        Host.Step();
-        Touches.Press(2, P(550, 150));
-        Host.Step();
-
-        Assert.Same(last, Draggable.dragged);
-        Assert.Same(next, Draggable.dragged2);
     }
 
     [Fact]
