@@ -36,6 +36,16 @@ public sealed class DraggableTests : ShellUiTest
 
     private static Vector2 At(Component c) => c.Transform.Position;
 
+    /// <summary>A finger presses the first place of the tray, moves to <paramref name="to"/> and lifts.</summary>
+    private void DragFirstTileTo(Vector2 to)
+    {
+        Touches.Press(0, P(150, 150));
+        Host.Step();
+        Glide(5, (0, P(150, 150), to));
+        Touches.Release(0);
+        Host.Step();
+    }
+
     private void AssertHome(Draggable tile, int siblingIndex, float x)
     {
         Assert.Same(tray, tile.Transform.Parent);
@@ -95,11 +105,7 @@ public sealed class DraggableTests : ShellUiTest
         over.onDrop += t => seen.Add((t.Transform.Parent, t.Transform.LocalScale, At(t)));
         Host.Step();
 
-        Touches.Press(0, P(150, 150));
-        Host.Step();
-        Glide(5, (0, P(150, 150), P(800, 800)));
-        Touches.Release(0);
-        Host.Step();
+        DragFirstTileTo(P(800, 800));
 
         Assert.Equal(["Over:7", "Over+code:7", "Under:7", "Under+code:7"], journal);
         Assert.Equal([(Root, new Vector3(1.2f, 1.2f, 1.2f), P(800, 800))], seen);
@@ -113,11 +119,7 @@ public sealed class DraggableTests : ShellUiTest
         Area("Card", new Rect(600, 600, 300, 300));
         Host.Step();
 
-        Touches.Press(0, P(150, 150));
-        Host.Step();
-        Glide(5, (0, P(150, 150), P(1500, 1200)));
-        Touches.Release(0);
-        Host.Step();
+        DragFirstTileTo(P(1500, 1200));
 
         Assert.Empty(journal);
         AssertHome(tile, 0, 100);
@@ -210,11 +212,7 @@ public sealed class DraggableTests : ShellUiTest
         Area("Card", new Rect(600, 600, 300, 300));
         Host.Step();
 
-        Touches.Press(0, P(150, 150));
-        Host.Step();
-        Glide(5, (0, P(150, 150), P(750, 750)));
-        Touches.Release(0);
-        Host.Step();
+        DragFirstTileTo(P(750, 750));
 
         Assert.Null(Draggable.dragged);
         Assert.Empty(journal);
