@@ -115,9 +115,13 @@ public abstract class ShellWidgetTest : LocalizationTest
         }
     }
 
+    protected Font Century { get; } = DataAsset.Create<Font>("Century");
+    protected Font VagKorva { get; } = DataAsset.Create<Font>("VAG Korva");
+    protected Font VagKorvaCyrillic { get; } = DataAsset.Create<Font>("VAG Korva Cyrillic");
+
     /// <summary>
     /// Starts the language with the given languages (the first is the default) and the localization manager
-    /// knowing every key of their bundles.
+    /// knowing every key of their bundles, with the three faces.
     /// </summary>
     protected LanguageHolder StartLocalization(params (string Code, (string Key, string Text)[] Texts)[] languages)
     {
@@ -129,6 +133,7 @@ public abstract class ShellWidgetTest : LocalizationTest
         {
             var manager = new SceneObject("Localization").AddComponent<LocalizationManager>();
             manager.LanguageHolder = holder;
+            manager.SetFonts(Century, VagKorva, VagKorvaCyrillic);
             manager.LocalizedStrings.AddRange(languages.SelectMany(l => l.Texts).Select(t => t.Key).Distinct().Select(Text));
         }
         return holder;
