@@ -71,12 +71,15 @@ public abstract class ShellWidgetTest : LocalizationTest
     }
 
     /// <summary>A component on a new 160 × 160 rectangle of the canvas, each next to the last.</summary>
-    protected T Place<T>(string name) where T : Component, new()
+    protected T Place<T>(string name) where T : Component, new() => PlaceRect(name).SceneObject.AddComponent<T>()!;
+
+    /// <summary>A new 160 × 160 rectangle of the canvas, next to the last.</summary>
+    protected RectTransform PlaceRect(string name)
     {
         var column = placed % 10;
         var row = placed / 10;
         placed++;
-        return UiFactory.CreateRect(name, Canvas.Transform, new Rect(20 + column * 200, 1300 - row * 200, 160, 160)).SceneObject.AddComponent<T>()!;
+        return UiFactory.CreateRect(name, Canvas.Transform, new Rect(20 + column * 200, 1300 - row * 200, 160, 160));
     }
 
     protected static Vector2 CentreOf(Component c) => ((RectTransform)c.Transform).WorldRect.center;
