@@ -128,7 +128,7 @@ public class KorvaLockPanel : Behaviour
         }
         else
         {
-            var sound = TemporarySound.Play(soundToPlay!);
+            var sound = TemporarySound.Play(soundToPlay!, keepAcrossLoads: false);
             while (IsAlive(sound) && sound.isPlaying) yield return null;
             Destroy(sound.SceneObject);
         }

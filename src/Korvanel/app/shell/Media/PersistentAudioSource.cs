@@ -20,6 +20,6 @@ public class PersistentAudioSource : Behaviour
             Log.Warning($"PersistentAudioSource '{Name}' has no clip to play", this);
             return;
         }
-        TemporarySound.Play(clip!);
+        TemporarySound.Play(clip!, keepAcrossLoads: true);
     }
 }
