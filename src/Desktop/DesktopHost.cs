@@ -136,8 +136,9 @@ public sealed unsafe class DesktopHost : IDisposable
         Korvanel.Core.Registers.SystemAssemblies.Register();
         EngineSerialization.Install(typeof(EngineObject).Assembly);
         MediaImporters.RegisterDefaults();
-        // Links into the maker's other apps are allowed by the schemes content lists, in the app's checks as on the desktop.
-        var opener = SystemUrlOpener.Install(AppSchemeList.FromContent());
+        // Links into the maker's other apps are allowed by the schemes content lists and those the link settings
+        // name, in the app's checks as on the desktop.
+        var opener = SystemUrlOpener.Install(AppSchemeList.FromContent().Concat(KorvanelTEMP.KorvaLinkSettings.AppSchemes()));
         foreach (var scheme in opener.AppSchemes) Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
         Engine.Video.PictureSequencePlayer.Install();
         TextInput.Clipboard = new SdlClipboard();

@@ -12,11 +12,13 @@ public static class Program
     private static readonly (string Name, Action Build)[] Scenes =
     [
         ("Demo", DemoScene.Build),
+        ("Widgets", Widgets.WidgetsScene.Build),
     ];
 
     public static int Main(string[] args)
     {
         var check = args.Contains("--check");
+        AuthoredAssets.Check = check;
         var content = FindContent();
         Application.ContentPath = content;
         var stale = 0;
@@ -48,7 +50,9 @@ public static class Program
             File.WriteAllText(path, json);
             Console.WriteLine($"wrote {Path.GetRelativePath(content, path)}");
         }
-        return stale == 0 ? 0 : 1;
+        foreach (var file in AuthoredAssets.Written) Console.WriteLine($"wrote {file}");
+        foreach (var file in AuthoredAssets.Stale) Console.Error.WriteLine($"{file} is out of date (run dotnet run --project tools/SceneAuthoring)");
+        return stale == 0 && AuthoredAssets.Stale.Count == 0 ? 0 : 1;
     }
 
     private static string FindContent()

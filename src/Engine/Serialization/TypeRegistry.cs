@@ -59,7 +59,9 @@ public static class TypeRegistry
     public static void Register(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (type.IsGenericType || type.FullName is null || type.IsInterface || type.Name.Contains('<')) return;
+        // Types the compiler makes carry '<' in their full names, also those nested in them (every assembly has
+        // its own array-initialiser types of the same names); content never names them.
+        if (type.IsGenericType || type.FullName is null || type.IsInterface || type.FullName.Contains('<')) return;
         if (!ByName.TryAdd(type.FullName, type) && ByName[type.FullName] != type)
             Log.Warning($"Serializer: two registered types are named '{type.FullName}'; the first one is used");
     }

@@ -98,4 +98,12 @@ public sealed class SerializationRulesTests
         Assert.Equal(typeof(Recorder), TypeRegistry.Resolve("Engine.Tests.Serialization.Recorder"));
         Assert.Equal("Engine.Tests.Serialization.Recorder", TypeRegistry.NameOf(typeof(Recorder)));
     }
+
+    [Fact]
+    public void Types_the_compiler_made_are_never_registered_even_when_nested()
+    {
+        var made = typeof(TypeRegistry).Assembly.GetTypes().Where(t => t.FullName!.Contains('<')).ToList();
+        Assert.Contains(made, t => t.IsNested && !t.Name.Contains('<'));
+        Assert.All(made, t => Assert.False(TypeRegistry.IsRegistered(t), t.FullName));
+    }
 }

@@ -1,14 +1,15 @@
 using Engine;
 using Korvanel.Core.Helpers;
+using Korvanel.Core.Openers;
 using KorvanelTEMP.M_Localization;
 using KorvanelTEMP.Utils;
 
 namespace KorvanelTEMP;
 
 /// <summary>
-/// Opens the links of the app's buttons: only absolute links of the web and mail schemes or of a configured app
-/// scheme reach the platform; anything else is refused with a log line, so content cannot make the platform
-/// start a program or open a local file.
+/// Opens the links of the app's buttons by the framework's link policy: only absolute links of the web and mail
+/// schemes or of a configured app scheme reach the platform; anything else is refused with a log line, so content
+/// cannot make the platform start a program or open a local file.
 /// </summary>
 public static class KorvaLinkOpener
 {
@@ -38,20 +39,20 @@ public static class KorvaLinkOpener
     /// <summary>Whether the link may be opened; <paramref name="refusal"/> says why not.</summary>
     public static bool IsAllowed(string? url, out string refusal)
     {
-        var schemes = new HashSet<string>(SystemUrlOpener.DefaultSchemes, StringComparer.OrdinalIgnoreCase);
-        schemes.UnionWith(KorvaLinkSettings.AppSchemes());
-        refusal = SystemUrlOpener.LinkRefusal(url, schemes) ?? string.Empty;
-        return refusal.Length == 0;
+        AllowConfiguredSchemes();
+        return LinkPolicy.IsAllowed(url, out refusal);
     }
 
     /// <summary>Hands an allowed link to the platform; true when the platform opened it.</summary>
     public static bool Open(string? url, EngineObject context)
     {
-        if (!IsAllowed(url, out var refusal))
-        {
-            Log.Warning($"[LINKS] '{context.Name}' => link refused ({refusal}): '{url}'", context);
-            return false;
-        }
-        return Application.OpenURL(url!);
+        AllowConfiguredSchemes();
+        return LinkPolicy.Open(url, context);
+    }
+
+    // The settings are read at each use, so a scheme configured while the app runs is allowed from then on.
+    private static void AllowConfiguredSchemes()
+    {
+        foreach (var scheme in KorvaLinkSettings.AppSchemes()) LinkPolicy.AllowAppScheme(scheme);
     }
 }
