@@ -125,6 +125,20 @@ public sealed class DraggableTests : ShellUiTest
         AssertHome(tile, 0, 100);
     }
 
+    [Fact]
+    public void A_drop_handler_that_throws_is_logged_and_the_tile_still_goes_home()
+    {
+        var tile = Tile("4", 100);
+        Area("Card", new Rect(600, 600, 300, 300)).onDrop += _ => throw new InvalidOperationException("card broke");
+        Host.Step();
+
+        DragFirstTileTo(P(750, 750));
+
+        Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Exception && e.Message.Contains("card broke"));
+        AssertHome(tile, 0, 100);
+        Assert.Null(Draggable.dragged);
+    }
+
     public static TheoryData<string> Interruptions => new() { "disabled", "deactivated", "cancelled", "destroyed" };
 
     /// <summary>
