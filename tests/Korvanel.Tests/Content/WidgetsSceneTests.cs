@@ -6,7 +6,7 @@ using KorvanelTEMP.M_Localization;
 namespace Korvanel.Tests.Content;
 
 /// <summary>The widgets scene, loaded from its JSON: it starts its language and is driven by scripted fingers.</summary>
-public sealed class WidgetsSceneTests : ContentFixture
+public sealed partial class WidgetsSceneTests : ContentFixture
 {
     private readonly ScriptedTouchSource touch;
     private readonly Func<string, bool> previousOpener = Application.UrlOpener;

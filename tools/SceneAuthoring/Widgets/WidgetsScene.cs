@@ -21,7 +21,7 @@ public static partial class WidgetsScene
     public const float SlotHeight = 330f;
     public const float Gap = 20f;
     public const float GridTop = 1400f;
-    public const int FirstFreeSlot = 10;
+    public const int FirstFreeSlot = 14;
 
     /// <summary>The content rectangle of a panel, below its title: x from 0, y from 0.</summary>
     public static readonly Rect Content = new(0, 0, SlotWidth, SlotHeight - 70f);
@@ -63,6 +63,10 @@ public static partial class WidgetsScene
         BuildWaiting(Slot(root, 7, "family-waiting"));
         BuildShellButtons(Slot(root, 8, "family-shell"), language);
         BuildLanguagePanel(Slot(root, 9, "family-languages"), holder, codes);
+        BuildDragAndDrop(Slot(root, 10, "family-drag"));
+        BuildSteppedScroll(Slot(root, 11, "family-wheel"));
+        BuildGate(Slot(root, 12, "family-gate"));
+        BuildHelpVideo(Slot(root, 13, "family-video"));
 
         initializer.InitializedLanguage.AddStoredListener(holder, "Value", ListenerMode.EventDefined);
         initializer.InitializedLanguage.AddStoredListener(localization, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;

@@ -1,0 +1,119 @@
+using Engine;
+using Engine.UI;
+using Engine.Video;
+using KorvanelTEMP;
+
+namespace Korvanel.Tests.Content;
+
+// The widgets scene's tiles, number wheel, gate and help video, driven through the event system.
+public sealed partial class WidgetsSceneTests
+{
+    private static Vector2 CentreOf(Component c) => ((RectTransform)c.Transform).WorldRect.center;
+
+    private void GlideFingers(int steps, params (int Finger, Vector2 From, Vector2 To)[] paths)
+    {
+        for (var step = 1; step <= steps; step++)
+        {
+            foreach (var (finger, from, to) in paths) touch.Move(finger, Vector2.Lerp(from, to, step / (float)steps));
+            Host.Step();
+        }
+    }
+
+    private void TapNumber(int number)
+    {
+        foreach (var digit in number.ToString(System.Globalization.CultureInfo.InvariantCulture)) Tap(Find<KorvaButton>("Key " + digit));
+    }
+
+    [Fact]
+    public void Two_fingers_drop_two_tiles_on_the_two_cards_at_once_and_the_tiles_go_back_to_the_tray()
+    {
+        var one = Find<Draggable>("Tile 1");
+        var two = Find<Draggable>("Tile 2");
+        var tray = one.Transform.Parent;
+        var (homeOne, homeTwo) = (CentreOf(one), CentreOf(two));
+        var dropped = new List<string>();
+        Find<DropArea>("Left Card").onDrop += t => dropped.Add("Left:" + t.Name);
+        Find<DropArea>("Right Card").onDrop += t => dropped.Add("Right:" + t.Name);
+
+        touch.Press(0, homeOne);
+        touch.Press(1, homeTwo);
+        Host.Step();
+        GlideFingers(8, (0, homeOne, CentreOf(Find<DropArea>("Left Card"))), (1, homeTwo, CentreOf(Find<DropArea>("Right Card"))));
+        touch.Release(0);
+        touch.Release(1);
+        Host.Step();
+
+        Assert.Equal(["Left:Tile 1", "Right:Tile 2"], dropped);
+        Assert.True(Find<AudioSource>("Drop Chime").isPlaying);
+        Assert.Same(tray, one.Transform.Parent);
+        Assert.Equal(homeOne, CentreOf(one));
+        Assert.Equal(homeTwo, CentreOf(two));
+    }
+
+    [Fact]
+    public void The_gate_shakes_off_a_wrong_sum_and_opens_for_the_right_one_after_its_success_sound()
+    {
+        var panel = Find<KorvaLockPanel>("Lock Panel");
+        var open = Find<Image>("Gate Open").SceneObject;
+        var question = panel.imgInterro!.SceneObject;
+        var sum = panel.expectedResult;
+
+        TapNumber(sum == 22 ? 21 : sum + 1);
+        Assert.Equal("Shake", panel.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.False(question.ActiveSelf);
+        Assert.True(Host.RunUntil(() => question.ActiveSelf, 2f), "the shake never gave the entry back");
+        Assert.False(open.ActiveSelf);
+
+        TapNumber(sum);
+        Assert.False(open.ActiveSelf);
+        Assert.True(Host.RunUntil(() => open.ActiveSelf, 5f), "the gate never opened");
+        Assert.DoesNotContain(Logs.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void The_number_wheel_clicks_as_it_turns_and_settles_on_a_number()
+    {
+        var wheel = Find<ScrollRect>("Number Wheel");
+        var end = new List<float>();
+        Find<ScrollConstraint>("Number Wheel").onScrollEnd.AddListener(end.Add);
+        var from = CentreOf(wheel);
+
+        // A click is short: its copy is gone a few frames later, so each frame's copies are noted.
+        var clicks = new HashSet<int>();
+        touch.Press(0, from);
+        Host.Step();
+        for (var step = 1; step <= 20; step++)
+        {
+            touch.Move(0, from + new Vector2(0, 200 * step / 20f));
+            Host.Step();
+            clicks.UnionWith(EngineObject.FindObjectsOfType<AudioSource>().Where(s => s.Name == "Tick").Select(s => s.InstanceId));
+        }
+        touch.Release(0);
+        Host.RunFor(0.5f);
+
+        Assert.InRange(clicks.Count, 2, 4);
+        var settled = Assert.Single(end);
+        Assert.Equal(MathF.Round(settled * 10f) / 10f, settled, 4);
+        Assert.Equal(settled, wheel.verticalNormalizedPosition, 3);
+        Assert.InRange(settled, 0.5f, 0.8f);
+    }
+
+    [Fact]
+    public void The_help_button_plays_the_help_video_with_the_scene_paused()
+    {
+        PictureSequencePlayer.Install();
+        try
+        {
+            Tap(Find<KorvaButton>("Help Video"));
+
+            Assert.True(PictureSequencePlayer.Current.IsPlaying);
+            Assert.True(Application.IsPaused);
+            Assert.True(Host.RunUntil(() => !PictureSequencePlayer.Current.IsPlaying, 5f));
+            Assert.False(Application.IsPaused);
+        }
+        finally
+        {
+            FullScreenVideo.Player = null;
+        }
+    }
+}
