@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Runs the desktop host (already built by scripts/test.sh with configuration $1) on the Demo scene under SDL's
-# dummy video and audio drivers in screenshot mode, and fails when the scene did not load cleanly or the PNG is
+# Runs the desktop host (already built by scripts/test.sh with configuration $1) under SDL's dummy video and audio
+# drivers in screenshot mode: the Demo scene, and the language showcase in one language per script (Latin with
+# Polish and Turkish letters, Cyrillic, Japanese, Chinese). Fails when a scene did not load cleanly or a PNG is
 # missing or blank (a single colour).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -14,26 +15,29 @@ fi
 
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-shot="$out/screenshot.png"
 
-if ! SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy timeout 120 dotnet "$host" --scene Demo --screenshot "$shot" --frames 30 >"$out/log.txt" 2>&1; then
-  echo "desktop-screenshot: the host failed"
-  cat "$out/log.txt"
-  exit 1
-fi
-if ! grep -q "Loaded scene 'Demo'" "$out/log.txt" || grep -qE "^(Error|Exception):" "$out/log.txt"; then
-  echo "desktop-screenshot: the Demo scene did not load cleanly"
-  cat "$out/log.txt"
-  exit 1
-fi
-if [ ! -s "$shot" ]; then
-  echo "desktop-screenshot: no screenshot was written"
-  cat "$out/log.txt"
-  exit 1
-fi
-
-# Decodes the PNG with the standard library only and counts its colours.
-python3 - "$shot" <<'PY'
+# shot NAME SCENE [LANGUAGE]
+shot() {
+  local name=$1 scene=$2 language=${3:-} png="$out/$1.png" log="$out/$1.log"
+  local args=(--scene "$scene" --screenshot "$png" --frames 30)
+  [ -n "$language" ] && args+=(--language "$language")
+  if ! SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy timeout 120 dotnet "$host" "${args[@]}" >"$log" 2>&1; then
+    echo "desktop-screenshot: the host failed on $name"
+    cat "$log"
+    exit 1
+  fi
+  if ! grep -q "Loaded scene '$scene'" "$log" || grep -qE "^(Error|Exception|Warning):" "$log" \
+     || { [ -n "$language" ] && ! grep -q "^Language $language" "$log"; }; then
+    echo "desktop-screenshot: $name did not load cleanly"
+    cat "$log"
+    exit 1
+  fi
+  if [ ! -s "$png" ]; then
+    echo "desktop-screenshot: no screenshot was written for $name"
+    cat "$log"
+    exit 1
+  fi
+  python3 - "$png" "$name" <<'PY'
 import struct, sys, zlib
 
 data = open(sys.argv[1], "rb").read()
@@ -70,7 +74,13 @@ for y in range(height):
     for x in range(0, stride, channels * 7):
         colours.add(bytes(row[x:x + channels]))
     prev = row
-print(f"desktop-screenshot: {width}x{height}, {len(colours)} colours sampled")
+print(f"desktop-screenshot: {sys.argv[2]} {width}x{height}, {len(colours)} colours sampled")
 if len(colours) < 2:
     sys.exit("desktop-screenshot: the screenshot is blank (one colour)")
 PY
+}
+
+shot demo Demo
+for language in pl_PL tr_TR ru_RU ja_JP zh_CN; do
+  shot "showcase-$language" LanguageShowcase "$language"
+done

@@ -21,6 +21,8 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly HostOptions _options;
     /// <summary>The font asset texts without a font, and the host's own lines, are drawn with.</summary>
     public const string DefaultFontPath = "Fonts/UiSans";
+    /// <summary>The language service asset whose stored choice <c>--language</c> replaces.</summary>
+    public const string LanguagePath = "Localization/Language";
 
     private SkiaFonts? _fonts;
     private SDL_Window* _window;
@@ -108,6 +110,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         ApplyLanguage();
         SetUpContent();
+        StoreLanguageChoice();
         _fonts = new SkiaFonts(Resources.Load<Font>(DefaultFontPath));
         TextMeasurement.Current = new SkiaTextMeasurer(_fonts);
 
@@ -208,21 +211,44 @@ public sealed unsafe class DesktopHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The system language stays the desktop's (from the environment's locale); <c>--language</c> makes texts
+    /// follow that language's casing rules.
+    /// </summary>
     private void ApplyLanguage()
     {
+        Log.Info($"System language {Application.SystemLanguage} ({CultureInfo.CurrentUICulture.Name})");
         if (_options.Language is not { } code) return;
         try
         {
             var culture = CultureInfo.GetCultureInfo(code.Replace('_', '-'), predefinedOnly: true);
-            Application.SystemLanguage = Application.LanguageOf(culture);
             CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = culture;
             CultureInfo.DefaultThreadCurrentCulture = CultureInfo.DefaultThreadCurrentUICulture = culture;
-            Log.Info($"Language {culture.Name} ({Application.SystemLanguage})");
         }
         catch (CultureNotFoundException)
         {
-            Log.Warning($"Unknown language code '{code}'; keeping the system language");
+            // Breton and Corsican have no culture everywhere; the language itself is still offered.
+            Log.Info($"No culture for '{code}'; texts keep the desktop's casing rules");
         }
+    }
+
+    /// <summary><c>--language</c> replaces the stored choice, so the first scene's language starts in it.</summary>
+    private void StoreLanguageChoice()
+    {
+        if (_options.Language is not { } code) return;
+        var language = Resources.Load<Korvanel.Localization.Models.Language>(LanguagePath);
+        if (language?.LanguageCodePref is not { } choice)
+        {
+            Log.Warning($"No language asset at {LanguagePath}; --language {code} is ignored");
+            return;
+        }
+        if (!language.AvailableCodes.Any(c => c.Name == code))
+        {
+            Log.Warning($"'{code}' is none of the app's languages ({string.Join(", ", language.AvailableCodes.Select(c => c.Name))}); the stored choice stays");
+            return;
+        }
+        choice.Value = code;
+        Log.Info($"Language {code}");
     }
 
     private void UpdateWindowGeometry()

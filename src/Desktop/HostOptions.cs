@@ -24,7 +24,7 @@ public sealed class HostOptions
     public const string Usage = """
         Usage: Korvanel.Desktop [options]
           --scene NAME            first scene to load (a name of the build list)
-          --language CODE         language code, such as fr_FR
+          --language CODE         start in this language (a code such as fr_FR), replacing the stored choice
           --fullscreen            full screen (default: a resizable window)
           --windowed              a resizable window
           --window WxH            window size in screen units (default 1024x768)

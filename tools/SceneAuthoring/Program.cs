@@ -12,6 +12,7 @@ public static class Program
     private static readonly (string Name, Action Build)[] Scenes =
     [
         ("Demo", DemoScene.Build),
+        ("LanguageShowcase", LanguageShowcaseScene.Build),
     ];
 
     public static int Main(string[] args)

@@ -42,7 +42,7 @@ public class DemoSceneBenchmarks
         throw new InvalidOperationException($"no '{name}' in the Demo scene");
     }
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Korvanel.sln"))) return Path.Combine(dir.FullName, "content");

@@ -59,7 +59,7 @@ public static class TypeRegistry
     public static void Register(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (type.IsGenericType || type.FullName is null || type.IsInterface || type.Name.Contains('<')) return;
+        if (type.IsGenericType || type.FullName is null || type.IsInterface || type.FullName.Contains('<')) return;
         if (!ByName.TryAdd(type.FullName, type) && ByName[type.FullName] != type)
             Log.Warning($"Serializer: two registered types are named '{type.FullName}'; the first one is used");
     }

@@ -16,6 +16,14 @@ public static class KorvaAnalytics
     public static List<KorvaAnalyticsEvent> googleAnalyticsEvents = new();
     public static List<KorvaAnalyticsEvent> zembritAnalyticsEvents = new();
 
+    // The catalogue is read once per app; a fresh runtime reads it again.
+    static KorvaAnalytics() => AppState.OnReset(() =>
+    {
+        isInitialized = false;
+        googleAnalyticsEvents = new();
+        zembritAnalyticsEvents = new();
+    });
+
     public static void initAnalytics(bool _forceInit)
     {
         if (_forceInit) isInitialized = false;
