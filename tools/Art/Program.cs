@@ -42,6 +42,9 @@ files.Add(new GeneratedFile(IndexPage.RelativePath, Files.Utf8(IndexPage.Markdow
 if (sheetAt >= 0 && sheetAt + 1 < args.Length)
     ContactSheet.Write(args[sheetAt + 1], pictures.Select((p, i) => (p, rendered[i])).ToList(),
         Path.Combine(resources, "Fonts", "DejaVuSans.ttf"), palette);
+if (sheetAt >= 0 && sheetAt + 1 < args.Length)
+    MockScreen.Write(Path.Combine(args[sheetAt + 1], "mock-screen.png"),
+        pictures.Select((p, i) => (p.Path, rendered[i])).ToDictionary(e => e.Path, e => e.Item2), palette);
 
 if (check)
 {

@@ -33,6 +33,13 @@ public static class Files
             File.Delete(Full(resources, stray));
             Console.WriteLine($"removed {stray}");
         }
+        foreach (var folder in OwnedFolders)
+        {
+            var dir = Full(resources, folder);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var empty in Directory.EnumerateDirectories(dir, "*", SearchOption.AllDirectories).OrderByDescending(d => d.Length).ToList())
+                if (!Directory.EnumerateFileSystemEntries(empty).Any()) Directory.Delete(empty);
+        }
         return written;
     }
 

@@ -23,6 +23,8 @@ public static class IndexPage
         text.AppendLine("  (`.json` beside the `.png`): load it as a `Sprite` to get the borders (left, bottom, right, top), and show it with the image type `Sliced`.");
         text.AppendLine("- Icons are white, drawn to sit on the round buttons (icon 128 px on a 192 px button, centred on the button's face).");
         text.AppendLine("- `Tintable` pictures are white and grey so that an image colour gives them their colour (stars, the plain pearl, the star particle).");
+        text.AppendLine("- The settings panels' on/off switches are `UI/Widgets/SwitchTrack*` with `UI/Widgets/SwitchKnob*`; pearls are");
+        text.AppendLine($"  {Activities.PearlSize} px in cells {Activities.PearlPitch} px apart, so a pearl's tap target (its cell) is about 13 mm.");
         text.AppendLine("- The quantity pictures under `Images/Pearls/<category>/` are text resources (`.bytes`) holding PNG bytes, 200 × 200,");
         text.AppendLine("  one pair per item: `<Item>` (idle) and `<Item>_animated`; the scene's `suffixAnimatedState` is `_animated`.");
         text.AppendLine("  No item name is the start of another, so sorting by name keeps each pair together.");

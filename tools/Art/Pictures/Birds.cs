@@ -68,11 +68,8 @@ public static class Birds
         Ink.Circle(c, 42, 22, 5.5f, red);
         Ink.Circle(c, 48, 25, 4.5f, red);
         Ink.Circle(c, 40, 38, 16, feathers);
-        Ink.Ellipse(c, 60, 64, 15, 10, Ink.Darker(feathers, 0.18f));
-        Ink.Arc(c, 60, 60, 10, 20, 140, 2.4f, Ink.Lighter(feathers, 0.25f));
-        using var beak = Ink.Polyline([(27, 34), (27, 42), (17, 38)], close: true);
-        Ink.Soft(c, beak, p["yellowDark"], 2);
-        Ink.Ellipse(c, 29, 47, 3.5f, 5.5f, red);
+        Wing(c, 60, 64, feathers);
+        Beak(c, p, 17, 38, 1);
         EyePair(c, p, 37, 37, 0, 3.6f);
         Cheeks(c, p, 45, 43, 0, 3);
     }
@@ -92,12 +89,23 @@ public static class Birds
         foreach (var (x, y, r) in new[] { (30f, 18f, 5f), (36f, 13f, 6.5f), (43f, 12f, 6.5f), (49f, 16f, 5.5f), (52f, 22f, 4.5f) })
             Ink.Circle(c, x, y, r, red);
         Ink.Circle(c, 38, 31, 14, body);
-        Ink.Ellipse(c, 60, 66, 15, 10, Ink.Darker(body, 0.22f));
-        Ink.Arc(c, 60, 62, 10, 20, 140, 2.4f, Ink.Lighter(body, 0.25f));
-        using var beak = Ink.Polyline([(25, 27), (25, 35), (14, 31)], close: true);
-        Ink.Soft(c, beak, p["yellowDark"], 2);
-        Ink.Ellipse(c, 27, 42, 4.5f, 7, red);
+        Wing(c, 60, 66, body);
+        Beak(c, p, 14, 31, 1.3f);
         EyePair(c, p, 35, 29, 0, 3.6f);
+    }
+
+    private static void Wing(SKCanvas c, float x, float y, SKColor feathers)
+    {
+        Ink.Ellipse(c, x, y, 15, 10, Ink.Darker(feathers, 0.2f));
+        Ink.Arc(c, x, y - 4, 10, 20, 140, 2.4f, Ink.Lighter(feathers, 0.25f));
+    }
+
+    /// <summary>A beak pointing left from its tip, with the red wattle under it (larger for the rooster).</summary>
+    private static void Beak(SKCanvas c, Palette p, float tipX, float y, float wattle)
+    {
+        using var beak = Ink.Polyline([(tipX + 10.5f, y - 4), (tipX + 10.5f, y + 4), (tipX, y)], close: true);
+        Ink.Soft(c, beak, p["yellowDark"], 2);
+        Ink.Ellipse(c, tipX + 12.5f, y + 9 * wattle, 3.5f * wattle, 5.5f * wattle, p["red"]);
     }
 
     private static void EyePair(SKCanvas c, Palette p, float x1, float y, float x2, float r)

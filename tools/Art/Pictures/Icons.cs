@@ -117,7 +117,7 @@ public static class Icons
             }),
         ];
         foreach (var (name, use, disc, draw) in activities)
-            yield return new Picture($"UI/Activities/{name}", 320, 320, $"menu picture: {use}", c => Ink.InUnits(c, 320, 320, 100, () =>
+            yield return new Picture($"UI/Menu/{name}", 320, 320, $"menu picture: {use}", c => Ink.InUnits(c, 320, 320, 100, () =>
             {
                 Ink.Circle(c, 50, 52, 47, p["shadow"]);
                 Ink.Circle(c, 50, 50, 47, Ink.Darker(p[disc], 0.12f));
