@@ -16,6 +16,9 @@ using WiredLanguageChanger = Korvanel.Localization.Components.LanguageChanger;
 namespace Korvanel.Tests.Localization;
 
 using Korvanel.Localization.Models;
+using Korvanel.Localization.ScriptableCollections.Models;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Triggers;
 
 public sealed class LocalizationSceneComponentTests : LocalizationTest
 {
@@ -139,6 +142,28 @@ public sealed class LocalizationSceneComponentTests : LocalizationTest
 
         Assert.Equal(["one-fr", "two-en"], played);
         Assert.Equal(["ping"], flow.Received);
+    }
+
+    [Fact]
+    public void The_localized_collection_trigger_skips_empty_entries_and_still_flows()
+    {
+        var source = new SceneObject("Voice").AddComponent<AudioSource>();
+        var holder = DataAsset.Create<AudioSourceHolder>("Voice Holder");
+        holder.Value = source;
+        var collection = DataAsset.Create<LocalizedAudioCollection>("Instruction Clips");
+        collection.Set(new LocalizedAudioClip?[] { Localized("one", Clip("one", 0.2f)), null, DataAsset.Create<LocalizedAudioClip>("silent"), Localized("two", Clip("two", 0.2f)) });
+        var trigger = Make<AfterLocalizedAudioCollectionTrigger>("Instruction");
+        trigger.AudioSource = holder;
+        trigger.ClipsToPlay = collection;
+        var flow = NewProbe("Flow");
+        trigger.Flow += flow.Ping;
+
+        trigger.Trigger();
+        Host.RunFor(1f);
+
+        Assert.Equal("two", source.Clip?.Name);
+        Assert.Equal(["ping"], flow.Received);
+        Assert.Equal(2, Warnings.Count(w => w.Contains("an empty entry of 'Instruction Clips' is skipped")));
     }
 
     [Fact]

@@ -132,7 +132,13 @@ namespace Korvanel.Core.Triggers
             }
             foreach (LocalizedAudioClip? clip in toPlay)
             {
-                holder.SetClip(clip!.Asset);
+                // One empty entry of the content must not stop the instruction in the middle.
+                if (clip is null || clip.Asset is null)
+                {
+                    Log.Warning($"[TRIGGERS] '{Name}' => an empty entry of '{collection.Name}' is skipped", this);
+                    continue;
+                }
+                holder.SetClip(clip.Asset);
                 holder.Play();
                 yield return RoutineWaiter.While(() => holder.IsPlaying || AudioListener.pause);
             }
