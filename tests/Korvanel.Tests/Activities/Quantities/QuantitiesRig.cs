@@ -60,7 +60,7 @@ public abstract class QuantitiesRig : ContentFixture
         card = cardObject.AddComponent<NumberCard>();
         card.TxtDigit = UiFactory.CreateRect("Digit", cardObject.Transform, new Rect(0, 0, 700, 700)).SceneObject.AddComponent<KorvaText>();
         card.Animator = cardObject.AddComponent<Animator>();
-        card.Animator!.RuntimeAnimatorController = Resources.Load<RuntimeAnimatorController>("Activities/Animations/Card");
+        card.Animator!.RuntimeAnimatorController = Resources.Load<RuntimeAnimatorController>("Animations/Activities/Card");
 
         for (var i = 0; i < 10; i++)
         {
