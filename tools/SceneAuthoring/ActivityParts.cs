@@ -21,6 +21,50 @@ public static class ActivityParts
     public const string PanelName = "Settings Panel";
     public const string OkName = "Ok Button";
 
+    public const string LauncherName = "Launcher";
+
+    /// <summary>The scene's canvas over the calm background; its transform is where everything goes.</summary>
+    public static Transform Screen(string canvasName)
+    {
+        var root = UiFactory.CreateCanvas(canvasName).Transform;
+        var background = UiFactory.CreateStretched("Background", root).SceneObject.AddComponent<Image>()!;
+        background.color = Background;
+        background.raycastTarget = false;
+        return root;
+    }
+
+    /// <summary>The object that carries the activity's model, view and controller, with the audio source they speak through.</summary>
+    public static SceneObject ActivityObject(string name)
+    {
+        var activity = new SceneObject(name);
+        activity.AddComponent<AudioSource>()!.PlayOnAwake = false;
+        return activity;
+    }
+
+    /// <summary>
+    /// The rounds of a number activity: help every third wrong answer on a target, the instruction again after 12 s
+    /// without an action, and its own range, stored under "<paramref name="prefix"/>_range_min" and "_range_max".
+    /// </summary>
+    public static void Rounds(ActivityNumberModel model, string prefix, int defaultMin, int defaultMax, int lowest, int highest)
+    {
+        model.NbWrongAnswerToGetHelp = 3;
+        model.TimeToWaitBeforeIdleness = 12;
+        model.KeyRangeMin = prefix + "_range_min";
+        model.DefaultRangeMin = defaultMin;
+        model.KeyRangeMax = prefix + "_range_max";
+        model.DefaultRangeMax = defaultMax;
+        model.LowestNumber = lowest;
+        model.HighestNumber = highest;
+    }
+
+    /// <summary>The starter of the activity, woken once the language is ready.</summary>
+    public static void Launcher(AppStartUp startUp, ActivityController controller)
+    {
+        var launcher = new SceneObject(LauncherName).AddComponent<ActivityLauncher>()!;
+        launcher.Controller = controller;
+        startUp.WakeWhenLanguageIsReady(launcher.SceneObject);
+    }
+
     /// <summary>The card: its own rectangle is what pieces and tiles land on; what it shows are its children.</summary>
     public static NumberCard Card(Transform root, Rect rect)
     {

@@ -18,7 +18,7 @@ namespace SceneAuthoring;
 public static class DigitsScene
 {
     public const string ActivityName = "Digits Activity";
-    public const string LauncherName = "Launcher";
+    public const string LauncherName = ActivityParts.LauncherName;
     public const string CardName = ActivityParts.CardName;
     public const string BarName = "Pearl Bar";
     public const string DrawerName = "Tile Drawer";
@@ -45,19 +45,13 @@ public static class DigitsScene
         var startUp = AppStartUp.Build();
         DetectionWiring.Build();
 
-        var canvas = UiFactory.CreateCanvas("Digits Canvas");
-        var root = canvas.Transform;
-        var background = UiFactory.CreateStretched("Background", root).SceneObject.AddComponent<Image>()!;
-        background.color = Background;
-        background.raycastTarget = false;
+        var root = ActivityParts.Screen("Digits Canvas");
 
         var card = ActivityParts.Card(root, CardRect);
         var bar = BuildBar(root);
         BuildDrawer(root);
 
-        var activity = new SceneObject(ActivityName);
-        var audio = activity.AddComponent<AudioSource>()!;
-        audio.PlayOnAwake = false;
+        var activity = ActivityParts.ActivityObject(ActivityName);
         var model = activity.AddComponent<ActivityPearlsModel>()!;
         Configure(model);
         var view = activity.AddComponent<DigitsView>()!;
@@ -70,22 +64,13 @@ public static class DigitsScene
         view.TutoComponents.Add(BuildTutorialHand(root));
         view.ActivitySettings = BuildSettingsPanel(root, view, controller);
 
-        var launcher = new SceneObject(LauncherName).AddComponent<ActivityLauncher>()!;
-        launcher.Controller = controller;
-        startUp.WakeWhenLanguageIsReady(launcher.SceneObject);
+        ActivityParts.Launcher(startUp, controller);
     }
 
     /// <summary>The scene values of the digits activity: its own keys, the range 0 to 9, help every third wrong answer.</summary>
     private static void Configure(ActivityPearlsModel model)
     {
-        model.NbWrongAnswerToGetHelp = 3;
-        model.TimeToWaitBeforeIdleness = 12;
-        model.KeyRangeMin = "digits_range_min";
-        model.DefaultRangeMin = 0;
-        model.KeyRangeMax = "digits_range_max";
-        model.DefaultRangeMax = 9;
-        model.LowestNumber = 0;
-        model.HighestNumber = 9;
+        ActivityParts.Rounds(model, "digits", 0, 9, 0, 9);
         model.KeyDisplayTens = "digits_display_tens";
         model.DefaultDisplayTens = true;
         model.KeyUseColors = "digits_use_colors";

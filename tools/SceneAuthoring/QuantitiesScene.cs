@@ -16,7 +16,7 @@ namespace SceneAuthoring;
 public static class QuantitiesScene
 {
     public const string ActivityName = "Quantities Activity";
-    public const string LauncherName = "Launcher";
+    public const string LauncherName = ActivityParts.LauncherName;
     public const string ValidateName = "Validate Button";
     public const string HandName = "Tutorial Hand";
     public const string FingerName = "Tutorial Finger";
@@ -51,18 +51,12 @@ public static class QuantitiesScene
         var startUp = AppStartUp.Build();
         DetectionWiring.Build();
 
-        var canvas = UiFactory.CreateCanvas("Quantities Canvas");
-        var root = canvas.Transform;
-        var background = UiFactory.CreateStretched("Background", root).SceneObject.AddComponent<Image>()!;
-        background.color = Background;
-        background.raycastTarget = false;
+        var root = ActivityParts.Screen("Quantities Canvas");
 
         var slots = BuildSlots(root);
         var card = ActivityParts.Card(root, CardRect);
 
-        var activity = new SceneObject(ActivityName);
-        var audio = activity.AddComponent<AudioSource>()!;
-        audio.PlayOnAwake = false;
+        var activity = ActivityParts.ActivityObject(ActivityName);
         var model = activity.AddComponent<QuantitiesModel>()!;
         Configure(model);
         var view = activity.AddComponent<QuantitiesView>()!;
@@ -87,22 +81,13 @@ public static class QuantitiesScene
 
         view.ActivitySettings = BuildSettingsPanel(root, controller);
 
-        var launcher = new SceneObject(LauncherName).AddComponent<ActivityLauncher>()!;
-        launcher.Controller = controller;
-        startUp.WakeWhenLanguageIsReady(launcher.SceneObject);
+        ActivityParts.Launcher(startUp, controller);
     }
 
     /// <summary>The scene values of the quantities activity: its own keys, the range 1 to 10, pictures in dice patterns.</summary>
     private static void Configure(QuantitiesModel model)
     {
-        model.NbWrongAnswerToGetHelp = 3;
-        model.TimeToWaitBeforeIdleness = 12;
-        model.KeyRangeMin = "quantities_range_min";
-        model.DefaultRangeMin = 1;
-        model.KeyRangeMax = "quantities_range_max";
-        model.DefaultRangeMax = 10;
-        model.LowestNumber = 0;
-        model.HighestNumber = 10;
+        ActivityParts.Rounds(model, "quantities", 1, 10, 0, 10);
         model.KeyUseConstellation = "quantities_use_constellation";
         model.DefaultUseConstellation = true;
         model.KeyUseDifferentItems = "quantities_use_different_items";

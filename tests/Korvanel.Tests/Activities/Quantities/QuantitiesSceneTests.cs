@@ -128,6 +128,21 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
     }
 
     [Fact]
+    public void An_idle_replay_says_nothing_and_keeps_the_taps()
+    {
+        Open(6, 6);
+        ChooseLevel(ActivityModelState.Rooster);
+        TapSlot(3);
+        Heard.Clear();
+
+        Host.RunFor(25f);
+
+        Assert.Empty(Heard);
+        Assert.Equal([3], Shown());
+        Assert.True(Controller.CanDetectInputs);
+    }
+
+    [Fact]
     public void Only_rooster_shows_the_ok_button_and_only_chick_the_clean_button()
     {
         Open();
@@ -142,7 +157,7 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
     }
 
     [Fact]
-    public void At_chick_a_laid_piece_shows_its_constellation_and_everything_clears_five_seconds_after_the_last_action()
+    public void At_chick_a_laid_piece_shows_its_constellation_taps_switch_slots_and_everything_clears_five_seconds_after_the_last_action()
     {
         Open();
         Heard.Clear();
@@ -154,7 +169,9 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
         Host.RunFor(3f);
         TapSlot(7);
         Assert.Equal("8", Card.Digit);
-        Assert.Equal(["7", "8"], Heard);
+        TapSlot(0);
+        TapSlot(0);
+        Assert.Equal(["7", "8", "7", "8"], Heard);
 
         Host.RunFor(4.9f);
         Assert.Equal(8, Shown().Length);
@@ -162,5 +179,6 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
         Assert.Empty(Shown());
         Assert.Equal("", Card.Digit);
         Assert.Equal("cleaner", Heard[^1]);
+        Assert.All(View.Pearls, slot => Assert.True(slot.ImgPearlXS!.Enabled, "an empty place shows its dot"));
     }
 }

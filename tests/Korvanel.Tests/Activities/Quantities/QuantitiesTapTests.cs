@@ -114,31 +114,6 @@ public sealed class QuantitiesTapTests : QuantitiesRig
     }
 
     [Fact]
-    public void In_free_play_taps_switch_slots_and_name_how_many_are_on_and_everything_clears_five_seconds_after_the_last_action()
-    {
-        Start(ActivityModelState.Chick);
-
-        Tap(3);
-        Tap(6);
-        Tap(3);
-        Assert.Equal([6], Shown());
-        Assert.Equal("1", card.Digit);
-        Assert.Equal(["1", "2", "1"], heard);
-
-        Host.RunFor(4f);
-        Lay("5");
-        Assert.Equal([0, 1, 2, 3, 4], Shown());
-        Host.RunFor(4.9f);
-        Assert.Equal(5, Shown().Length);
-        Host.RunFor(0.2f);
-
-        Assert.Empty(Shown());
-        Assert.Equal("", card.Digit);
-        Assert.Equal("cleaner", heard[^1]);
-        Assert.All(slots, s => Assert.True(s.ImgPearlXS!.Enabled));
-    }
-
-    [Fact]
     public void The_clean_display_button_clears_at_once()
     {
         Start(ActivityModelState.Chick);
