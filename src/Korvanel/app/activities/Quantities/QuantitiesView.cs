@@ -26,7 +26,6 @@ public partial class QuantitiesView : ActivityView
     [NonSerialized] private Routine? animationChick;
     [NonSerialized] private readonly Dictionary<string, List<QuantitiesPearl>> pearlsByNumber = new(StringComparer.Ordinal);
     [NonSerialized] private List<Illustration>? illustrationsToUse;
-    [NonSerialized] private Action<NumberCard, NumberPiece>? pieceRead;
 
     /// <summary>The explosion sound of the end of a reward.</summary>
     public AudioClip? AudioExplosion { get => audioExplosion; set => audioExplosion = value; }
@@ -64,12 +63,8 @@ public partial class QuantitiesView : ActivityView
     /// <summary>The one or two pictures of the current target.</summary>
     public IReadOnlyList<Illustration> IllustrationsToUse => illustrationsToUse ?? [];
 
-    /// <summary>A number piece read on the card; raised only while someone listens.</summary>
-    public event Action<NumberCard, NumberPiece>? onPieceRead
-    {
-        add => pieceRead += value;
-        remove => pieceRead -= value;
-    }
+    /// <summary>A number piece read on the card.</summary>
+    public event Action<NumberCard, NumberPiece>? onPieceRead;
 
     // The controller listens to it; nothing in this activity raises it.
 #pragma warning disable CS0067
@@ -108,7 +103,7 @@ public partial class QuantitiesView : ActivityView
 
     private void relayPieceRead(PieceReadCard source, NumberPiece piece)
     {
-        if (source is NumberCard numberCard) pieceRead?.Invoke(numberCard, piece);
+        if (source is NumberCard numberCard) onPieceRead?.Invoke(numberCard, piece);
     }
 
     private void buildConstellations()
