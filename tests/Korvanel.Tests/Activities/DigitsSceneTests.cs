@@ -169,4 +169,19 @@ public sealed class DigitsSceneTests : DigitsSceneTest
         Assert.Equal("8", Card.Digit);
         Assert.True(Find("Tutorial Button").ActiveSelf);
     }
+
+    [Fact]
+    public void Leaving_the_scene_in_the_middle_of_a_reward_tears_the_activity_down_quietly()
+    {
+        Open(rangeMin: 2, rangeMax: 2);
+        ChooseLevel(ActivityModelState.Hen);
+        Lay("2");
+        Host.Step(30);
+
+        Assert.NotNull(SceneManager.LoadScene("Demo"));
+        Host.RunFor(3f);
+
+        Assert.Empty(Logs.Messages(LogLevel.Exception));
+        Assert.Empty(Logs.Messages(LogLevel.Error));
+    }
 }
