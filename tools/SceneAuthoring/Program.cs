@@ -15,6 +15,7 @@ public static class Program
         ("LanguageShowcase", LanguageShowcaseScene.Build),
         ("Widgets", Widgets.WidgetsScene.Build),
         ("Digits", DigitsScene.Build),
+        ("Quantities", QuantitiesScene.Build),
     ];
 
     // Data assets the scenes refer to, written under content/Resources before the scenes; a later group may load

@@ -1,39 +1,12 @@
 using Engine;
-using Engine.UI;
-using Korvanel.Tests.Content;
-using KorvanelTEMP.M_Localization;
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Digits;
 
 namespace Korvanel.Tests.Activities;
 
-/// <summary>
-/// The shipped Digits scene under the manual clock: pieces laid on its card by the touch simulator through the real
-/// detector and bridge, taps and drags by scripted fingers, what it says written down by a sound journal. Each
-/// step names itself, so a failing scenario reads like the story it tells.
-/// </summary>
-public abstract class DigitsSceneTest : ContentFixture
+/// <summary>The shipped Digits scene, with what it says written down by a sound journal.</summary>
+public abstract class DigitsSceneTest : ActivitySceneTest
 {
-    private readonly SystemLanguage systemLanguage = Application.SystemLanguage;
-
-    protected DigitsSceneTest()
-    {
-        AppState.Reset();
-        LocalizationManager.ForgetRun();
-        Application.SystemLanguage = SystemLanguage.English;
-        EngineSerialization.Install();
-        Touches = ScriptedTouchSource.Install();
-    }
-
-    public override void Dispose()
-    {
-        Application.SystemLanguage = systemLanguage;
-        LocalizationManager.ForgetRun();
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
-    protected ScriptedTouchSource Touches { get; }
     protected DigitsController Controller { get; private set; } = null!;
     protected DigitsView View { get; private set; } = null!;
     protected ActivityPearlsModel Model { get; private set; } = null!;
@@ -41,7 +14,6 @@ public abstract class DigitsSceneTest : ContentFixture
     protected ActivityPearlsBar Bar { get; private set; } = null!;
     protected SoundJournal Sounds { get; private set; } = null!;
     protected List<string> Heard => Sounds.Heard;
-    protected TouchSimulator Simulator => TouchSimulator.Current!;
 
     /// <summary>Opens the scene with these stored settings and runs until the first target is set up.</summary>
     protected void Open(int rangeMin = 0, int rangeMax = 9, SystemLanguage language = SystemLanguage.English)
@@ -64,9 +36,6 @@ public abstract class DigitsSceneTest : ContentFixture
     /// <summary>How many pearls of the row are shown.</summary>
     protected int ShownPearls => Bar.Pearls.Count(p => !p.Animator!.GetBool(ActivityPearl.BOOL_HIDDEN));
 
-    protected void Until(string step, Func<bool> condition, float seconds) =>
-        Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step}");
-
     protected void ChooseLevel(ActivityModelState level)
     {
         Tap(level.ToString());
@@ -81,40 +50,5 @@ public abstract class DigitsSceneTest : ContentFixture
         Host.Step(3);
         Simulator.LiftPiece(piece!);
         Host.Step();
-    }
-
-    protected void Tap(string name)
-    {
-        var at = Centre(name);
-        Touches.Press(0, at);
-        Host.Step();
-        Touches.Release(0, at);
-        Host.Step();
-    }
-
-    /// <summary>Drags with one finger from the centre of one object to the centre of another, in small moves.</summary>
-    protected void Drag(string from, string to)
-    {
-        var (start, end) = (Centre(from), Centre(to));
-        Touches.Press(1, start);
-        Host.Step();
-        for (var i = 1; i <= 12; i++)
-        {
-            Touches.Move(1, Vector2.Lerp(start, end, i / 12f));
-            Host.Step();
-        }
-        Touches.Release(1, end);
-        Host.Step();
-    }
-
-    protected static SceneObject Find(string name) =>
-        SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject)
-            .FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no '{name}' in the Digits scene");
-
-    protected static Vector2 Centre(string name)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
-        return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
     }
 }

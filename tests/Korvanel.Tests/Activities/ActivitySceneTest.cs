@@ -1,0 +1,76 @@
+using Engine;
+using Korvanel.Tests.Content;
+using KorvanelTEMP.M_Localization;
+
+namespace Korvanel.Tests.Activities;
+
+/// <summary>
+/// A shipped activity scene under the manual clock: pieces laid by the touch simulator through the real detector
+/// and bridge, taps and drags by scripted fingers. Each step names itself, so a failing scenario reads like the
+/// story it tells.
+/// </summary>
+public abstract class ActivitySceneTest : ContentFixture
+{
+    private readonly SystemLanguage systemLanguage = Application.SystemLanguage;
+
+    protected ActivitySceneTest()
+    {
+        AppState.Reset();
+        LocalizationManager.ForgetRun();
+        Application.SystemLanguage = SystemLanguage.English;
+        EngineSerialization.Install();
+        Touches = ScriptedTouchSource.Install();
+    }
+
+    public override void Dispose()
+    {
+        Application.SystemLanguage = systemLanguage;
+        LocalizationManager.ForgetRun();
+        base.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected ScriptedTouchSource Touches { get; }
+    protected TouchSimulator Simulator => TouchSimulator.Current!;
+
+    protected void Until(string step, Func<bool> condition, float seconds) =>
+        Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step}");
+
+    protected void Tap(string name) => Tap(Centre(name));
+
+    protected void Tap(Vector2 at)
+    {
+        Touches.Press(0, at);
+        Host.Step();
+        Touches.Release(0, at);
+        Host.Step();
+    }
+
+    /// <summary>Drags with one finger from the centre of one object to the centre of another, in small moves.</summary>
+    protected void Drag(string from, string to)
+    {
+        var (start, end) = (Centre(from), Centre(to));
+        Touches.Press(1, start);
+        Host.Step();
+        for (var i = 1; i <= 12; i++)
+        {
+            Touches.Move(1, Vector2.Lerp(start, end, i / 12f));
+            Host.Step();
+        }
+        Touches.Release(1, end);
+        Host.Step();
+    }
+
+    protected static SceneObject Find(string name) =>
+        SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject)
+            .FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no '{name}' in the scene {SceneManager.GetActiveScene().Name}");
+
+    protected static Vector2 Centre(string name) => Centre(Find(name));
+
+    protected static Vector2 Centre(SceneObject obj)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)obj.Transform).GetWorldCorners(corners);
+        return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
+    }
+}

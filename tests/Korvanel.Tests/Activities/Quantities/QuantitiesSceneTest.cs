@@ -1,0 +1,57 @@
+using Engine;
+using KorvanelTEMP.M_Numeracy.Activities;
+using KorvanelTEMP.M_Numeracy.Activities.Quantities;
+
+namespace Korvanel.Tests.Activities.Quantities;
+
+/// <summary>The shipped Quantities scene, with every clip its activity starts written down.</summary>
+public abstract class QuantitiesSceneTest : ActivitySceneTest
+{
+    protected QuantitiesController Controller { get; private set; } = null!;
+    protected QuantitiesView View { get; private set; } = null!;
+    protected QuantitiesModel Model { get; private set; } = null!;
+    protected NumberCard Card { get; private set; } = null!;
+    protected List<string> Heard { get; } = [];
+
+    /// <summary>Opens the scene with this stored range and layout and runs until the first target is set up.</summary>
+    protected void Open(int rangeMin = 1, int rangeMax = 10, bool constellation = true, bool differentItems = false)
+    {
+        Preferences.SetInt("quantities_range_min", rangeMin);
+        Preferences.SetInt("quantities_range_max", rangeMax);
+        Preferences.SetInt("quantities_use_constellation", constellation ? 1 : 0);
+        Preferences.SetInt("quantities_use_different_items", differentItems ? 1 : 0);
+        Assert.NotNull(SceneManager.LoadScene("Quantities"));
+        var activity = Find("Quantities Activity");
+        Controller = activity.GetComponent<QuantitiesController>()!;
+        View = activity.GetComponent<QuantitiesView>()!;
+        Model = activity.GetComponent<QuantitiesModel>()!;
+        Card = Find("Card").GetComponent<NumberCard>()!;
+        activity.GetComponent<AudioSource>()!.ClipStarted += clip => Heard.Add(clip.Name);
+        Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
+    }
+
+    protected void ChooseLevel(ActivityModelState level)
+    {
+        Tap(level.ToString());
+        Until($"the {level} level has started", () => Model.State == level && Controller.CanDetectInputs, 5f);
+    }
+
+    /// <summary>Lays a piece on the card, <paramref name="dx"/> pixels right of its centre, and leaves it lying once read.</summary>
+    protected SimulatedPiece Lay(string id, float dx = 0f)
+    {
+        var piece = Simulator.LayPiece(Centre("Card") + new Vector2(dx, 0), 0f, id);
+        Assert.NotNull(piece);
+        Host.Step(3);
+        return piece!;
+    }
+
+    protected void LiftAll()
+    {
+        Simulator.LiftAll();
+        Host.Step();
+    }
+
+    protected void TapSlot(int slot) => Tap("Slot " + slot);
+
+    protected int[] Shown() => View.Pearls.Select((s, i) => (s, i)).Where(p => p.s.isActive).Select(p => p.i).ToArray();
+}
