@@ -1,0 +1,156 @@
+using System.Collections;
+using Engine;
+
+namespace KorvanelTEMP;
+
+/// <summary>
+/// The gate in front of the grown-ups' area: it shows a sum of a two-digit and a one-digit number as digit
+/// pictures, and lets through (<see cref="onSuccess"/>) whoever taps the two digits of the answer. A wrong answer
+/// shakes the panel; the shake's end clears the entry for another try at the same sum.
+/// </summary>
+/// <remarks>
+/// Digit places run against their names, in the operand and in the result alike: the images named Unit show the
+/// first (left) digit, those named Decade the second.
+/// </remarks>
+public class KorvaLockPanel : Behaviour
+{
+    // Upper ends are exclusive: 11 to 15 plus 2 to 7, so the answer has two digits, 13 to 22.
+    public const int OPERANDE1_MIN = 11;
+    public const int OPERANDE1_MAX = 16;
+    public const int OPERANDE2_MIN = 2;
+    public const int OPERANDE2_MAX = 8;
+
+    /// <summary>The panel animator's trigger of the wrong-answer shake, whose end calls <see cref="endWrongAnswerAnim"/>.</summary>
+    public const string TRIGGER_SHAKE = "shake";
+
+    /// <summary>The pictures of the digits 0 to 9, by digit.</summary>
+    public Sprite?[] digitSprites = new Sprite?[10];
+
+    public KorvaImage? imgOperande1Decade;
+    public KorvaImage? imgOperande1Unit;
+    public KorvaImage? imgOperande2;
+    public KorvaImage? imgResultDecade;
+    public KorvaImage? imgResultUnit;
+    public KorvaImage? imgInterro;
+    public AudioClip? soundToPlay;
+
+    [NonSerialized] private int op1Value;
+    [NonSerialized] private int op2Value;
+    [NonSerialized] private int resultValue;
+    [NonSerialized] private bool isWrongAnswer;
+
+    public WiredEvent onSuccess = new();
+
+    /// <summary>The sum asked for now.</summary>
+    public int expectedResult => op1Value + op2Value;
+
+    /// <summary>The number entered so far (0 when none).</summary>
+    public int enteredValue => resultValue;
+
+    protected override void OnEnable()
+    {
+        resultValue = 0;
+        isWrongAnswer = false;
+        ClearEntry();
+        op1Value = EngineRandom.Range(OPERANDE1_MIN, OPERANDE1_MAX);
+        op2Value = EngineRandom.Range(OPERANDE2_MIN, OPERANDE2_MAX);
+        ShowDigit(imgOperande1Unit, op1Value / 10);
+        ShowDigit(imgOperande1Decade, op1Value % 10);
+        ShowDigit(imgOperande2, op2Value);
+    }
+
+    public void addValueToResult(int value)
+    {
+        if (value is < 0 or > 9)
+        {
+            Log.Warning($"KorvaLockPanel '{Name}': a key gave {value}, which is not a digit", this);
+            return;
+        }
+        if (resultValue >= 10) return;
+        resultValue = resultValue == 0 ? value : resultValue * 10 + value;
+        if (isWrongAnswer) return;
+
+        if (resultValue < 10)
+        {
+            Show(imgInterro, false);
+            ShowDigit(imgResultUnit, resultValue);
+            return;
+        }
+        ShowDigit(imgResultUnit, resultValue / 10);
+        ShowDigit(imgResultDecade, resultValue % 10);
+        tryToUnlock();
+    }
+
+    public void deleteLastValue()
+    {
+        if (resultValue > 9)
+        {
+            resultValue /= 10;
+            Show(imgResultDecade, false);
+            return;
+        }
+        resultValue = 0;
+        Show(imgResultUnit, false);
+        Show(imgInterro, true);
+    }
+
+    public void endWrongAnswerAnim()
+    {
+        isWrongAnswer = false;
+        resultValue = 0;
+        ClearEntry();
+    }
+
+    public void tryToUnlock()
+    {
+        if (op1Value + op2Value == resultValue)
+        {
+            StartRoutine(Unlock());
+            return;
+        }
+        isWrongAnswer = true;
+        var animator = GetComponent<Animator>();
+        if (animator is null)
+        {
+            // Nothing would ever end the shake, so the entry is cleared at once for the next try.
+            Log.Warning($"KorvaLockPanel '{Name}' has no animator to shake; the entry is cleared at once", this);
+            endWrongAnswerAnim();
+            return;
+        }
+        animator.SetTrigger(TRIGGER_SHAKE);
+    }
+
+    private IEnumerator Unlock()
+    {
+        if (!IsAlive(soundToPlay))
+        {
+            Log.Warning($"KorvaLockPanel '{Name}' has no success sound", this);
+        }
+        else
+        {
+            var sound = TemporarySound.Play(soundToPlay!, keepAcrossLoads: false);
+            while (IsAlive(sound) && sound.isPlaying) yield return null;
+            Destroy(sound.SceneObject);
+        }
+        onSuccess.Invoke();
+    }
+
+    private void ClearEntry()
+    {
+        Show(imgInterro, true);
+        Show(imgResultUnit, false);
+        Show(imgResultDecade, false);
+    }
+
+    private void ShowDigit(KorvaImage? image, int digit)
+    {
+        if (!IsAlive(image)) return;
+        image!.setSprite(digitSprites.Length > digit ? digitSprites[digit] : null);
+        Show(image, true);
+    }
+
+    private static void Show(KorvaImage? image, bool shown)
+    {
+        if (IsAlive(image)) image!.SceneObject.SetActive(shown);
+    }
+}
