@@ -10,9 +10,25 @@ public sealed class ActivityFrameworkTests : FrameworkTest
     private readonly TestController controller;
     private readonly TestView view;
     private readonly ActivityNumberModel model;
+    private readonly KorvaButtonGroup levels;
+    private readonly KorvaButton[] levelButtons;
+    private readonly KorvaButton tutoButton;
 
     public ActivityFrameworkTests()
     {
+        using (Host.Runtime.SuspendActivation())
+        {
+            levels = Make<KorvaButtonGroup>("Levels");
+            levelButtons = Enum.GetValues<ActivityModelState>().Select(level =>
+            {
+                var button = Make<KorvaButton>(level.ToString());
+                button.type = KorvaButtonType.Radio;
+                button.group = levels;
+                button.uniqueIndex = (int)level;
+                return button;
+            }).ToArray();
+            tutoButton = Make<KorvaButton>("Tutorial");
+        }
         var obj = new SceneObject("Activity");
         model = obj.AddComponent<ActivityNumberModel>();
         model.KeyRangeMin = "test_min";
@@ -22,6 +38,8 @@ public sealed class ActivityFrameworkTests : FrameworkTest
         model.NbWrongAnswerToGetHelp = 3;
         model.TimeToWaitBeforeIdleness = 10;
         view = obj.AddComponent<TestView>();
+        view.PanelGroupState = levels;
+        view.BtnTuto = tutoButton;
         controller = obj.AddComponent<TestController>();
         obj.AddComponent<TestSource>();
     }
@@ -262,6 +280,67 @@ public sealed class ActivityFrameworkTests : FrameworkTest
         Assert.Equal("2", model.numberToFind);
         Assert.Equal(0, controller.NbWrongAnswer);
         Assert.Equal(["wrong", "level Hen", "set up 2", "set up 2 done"], Journal);
+    }
+
+    [Fact]
+    public void A_level_start_makes_its_button_the_active_one_without_reporting_it_and_shows_the_tutorial_button_only_at_chick()
+    {
+        var reported = 0;
+        levels.onRadioButtonClick.AddListener(_ => reported++);
+
+        Start(ActivityModelState.Rooster);
+        Assert.Same(levelButtons[2], levels.getActiveButton());
+        Assert.False(tutoButton.SceneObject.ActiveSelf);
+
+        levels.setButtonActive(0, false);
+        controller.changeState(levelButtons[0]);
+        Settle();
+        Assert.True(tutoButton.SceneObject.ActiveSelf);
+        Assert.True(tutoButton.interactable);
+        Assert.Equal(0, reported);
+    }
+
+    [Fact]
+    public void A_level_button_takes_effect_half_a_second_later_and_keeps_answers_out_until_then()
+    {
+        view.WrongSeconds = 0.2f;
+        Start(ActivityModelState.Hen);
+        controller.Answer("7");
+        levels.setButtonActive(2, false);
+        controller.changeState(levelButtons[2]);
+
+        // The wrong-answer feedback of the old level ends within the half second; its end must not open the gate.
+        Host.RunFor(0.3f);
+        Assert.Contains("wrong done", Journal);
+        Assert.False(controller.CanDetectInputs);
+        controller.Answer("4");
+        Host.RunFor(0.15f);
+        Assert.DoesNotContain(Journal, j => j.StartsWith("reward"));
+        Assert.Equal(ActivityModelState.Hen, model.State);
+
+        Host.RunFor(0.1f);
+        Assert.Equal(ActivityModelState.Rooster, model.State);
+        Assert.Contains("level Rooster", Journal);
+        Settle();
+        Assert.Equal(0, controller.NbWrongAnswer);
+    }
+
+    [Fact]
+    public void A_level_change_stops_the_feedback_of_the_old_level_and_the_tutorial()
+    {
+        var figure = new SceneObject("Figure").AddComponent<TutoComponent>()!;
+        figure.UniqueId = "hand";
+        view.TutoComponents.Add(figure);
+        Start(ActivityModelState.Chick);
+        controller.onClickBtnTuto();
+        Assert.True(view.IsPlayingTuto);
+        Journal.Clear();
+
+        controller.changeState(levelButtons[0]);
+        Host.RunFor(0.6f);
+
+        Assert.False(view.IsPlayingTuto);
+        Assert.Equal(["end hand", "level Chick"], Journal.Take(2));
     }
 
     [Fact]

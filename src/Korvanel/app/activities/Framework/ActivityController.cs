@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using KorvanelTEMP.M_Detection;
 
@@ -10,10 +11,15 @@ namespace KorvanelTEMP.M_Numeracy.Activities;
 /// </summary>
 public abstract class ActivityController : Behaviour
 {
+    public const float ChangeStateDelay = 0.5f;
+
     [NonSerialized] protected ActivityView? activityView;
     [NonSerialized] protected bool canDetectInputs;
     [NonSerialized] protected float lastActivity;
     [NonSerialized] protected int nbWrongAnswer;
+    // Level changes pressed and not yet run. The view's routines of the old level may still end meanwhile, and
+    // none of them may open the gate for an answer to the old target.
+    [NonSerialized] private int pendingStateChanges;
 
     /// <summary>Whether answers, the statement and the tutorial are taken now.</summary>
     public bool CanDetectInputs => canDetectInputs;
@@ -88,6 +94,29 @@ public abstract class ActivityController : Behaviour
         activityView.triggerCleanDisplay();
     }
 
+    /// <summary>A level button: the level of the group's active button starts half a second later.</summary>
+    public virtual void changeState(KorvaButton btn)
+    {
+        canDetectInputs = false;
+        pendingStateChanges += 1;
+        StartRoutine(triggerChangeState(btn));
+    }
+
+    protected virtual IEnumerator triggerChangeState(KorvaButton btn)
+    {
+        try
+        {
+            yield return activityView!.waitFor(ChangeStateDelay);
+            resetView();
+        }
+        finally
+        {
+            pendingStateChanges -= 1;
+        }
+        var model = Model!;
+        model.initModel((ActivityModelState)btn.getGroup!.getActiveButton().getUniqueIndex);
+    }
+
     /// <summary>The settings button: stops the round and hands the model to the settings panel.</summary>
     public virtual void onClickBtnSettings()
     {
@@ -143,6 +172,7 @@ public abstract class ActivityController : Behaviour
     /// <summary>Opens the input gate.</summary>
     protected void handleDetectInput()
     {
+        if (pendingStateChanges > 0) return;
         canDetectInputs = true;
     }
 

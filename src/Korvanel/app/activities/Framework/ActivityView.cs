@@ -18,8 +18,10 @@ public abstract class ActivityView : Behaviour
     public const float TutoFigureDuration = 3.5f;
     public const float TutoFigurePause = 0.5f;
 
+    [SerializeField] private KorvaButtonGroup? panelGroupState;
     [SerializeField] private ActivitySettings? activitySettings;
     [SerializeField] private List<TutoComponent> tutoComponents = new();
+    [SerializeField] private KorvaButton? btnTuto;
     [NonSerialized] private ActivityModel? activityModel;
     [NonSerialized] protected AudioClip? clipGoodAnswer;
     [NonSerialized] protected AudioClip? clipWrongAnswer;
@@ -30,10 +32,15 @@ public abstract class ActivityView : Behaviour
     [NonSerialized] private Routine? tutoRoutine;
     [NonSerialized] private Routine? statementRoutine;
 
+    /// <summary>The radio group of the three level buttons.</summary>
+    public KorvaButtonGroup? PanelGroupState { get => panelGroupState; set => panelGroupState = value; }
+
     public ActivitySettings? ActivitySettings { get => activitySettings; set => activitySettings = value; }
 
     /// <summary>The tutorial figures, played in list order.</summary>
     public List<TutoComponent> TutoComponents { get => tutoComponents; set => tutoComponents = value ?? new(); }
+
+    public KorvaButton? BtnTuto { get => btnTuto; set => btnTuto = value; }
 
     public ActivityModel? ActivityModel => activityModel;
 
@@ -127,6 +134,11 @@ public abstract class ActivityView : Behaviour
             yield return waitFor(TutoFigurePause);
             handleTutoOnEnd(figure);
         }
+        if (btnTuto is not null)
+        {
+            btnTuto.SceneObject.SetActive(true);
+            btnTuto.interactable = true;
+        }
     }
 
     /// <summary>A figure reached its stamp moment: show what it stamps.</summary>
@@ -137,6 +149,11 @@ public abstract class ActivityView : Behaviour
 
     public void triggerSetUp()
     {
+        if (btnTuto is not null)
+        {
+            btnTuto.SceneObject.SetActive(activityModel!.State == ActivityModelState.Chick);
+            btnTuto.interactable = true;
+        }
         StartRoutine(Then(hookSetUp(), () => onSetUp?.Invoke()));
     }
 
@@ -166,6 +183,7 @@ public abstract class ActivityView : Behaviour
         stopTuto(true);
         isPlayingTuto = true;
         tutoRoutine = StartRoutine(playTuto());
+        btnTuto?.SceneObject.SetActive(false);
     }
 
     /// <summary>Stops the tutorial and clears its figures; without <paramref name="forceStop"/>, only a playing one.</summary>
@@ -181,6 +199,7 @@ public abstract class ActivityView : Behaviour
             figure.stop();
             handleTutoOnEnd(figure);
         }
+        btnTuto?.SceneObject.SetActive(true);
     }
 
     /// <summary>Plays a clip on the view's source to its end; a missing clip ends at once.</summary>
@@ -211,6 +230,7 @@ public abstract class ActivityView : Behaviour
     private void onModelInit()
     {
         StopAllRoutines();
+        panelGroupState?.setButtonActive((int)activityModel!.State, false);
         StartRoutine(Then(hookOnModelInit(), () => onInit?.Invoke()));
     }
 
@@ -218,8 +238,10 @@ public abstract class ActivityView : Behaviour
 
     private IEnumerator RewardRoutine()
     {
+        if (btnTuto is not null) btnTuto.interactable = false;
         yield return hookOnModelUpdate();
         onUpdate?.Invoke();
+        if (btnTuto is not null) btnTuto.interactable = true;
     }
 
     private IEnumerator CleanDisplayRoutine()
