@@ -9,9 +9,9 @@ public class CountModel : ActivityPearlsModel
     [SerializeField] private string keyCountPearls = string.Empty;
     [SerializeField] private bool defaultCountPearls;
 
-    public string KeyCountPearls => keyCountPearls;
+    public string KeyCountPearls { get => keyCountPearls; set => keyCountPearls = value; }
 
-    public bool DefaultCountPearls => defaultCountPearls;
+    public bool DefaultCountPearls { get => defaultCountPearls; set => defaultCountPearls = value; }
 
     /// <summary>Whether the target's pearls can be tapped to hear them counted (saved at once when written).</summary>
     public bool SettingCountPearls

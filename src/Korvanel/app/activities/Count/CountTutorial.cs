@@ -8,7 +8,7 @@ internal static class CountTutorial
     public const float TouchSeconds = 3.5f;
     public const float RestSeconds = 1f;
 
-    public static IEnumerator play(ActivityView _view, Action<TutoComponent> _onEnd, Action _showButton)
+    public static IEnumerator play(ActivityView _view, Action<TutoComponent> _onEnd)
     {
         var figures = _view.TutoComponents.Where(f => f is not null).ToList();
         foreach (var figure in figures) figure.play(true);
@@ -16,6 +16,10 @@ internal static class CountTutorial
         foreach (var figure in figures) figure.stop();
         foreach (var figure in figures) _onEnd(figure);
         yield return _view.waitFor(RestSeconds);
-        _showButton();
+        if (_view.BtnTuto is { } button)
+        {
+            button.SceneObject.SetActive(true);
+            button.interactable = true;
+        }
     }
 }

@@ -94,7 +94,7 @@ public abstract class CountView : ActivityView
     }
 
     /// <summary>Every figure touches at once for 3.5 s; then the tutorial button comes back.</summary>
-    protected override IEnumerator playTuto() => CountTutorial.play(this, handleTutoOnEnd, showTutoButtonAgain);
+    protected override IEnumerator playTuto() => CountTutorial.play(this, handleTutoOnEnd);
 
     public void triggerClickPearl(ActivityPearl _pearl) => StartRoutine(routineOnClickPearl(_pearl));
 

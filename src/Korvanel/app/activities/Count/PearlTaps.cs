@@ -30,7 +30,7 @@ internal sealed class PearlTaps
     public static void clearGreyFilters(ActivityPearlsBar? _bar)
     {
         if (_bar is null) return;
-        foreach (var pearl in _bar.pearls)
+        foreach (var pearl in _bar.Pearls)
             if (pearl is not null && pearl.IsActive) pearl.displayGreyFilter(false);
     }
 }

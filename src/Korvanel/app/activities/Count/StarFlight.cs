@@ -19,8 +19,8 @@ internal readonly record struct StarFlight(Func<Vector3, float, IEnumerator> Mov
         float? previousLength = null;
         foreach (var flight in _flights)
         {
-            var pearls = flight.Bar.pearls.ToList();
-            var active = Math.Min(flight.Bar.nbPearlsActive, pearls.Count);
+            var pearls = flight.Bar.Pearls.ToList();
+            var active = Math.Min(flight.Bar.NbPearlsActive, pearls.Count);
             for (var i = 0; i < active; i++)
             {
                 count += 1;

@@ -26,7 +26,7 @@ public class CountTwoHandsModel : CountModel
         public override readonly string ToString() => $"{Left}+{Right}";
     }
 
-    public const int HighestNumber = 10;
+    public const int HighestSplitNumber = 10;
     private const int FingersPerHand = 5;
 
     [SerializeField] private float timeToMergePearlsBars = 0.6f;
@@ -76,7 +76,7 @@ public class CountTwoHandsModel : CountModel
     {
         combinations.Clear();
         combinations.Add("1", [new DecomposedNumber(0, 1), new DecomposedNumber(1, 0)]);
-        for (var n = 2; n <= HighestNumber; n++)
+        for (var n = 2; n <= HighestSplitNumber; n++)
         {
             var splits = new List<DecomposedNumber>();
             int from = n <= FingersPerHand ? 1 : n - FingersPerHand, to = n <= FingersPerHand ? n - 1 : FingersPerHand;

@@ -148,14 +148,14 @@ public class CountTwoHandsView : ActivityView
         dummyBar?.init(found, false, false);
         yield return waitFor(0.5f);
 
-        var places = dummyBar?.pearls.ToList() ?? [];
+        var places = dummyBar?.Pearls.ToList() ?? [];
         var moved = 0;
         foreach (var component in components)
         {
             if (component.Bar is not { } bar) continue;
             bar.setLayoutGroupeActive(false);
-            var pearls = bar.pearls.ToList();
-            for (var i = 0; i < bar.nbPearlsActive && i < pearls.Count; i++)
+            var pearls = bar.Pearls.ToList();
+            for (var i = 0; i < bar.NbPearlsActive && i < pearls.Count; i++)
             {
                 if (moved < places.Count) StartRoutine(pearls[i].move(places[moved].Transform.Position, model.TimeToMergePearlsBars));
                 moved += 1;
@@ -164,7 +164,7 @@ public class CountTwoHandsView : ActivityView
         yield return waitFor(model.TimeToMergePearlsBars);
 
         foreach (var component in components)
-            component.Bar?.init(component.Bar.nbPearlsActive.ToString(CultureInfo.InvariantCulture), Numeracy.color(found), DisplayTens, true);
+            component.Bar?.init(component.Bar.NbPearlsActive.ToString(CultureInfo.InvariantCulture), Numeracy.color(found), DisplayTens, true);
         yield return burstStars(moved.ToString(CultureInfo.InvariantCulture));
         yield return waitFor(1f);
     }
@@ -201,7 +201,7 @@ public class CountTwoHandsView : ActivityView
 
     public void triggerClickPearl(ActivityPearl _pearl) => StartRoutine(routineOnClickPearl(_pearl));
 
-    protected override IEnumerator playTuto() => CountTutorial.play(this, handleTutoOnEnd, showTutoButtonAgain);
+    protected override IEnumerator playTuto() => CountTutorial.play(this, handleTutoOnEnd);
 
     /// <summary>The right hand's figure shows five as two and three.</summary>
     protected override void handleTutoOnStamp(TutoComponent _tuto)
