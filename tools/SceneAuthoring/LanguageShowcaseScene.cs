@@ -25,9 +25,9 @@ namespace SceneAuthoring;
 /// </summary>
 public static class LanguageShowcaseScene
 {
-    public const string StartUpName = "Start-up";
-    public const string GameManagerName = "Game Manager";
-    public const string LocalizationManagerName = "Localization Manager";
+    public const string StartUpName = AppStartUp.StartUpName;
+    public const string GameManagerName = AppStartUp.GameManagerName;
+    public const string LocalizationManagerName = AppStartUp.LocalizationManagerName;
     public const string CodeLabelName = "Current Code";
 
     private static readonly Color Background = new(0.99f, 0.96f, 0.89f);
@@ -51,41 +51,9 @@ public static class LanguageShowcaseScene
 
     public static void Build()
     {
-        var language = Load<Language>("Localization/Language");
-        var languageHolder = Load<LanguageHolder>("Localization/LanguageHolder");
-        var runningGame = Load<GameCodeHolder>("Shell/RunningGame");
-        var numeracy = Load<GameCode>("Detection/Codes/NumeracyGame");
-
-        // Woken by the start-up object, once the running game is set.
-        var gameManagerObject = Inactive(GameManagerName);
-        var gameManager = gameManagerObject.AddComponent<GameManager>();
-        gameManager.GameCodeHolder = runningGame;
-        gameManager.SetGameCodes(Load<GameCode>("Shell/GameCodes/Obrin"), Load<GameCode>("Shell/GameCodes/Simo"),
-            Load<GameCode>("Shell/GameCodes/Krell"), Load<GameCode>("Shell/GameCodes/Zudeve"), Load<GameCode>("Shell/GameCodes/Rusk"),
-            Load<GameCode>("Shell/GameCodes/Wesk"), numeracy);
-
-        // Woken when the language's first bundle has loaded: it reads the current language as it wakes.
-        var localizationObject = Inactive(LocalizationManagerName);
-        var manager = localizationObject.AddComponent<LocalizationManager>();
-        manager.LanguageHolder = languageHolder;
-        manager.LocalizedStrings.AddRange(Resources.LoadAll<LocalizedString>("Localization/Strings").OrderBy(s => s.Name, StringComparer.Ordinal));
-        manager.SetFonts(Load<Font>("Fonts/FontCentury"), Load<Font>("Fonts/FontVAGKorva"), Load<Font>("Fonts/FontVAGKorvaCyrillic"));
-
-        var startUp = new SceneObject(StartUpName);
-        var systemLanguage = startUp.AddComponent<CurrentSystemLanguageInvoker>();
-        var matcher = startUp.AddComponent<SystemLanguageDictionaryMatcher>();
-        matcher.Dictionary = Load<SystemLanguageScriptableDictionary>("Localization/SystemLanguages");
-        var initializer = startUp.AddComponent<LanguageInitializer>();
-        initializer.ObjToInitialize = language;
-        systemLanguage.CurrentSystemLanguage.AddStoredListener(matcher, nameof(matcher.Match));
-        matcher.MatchingLanguageCode.AddStoredListener(initializer, nameof(initializer.Initialize));
-        matcher.KeyNotFound.AddStoredListener(initializer, nameof(initializer.Initialize), ListenerMode.Void);
-        initializer.InitializedLanguage.AddStoredListener(localizationObject, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
-        var onStart = startUp.AddComponent<OnEnableComponent>();
-        onStart.Enabling.AddStoredListener(runningGame, nameof(runningGame.Value), ListenerMode.Object).objectArgument = numeracy;
-        onStart.Enabling.AddStoredListener(languageHolder, nameof(languageHolder.Value), ListenerMode.Object).objectArgument = language;
-        onStart.Enabling.AddStoredListener(gameManagerObject, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
-        onStart.Enabling.AddStoredListener(systemLanguage, nameof(systemLanguage.Invoke), ListenerMode.Void);
+        var startUp = AppStartUp.Build();
+        var language = startUp.Language;
+        var localizationObject = startUp.LocalizationManager;
 
         var canvas = UiFactory.CreateCanvas("Showcase Canvas");
         var root = canvas.Transform;
@@ -124,13 +92,6 @@ public static class LanguageShowcaseScene
     private static void SetStoredField(object target, string field, object? value) =>
         (target.GetType().GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
          ?? throw new MissingFieldException(target.GetType().Name, field)).SetValue(target, value);
-
-    private static SceneObject Inactive(string name)
-    {
-        var obj = new SceneObject(name);
-        obj.SetActive(false);
-        return obj;
-    }
 
     private static Text Label(string name, Transform parent, Rect rect, int size, Color colour)
     {

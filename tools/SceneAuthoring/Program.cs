@@ -15,12 +15,28 @@ public static class Program
         ("LanguageShowcase", LanguageShowcaseScene.Build),
     ];
 
+    // Data assets the scenes refer to, written under content/Resources before the scenes; a later group may load
+    // what an earlier one wrote (controllers play the clips).
+    private static readonly (string Path, Func<DataAsset> Build)[][] AssetGroups =
+    [
+        ActivityAnimations.Clips,
+        ActivityAnimations.Controllers,
+    ];
+
     public static int Main(string[] args)
     {
         var check = args.Contains("--check");
         var content = FindContent();
         Application.ContentPath = content;
         var stale = 0;
+        foreach (var group in AssetGroups)
+        {
+            _ = new HeadlessHost();
+            Korvanel.Core.Registers.SystemAssemblies.Register();
+            EngineSerialization.Install(false);
+            foreach (var (path, build) in group)
+                stale += Emit(Path.Combine(content, "Resources", path + ".json"), DataAssetSerializer.Save(build()) + "\n", check, content);
+        }
         foreach (var (name, build) in Scenes)
         {
             _ = new HeadlessHost();
@@ -50,6 +66,22 @@ public static class Program
             Console.WriteLine($"wrote {Path.GetRelativePath(content, path)}");
         }
         return stale == 0 ? 0 : 1;
+    }
+
+    /// <summary>Writes a generated file, or with <paramref name="check"/> compares it; 1 when it is out of date.</summary>
+    private static int Emit(string path, string text, bool check, string content)
+    {
+        var relative = Path.GetRelativePath(content, path);
+        if (check)
+        {
+            if (File.Exists(path) && File.ReadAllText(path) == text) return 0;
+            Console.Error.WriteLine($"{relative} is out of date (run dotnet run --project tools/SceneAuthoring)");
+            return 1;
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+        Console.WriteLine($"wrote {relative}");
+        return 0;
     }
 
     private static string FindContent()

@@ -130,6 +130,9 @@ public class AudioSource : Behaviour
     internal IReadOnlyList<AudioVoice> OneShots => _oneShots;
     internal bool Audible => IsActiveAndEnabled && !HeldByListener && _state != State.Paused && !mute;
 
+    /// <summary>Raised with each clip the source is asked to play, its main clip or a one-shot, so what was heard can be told without a sound device.</summary>
+    public event Action<AudioClip>? ClipStarted;
+
     public void Play()
     {
         if (!StartMain()) return;
@@ -176,6 +179,7 @@ public class AudioSource : Behaviour
         }
         AudioSystem.Register(this);
         _oneShots.Add(new AudioVoice(oneShotClip, volumeScale, oneShot: true));
+        ClipStarted?.Invoke(oneShotClip);
     }
 
     public void Stop()
@@ -275,6 +279,7 @@ public class AudioSource : Behaviour
         _seekWhileStopped = null;
         _main = new AudioVoice(clip, 1f, oneShot: false) { Position = start };
         _endAt = null;
+        ClipStarted?.Invoke(clip);
         return true;
     }
 

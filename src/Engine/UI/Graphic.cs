@@ -7,9 +7,12 @@ namespace Engine.UI;
 /// <see cref="color"/> can fade over game (or real) time; selectables use it for their transitions.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IAnimatedColor
 {
     public Color color = Color.white;
+
+    // Clips and tweens key the colour of the graphics they animate.
+    Color IAnimatedColor.Color { get => color; set => color = value; }
 
     /// <summary>Whether ray casts can hit this graphic.</summary>
     public bool raycastTarget = true;

@@ -11,9 +11,11 @@ public enum ImageType
 }
 
 /// <summary>A sprite (or a solid colour, without one) filling its rect transform.</summary>
-public class Image : Graphic
+public class Image : Graphic, IAnimatedSprite
 {
     public Sprite? sprite;
+
+    Sprite? IAnimatedSprite.Sprite { get => sprite; set => sprite = value; }
     public ImageType type = ImageType.Simple;
 
     /// <summary>Keeps the sprite's aspect ratio, centred in the rectangle.</summary>
