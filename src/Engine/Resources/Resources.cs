@@ -155,6 +155,25 @@ public static class Resources
         return operation;
     }
 
+    /// <summary>
+    /// Lets go of one loaded text or media asset at once (code that copied what it needs out of it calls this);
+    /// holders of the object keep it, and the next load of its path reads the file again. Data assets and
+    /// templates are shared by identity and stay.
+    /// </summary>
+    public static void UnloadAsset(EngineObject? asset)
+    {
+        if (asset is null || asset is SceneObject) return;
+        lock (Gate)
+        {
+            foreach (var key in Cache.Keys.ToArray())
+            {
+                var entries = Cache[key];
+                entries.RemoveAll(e => !e.Parsed && e.Weak.TryGetTarget(out var held) && ReferenceEquals(held, asset));
+                if (entries.Count == 0) Cache.Remove(key);
+            }
+        }
+    }
+
     /// <summary>The files behind a resource path (content checks look at them).</summary>
     internal static IReadOnlyList<string> FilesAt(string path) => Index.FilesAt(path);
 

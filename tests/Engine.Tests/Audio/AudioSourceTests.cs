@@ -153,6 +153,22 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Every_clip_that_starts_is_told_main_and_one_shot_but_not_a_refused_one()
+    {
+        var source = Source(Clip(0.3f, name: "main"));
+        var heard = new List<string>();
+        source.ClipStarted += clip => heard.Add(clip.Name);
+
+        source.Play();
+        source.PlayOneShot(Clip(0.5f, name: "shot"));
+        source.PlayOneShot(null);
+        source.Enabled = false;
+        source.Play();
+
+        Assert.Equal(["main", "shot"], heard);
+    }
+
+    [Fact]
     public void A_delayed_play_counts_as_playing_while_it_waits()
     {
         var source = Source(Clip(1f));

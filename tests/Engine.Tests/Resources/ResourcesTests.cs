@@ -177,6 +177,27 @@ public sealed class ResourcesTests : ContentTestBase
         return (Resources.Load<Texture2D>("Media/other")!.InstanceId, settings.InstanceId);
     }
 
+    [Fact]
+    public void UnloadAssetLetsGoOfOneTextOrMediaAssetAndKeepsDataAssets()
+    {
+        var text = Resources.Load<TextAsset>("Texts/a")!;
+        var picture = Resources.Load<Texture2D>("Media/pic")!;
+        var settings = Resources.Load<Settings>("Data/Settings")!;
+
+        Resources.UnloadAsset(text);
+        Resources.UnloadAsset(picture);
+        Resources.UnloadAsset(settings);
+        Resources.UnloadAsset(null);
+
+        var textAgain = Resources.Load<TextAsset>("Texts/a")!;
+        Assert.NotSame(text, textAgain);
+        Assert.Equal("alpha", text.Text);
+        Assert.Equal(text.Text, textAgain.Text);
+        Assert.NotSame(picture, Resources.Load<Texture2D>("Media/pic"));
+        Assert.Same(settings, Resources.Load<Settings>("Data/Settings"));
+        Assert.Same(Resources.Load<TextAsset>("Texts/b"), Resources.Load<TextAsset>("Texts/b"));
+    }
+
     public static TheoryData<string> Holders => new() { "live component", "object kept across loads", "another loaded asset" };
 
     [Theory]

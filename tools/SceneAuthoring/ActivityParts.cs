@@ -1,0 +1,209 @@
+using Engine;
+using Engine.UI;
+using KorvanelTEMP;
+using KorvanelTEMP.M_Localization;
+using KorvanelTEMP.M_Numeracy.Activities;
+using static SceneAuthoring.SceneKit;
+
+namespace SceneAuthoring;
+
+/// <summary>
+/// What every activity scene has, in the same look: the digit card with its stars, the clean-display and tutorial
+/// buttons, the level birds, a tutorial figure, and the settings panel with its range picker and slide switches.
+/// </summary>
+public static class ActivityParts
+{
+    public const string CardName = "Card";
+    public const string LevelsName = "Levels";
+    public const string CleanName = "Clean Button";
+    public const string TutorialName = "Tutorial Button";
+    public const string SettingsName = "Settings Button";
+    public const string PanelName = "Settings Panel";
+    public const string OkName = "Ok Button";
+
+    /// <summary>The card: its own rectangle is what pieces and tiles land on; what it shows are its children.</summary>
+    public static NumberCard Card(Transform root, Rect rect)
+    {
+        var target = UiFactory.CreateRect(CardName, root, rect).SceneObject.AddComponent<Image>()!;
+        target.color = Clear;
+        target.SceneObject.AddComponent<DropArea>();
+        var face = CentredPicture(ActivityAnimations.CardFace, target.Transform, rect.size, "Activities/Card/Card", sliced: true);
+        var digit = Text("Digit", face.Transform, new Rect(0, 40, rect.width, rect.height - 40), string.Empty, 460);
+        CentredPicture(ActivityAnimations.CardFrame, target.Transform, new Vector2(rect.width, rect.height - 40), "Activities/Card/DropArea", new Vector2(0, -10));
+        var stars = Centred("Stars", target.Transform, new Vector2(64, 64)).SceneObject.AddComponent<ParticleGraphic>()!;
+        stars.sprite = Load<Sprite>("Activities/Card/StarParticle");
+        var emitter = stars.Emitter!;
+        emitter.PlayOnAwake = false;
+        emitter.Loop = false;
+        emitter.StartSpeed = 900f;
+        emitter.StartSize = 96f;
+        emitter.StartLifetime = 1.3f;
+        emitter.SpreadDegrees = 360f;
+        emitter.Gravity = new Vector3(0f, -700f, 0f);
+        emitter.MaxParticles = 64;
+        emitter.ColorOverLifetime = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.7f, Color.white),
+            new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
+        emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.4f);
+
+        var animator = target.SceneObject.AddComponent<Animator>()!;
+        animator.RuntimeAnimatorController = Load<AnimatorController>(ActivityAnimations.CardController);
+        var card = target.SceneObject.AddComponent<NumberCard>()!;
+        card.TxtDigit = digit;
+        card.Animator = animator;
+        card.Particles = emitter;
+        return card;
+    }
+
+    public static KorvaButton CleanButton(Transform root, Rect rect, ActivityController controller)
+    {
+        var clean = Button(CleanName, root, rect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Clean");
+        clean.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnCleanDisplay), ListenerMode.Void);
+        return clean;
+    }
+
+    public static KorvaButton TutorialButton(Transform root, Rect rect, ActivityController controller)
+    {
+        var tutorial = Button(TutorialName, root, rect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Tutorial");
+        tutorial.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnTuto), ListenerMode.Void);
+        return tutorial;
+    }
+
+    /// <summary>The three level birds, 224 px each, whose group indexes are the levels.</summary>
+    public static KorvaButtonGroup Levels(Transform root, Rect rect, ActivityController controller)
+    {
+        var levels = UiFactory.CreateRect(LevelsName, root, rect).SceneObject.AddComponent<KorvaButtonGroup>()!;
+        levels.onRadioButtonClick.AddStoredListener(controller, nameof(controller.changeState));
+        foreach (var level in Enum.GetValues<ActivityModelState>())
+        {
+            var i = (int)level;
+            Radio(level.ToString(), levels.Transform, new Rect(i * 276, 0, 224, 224), levels, i,
+                $"Activities/Levels/{level}Idle", $"Activities/Levels/{level}On");
+        }
+        return levels;
+    }
+
+    /// <summary>A hand that comes down on the screen and stamps what <paramref name="picture"/> shows it holding.</summary>
+    public static TutoComponent TutorialFigure(string name, Transform root, Rect rect, string picture, string uniqueId)
+    {
+        var figure = UiFactory.CreateRect(name, root, rect);
+        var hand = CentredPicture(ActivityAnimations.Hand, figure, rect.size, picture);
+        hand.SceneObject.SetActive(false);
+        var animator = figure.SceneObject.AddComponent<Animator>()!;
+        animator.RuntimeAnimatorController = Load<AnimatorController>(ActivityAnimations.TutorialHandController);
+        var tuto = figure.SceneObject.AddComponent<TutoComponent>()!;
+        tuto.UniqueId = uniqueId;
+        tuto.Animator = animator;
+        return tuto;
+    }
+
+    /// <summary>
+    /// The settings panel over a veil that keeps the activity's taps away while it is open: its window with the
+    /// title and the range of <paramref name="numbers"/>. Rows of switches go below the range, from y 380 down;
+    /// <see cref="FinishSettingsPanel"/> adds the OK button and the button that opens the panel.
+    /// </summary>
+    public static T SettingsPanel<T>(Transform root, IReadOnlyList<int> numbers, out Transform window) where T : ActivityRangeSettings, new()
+    {
+        var veil = UiFactory.CreateStretched(PanelName, root).SceneObject.AddComponent<Image>()!;
+        veil.color = new Color(0.23f, 0.17f, 0.25f, 0.55f);
+        var panel = veil.SceneObject.AddComponent<T>()!;
+        var frame = Picture("Window", veil.Transform, new Rect(384, 168, 1280, 1200), "UI/Panels/Panel", sliced: true, raycast: true);
+        var header = Picture("Header", frame.Transform, new Rect(0, 1060, 1280, 140), "UI/Panels/Header", sliced: true);
+        var title = Localized("Title", header.Transform, new Rect(0, 0, 1280, 140), "settings-title", 72, FontKey.Secondary, TextAnchor.MiddleCenter);
+        title.color = Color.white;
+
+        Localized("Range", frame.Transform, new Rect(96, 900, 1088, 110), "settings-range", 60, FontKey.Secondary);
+        Localized("From", frame.Transform, new Rect(96, 740, 260, 144), "settings-from", 56);
+        Localized("To", frame.Transform, new Rect(96, 560, 260, 144), "settings-to", 56);
+        panel.SettingRange = RangePicker(frame.Transform, panel, numbers);
+        window = frame.Transform;
+        return panel;
+    }
+
+    /// <summary>A row of the settings panel: a label and the switch that writes one setting through <paramref name="setter"/>.</summary>
+    public static ToggleSlideManager SettingRow(Transform window, float y, string name, string key, ActivitySettings panel, string setter)
+    {
+        Localized(name, window, new Rect(96, y, 760, 120), key, 56);
+        return Switch(name + " Switch", window, new Rect(900, y + 8, 208, 104), panel, setter);
+    }
+
+    /// <summary>The panel's OK button, the settings button that opens it, and the panel closed, over everything else.</summary>
+    public static void FinishSettingsPanel(Transform root, ActivitySettings panel, Transform window, ActivityController controller)
+    {
+        var ok = Button(OkName, window, new Rect(544, 16, 192, 192), "UI/Buttons/RoundPrimaryIdle", "UI/Buttons/RoundPrimaryPressed", "UI/Icons/Check");
+        ok.customEvent.AddStoredListener(panel, nameof(panel.onClickBtnOk), ListenerMode.Void);
+
+        var veil = panel.SceneObject;
+        var settings = Button(SettingsName, root, new Rect(1816, 1304, 192, 192), "UI/Buttons/RoundGrownUpsIdle", "UI/Buttons/RoundGrownUpsPressed", "UI/Icons/Settings");
+        settings.customEvent.AddStoredListener(veil, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
+        settings.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnSettings), ListenerMode.Void);
+        veil.SetActive(false);
+    }
+
+    /// <summary>Two lists of the numbers, each showing three numbers with the chosen one in the window at its middle.</summary>
+    private static SettingRange RangePicker(Transform window, ActivityRangeSettings panel, IReadOnlyList<int> numbers)
+    {
+        var picker = UiFactory.CreateRect("Range Picker", window, new Rect(380, 560, 720, 324)).SceneObject.AddComponent<SettingRange>()!;
+        picker.SettingValues = numbers.ToList();
+        picker.ScrollMin = RangeList("Min List", picker, new Rect(0, 180, 432, 144), isMin: true);
+        picker.ScrollMax = RangeList("Max List", picker, new Rect(0, 0, 432, 144), isMin: false);
+        picker.OnChangeMinEvent.AddStoredListener(panel, nameof(panel.setMinRange));
+        picker.OnChangeMaxEvent.AddStoredListener(panel, nameof(panel.setMaxRange));
+        return picker;
+    }
+
+    private static SettingRangeScroll RangeList(string name, SettingRange picker, Rect rect, bool isMin)
+    {
+        const float cell = 144f;
+        var values = picker.SettingValues;
+        var track = Picture(name, picker.Transform, rect, "Activities/Settings/RangeTrack", sliced: true, raycast: true);
+        var scroll = track.SceneObject.AddComponent<ScrollRect>()!;
+        scroll.vertical = false;
+        scroll.inertia = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var viewport = UiFactory.CreateStretched("Viewport", track.Transform);
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var content = UiFactory.CreateRect("Content", viewport, new Rect(0, 0, (values.Count + 2) * cell, cell));
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 0.5f);
+        content.AnchoredPosition = Vector2.zero;
+        // Place 1 of the list (from 1 at the right) holds the first number, so the numbers run down from left to right,
+        // with an empty cell at each end so that the first and the last can sit in the window too.
+        for (var slot = 0; slot < values.Count; slot++)
+        {
+            var number = values[values.Count - 1 - slot];
+            Text("Number " + number, content, new Rect((slot + 1) * cell, 0, cell, cell), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 80);
+        }
+        scroll.content = content;
+        scroll.viewport = viewport;
+        CentredPicture("Window", track.Transform, new Vector2(cell, cell), "Activities/Settings/RangeWindow");
+        var list = track.SceneObject.AddComponent<SettingRangeScroll>()!;
+        list.Scroll = scroll;
+        list.SettingRange = picker;
+        list.IsMin = isMin;
+        return list;
+    }
+
+    /// <summary>A slide switch whose knob rests at the right when on (position 0) and at the left when off (1).</summary>
+    private static ToggleSlideManager Switch(string name, Transform parent, Rect rect, ActivitySettings panel, string setter)
+    {
+        var track = Picture(name, parent, rect, "UI/Widgets/SwitchTrackOn", raycast: true);
+        var scroll = track.SceneObject.AddComponent<ScrollRect>()!;
+        scroll.vertical = false;
+        scroll.inertia = false;
+        scroll.movementType = ScrollRect.MovementType.Unrestricted;
+        var content = UiFactory.CreateRect("Content", track.Transform, new Rect(0, 0, rect.width + rect.height, rect.height));
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 0.5f);
+        content.AnchoredPosition = Vector2.zero;
+        var knob = Picture("Knob", content, new Rect(rect.width - rect.height, 0, rect.height, rect.height), "UI/Widgets/SwitchKnobOn", raycast: true);
+        scroll.content = content;
+        var toggle = track.SceneObject.AddComponent<ToggleSlideManager>()!;
+        toggle.OeilImage = knob.SceneObject;
+        toggle.imgToggleOn = Load<Sprite>("UI/Widgets/SwitchKnobOn");
+        toggle.imgToggleOff = Load<Sprite>("UI/Widgets/SwitchKnobOff");
+        toggle.imgToggleBackgroundOn = Load<Sprite>("UI/Widgets/SwitchTrackOn");
+        toggle.imgToggleBackgroundOff = Load<Sprite>("UI/Widgets/SwitchTrackOff");
+        scroll.onValueChanged.AddStoredListener(toggle, nameof(toggle.ManageBackground), ListenerMode.Void);
+        toggle.onScrollEnd.AddStoredListener(toggle, nameof(toggle.SetScroll));
+        toggle.onScrollEndSettings.AddStoredListener(panel, setter);
+        return toggle;
+    }
+}
