@@ -96,7 +96,7 @@ public static class DragGateMediaFamilies
     }
 
     /// <summary>The gate: "first + second = ?" in digit pictures above a keypad of 0 to 9 and delete. 700 × 620.</summary>
-    public static void Gate(Transform root, Vector2 at)
+    public static KorvaLockPanel Gate(Transform root, Vector2 at)
     {
         var digits = Enumerable.Range(0, 10).Select(d => Load<Sprite>("UI/Gate/Digit" + d.ToString(CultureInfo.InvariantCulture))).ToArray();
         var obj = new SceneObject(GateName, rectTransform: true);
@@ -176,6 +176,7 @@ public static class DragGateMediaFamilies
         open.raycastTarget = false;
         open.SceneObject.SetActive(false);
         panel.onSuccess.AddStoredListener(open.SceneObject, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
+        return panel;
     }
 
     /// <summary>A round help button that plays the help video full screen. 200 × 200.</summary>
