@@ -23,7 +23,7 @@ if ! XDG_CONFIG_HOME="$out/config" SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy
 fi
 events="$out/config/Korvanel/Analytics/default/events.jsonl"
 if [ ! -s "$events" ] || ! grep -q '"name":"\[App\] Started"' "$events" \
-    || ! grep -q '"\[Scene\] Name":"DetectionPlayground"' "$events"; then
+    || ! grep -q '"\[Scene\] Name":"Splashscreen"' "$events"; then
   echo "desktop-analytics: the start-up and scene events are not in $events"
   cat "$events" 2>/dev/null || true
   cat "$out/log.txt"

@@ -73,7 +73,7 @@ check_refused() { # check_refused NAME TEXT ARGS...
   [ "$code" -eq 2 ] || fail "$name: exit code $code, not 2" "$name"
   grep -qF "$text" "$out/$name.log" || fail "$name: no line '$text'" "$name"
 }
-check_refused scene "The scene 'Nope' is not in the build list; the scenes are: DetectionPlayground, Demo" --scene Nope
+check_refused scene "The scene 'Nope' is not in the build list; the scenes are: Splashscreen, PreMenu, Home" --scene Nope
 check_refused replay "The replay file $out/missing.jsonl cannot be read" --replay "$out/missing.jsonl"
 check_refused record "The record file $out/file/session.jsonl cannot be written" --record "$out/file/session.jsonl"
 check_refused screenshot "The screenshot $out/file/shot.png cannot be written" --screenshot "$out/file/shot.png"

@@ -186,7 +186,6 @@ public sealed unsafe class DesktopHost : IDisposable
         UpdateWindowGeometry();
         Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', renderer '{SDL_GetRendererName(_renderer)}', sound {(_audio.IsOpen ? "on" : "off")}, content {Application.ContentPath}");
 
-        AnalyticsStartUp.Install();
         LoadFirstScene();
         // After the first scene, as the app's start-up does: release builds discard log output from here on.
         Korvanel.Core.LogsManagement.KorvaLogs.InitializeKorvaLogs();

@@ -134,6 +134,7 @@ public static class DigitsScene
 
     private static void BuildTopBar(Transform root, DigitsView view, DigitsController controller)
     {
+        SceneFlow.BackButton(root);
         var statement = Button(StatementName, root, new Rect(272, 1304, 192, 192), "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Statement");
         statement.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnStatement), ListenerMode.Void);
         view.BtnStatement = statement.SceneObject;

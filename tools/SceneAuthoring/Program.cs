@@ -11,6 +11,10 @@ public static class Program
 {
     private static readonly (string Name, Action Build)[] Scenes =
     [
+        (ShellAssets.Splashscreen, SplashScene.Build),
+        (ShellAssets.PreMenu, PreMenuScene.Build),
+        (ShellAssets.Home, () => HomeScene.Build(BuildList())),
+        (ShellAssets.ParentsCorner, ParentsCornerScene.Build),
         ("Demo", DemoScene.Build),
         ("LanguageShowcase", LanguageShowcaseScene.Build),
         ("Widgets", Widgets.WidgetsScene.Build),
@@ -18,10 +22,13 @@ public static class Program
         ("Quantities", QuantitiesScene.Build),
     ];
 
+    private static readonly HashSet<string> AsleepWhileSaved = [ShellAssets.Splashscreen];
+
     // Data assets the scenes refer to, written under content/Resources before the scenes; a later group may load
     // what an earlier one wrote (controllers play the clips).
     private static readonly (string Path, Func<DataAsset> Build)[][] AssetGroups =
     [
+        ShellAssets.Scenes,
         ActivityAnimations.Clips,
         ActivityAnimations.Controllers,
     ];
@@ -33,6 +40,20 @@ public static class Program
         var content = FindContent();
         Application.ContentPath = content;
         var stale = 0;
+        // The holders that templates wire to, then the object templates that scene assets name as their transitions.
+        _ = new HeadlessHost();
+        Korvanel.Core.Registers.SystemAssemblies.Register();
+        EngineSerialization.Install(false);
+        foreach (var (path, build) in ShellAssets.Holders)
+            stale += Emit(Path.Combine(content, "Resources", path + ".json"), DataAssetSerializer.Save(build()) + "\n", check, content);
+        foreach (var (path, build) in ShellAssets.Templates)
+        {
+            _ = new HeadlessHost();
+            Korvanel.Core.Registers.SystemAssemblies.Register();
+            EngineSerialization.Install(false);
+            using var asleep = Runtime.Current.SuspendActivation();
+            stale += Emit(Path.Combine(content, "Resources", path + ".json"), SceneSerializer.Save([build()]) + "\n", check, content);
+        }
         foreach (var group in AssetGroups)
         {
             _ = new HeadlessHost();
@@ -49,8 +70,13 @@ public static class Program
             EngineSerialization.Install(false);
             var warnings = new List<string>();
             Log.MessageLogged += entry => { if (entry.Level != LogLevel.Info) warnings.Add(entry.Message); };
-            build();
-            var json = SceneSerializer.Save(SceneManager.GetActiveScene()) + "\n";
+            string json;
+            // Objects that leave their scene as they wake (the app-lifetime ones) are saved before they wake.
+            using (AsleepWhileSaved.Contains(name) ? Runtime.Current.SuspendActivation() : null)
+            {
+                build();
+                json = SceneSerializer.Save(SceneManager.GetActiveScene()) + "\n";
+            }
             if (warnings.Count > 0)
             {
                 foreach (var w in warnings) Console.Error.WriteLine($"{name}: {w}");
@@ -88,6 +114,14 @@ public static class Program
         File.WriteAllText(path, text);
         Console.WriteLine($"wrote {relative}");
         return 0;
+    }
+
+    /// <summary>The scenes of the committed build list, which the menu offers the activities of.</summary>
+    private static IReadOnlyCollection<string> BuildList()
+    {
+        var file = Path.Combine(Application.ContentPath, "Scenes", "BuildList.json");
+        var scenes = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))?["scenes"]?.AsArray();
+        return scenes?.Select(s => s!.GetValue<string>()).ToArray() ?? [];
     }
 
     private static string FindContent()

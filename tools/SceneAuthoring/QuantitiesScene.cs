@@ -68,6 +68,7 @@ public static class QuantitiesScene
         view.AudioExplosion = Load<AudioClip>("Audio/Effects/StarExplosion");
 
         BuildValidateButton(root, model, view, controller);
+        SceneFlow.BackButton(root);
         view.BtnCleanDisplay = ActivityParts.CleanButton(root, new Rect(272, 1304, 192, 192), controller).SceneObject;
         view.BtnTuto = ActivityParts.TutorialButton(root, new Rect(504, 1304, 192, 192), controller);
         view.PanelGroupState = ActivityParts.Levels(root, new Rect(720, 1288, 776, 224), controller);

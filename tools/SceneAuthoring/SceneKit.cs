@@ -109,7 +109,7 @@ public static class SceneKit
     }
 
     // A tap answers at once: the base button's tint while pressed, and the click, without holding the click back.
-    private static void Sound(KorvaButton button)
+    public static void Sound(KorvaButton button)
     {
         button.colors = new ColorBlock
         {

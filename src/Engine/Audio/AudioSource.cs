@@ -130,7 +130,7 @@ public class AudioSource : Behaviour
     internal IReadOnlyList<AudioVoice> OneShots => _oneShots;
     internal bool Audible => IsActiveAndEnabled && !HeldByListener && _state != State.Paused && !mute;
 
-    /// <summary>Raised with the clip each time one starts on this source, main or one-shot (tests listen to what is heard).</summary>
+    /// <summary>Raised with each clip the source is asked to play, its main clip or a one-shot, so what was heard can be told without a sound device.</summary>
     public event Action<AudioClip>? ClipStarted;
 
     public void Play()

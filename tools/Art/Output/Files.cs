@@ -13,6 +13,9 @@ public static class Files
     /// <summary>Folders whose every file comes from this tool; the single files it writes elsewhere are listed by the catalogue.</summary>
     public static readonly string[] OwnedFolders = ["UI", "Activities", "Images", "Audio/Effects", "Audio/Music"];
 
+    // Inside the owned folders, written by the scene authoring tool (the activities' animation clips).
+    private static readonly string[] ForeignFolders = ["Activities/Animations/"];
+
     // Largest difference per channel or per sample accepted when bytes differ: the rasteriser takes CPU-specific
     // paths, so a machine with other vector units may round a few edge pixels one or two steps differently.
     private const int Tolerance = 2;
@@ -67,7 +70,7 @@ public static class Files
             foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var relative = Path.GetRelativePath(resources, file).Replace('\\', '/');
-                if (!known.Contains(relative)) yield return relative;
+                if (!known.Contains(relative) && !ForeignFolders.Any(f => relative.StartsWith(f, StringComparison.Ordinal))) yield return relative;
             }
         }
     }

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace KorvanelTEMP.M_Numeracy.Activities.Count.OneHand;
+
+/// <summary>One hand: free play shows every count; the other levels win when the fingers are the target.</summary>
+public class CountOneHandController : CountController
+{
+    protected override void hookOnTouchCount(ActivityCloud _cloud, int _count)
+    {
+        if (Model!.State == ActivityModelState.Chick)
+        {
+            viewCount!.handleOnTouchCount(_cloud, _count);
+            return;
+        }
+        if (int.TryParse(ModelCount!.numberToFind, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target) && _count == target)
+            handleGoodAnswer(_cloud, _count);
+    }
+}

@@ -1,0 +1,41 @@
+using Engine;
+using Korvanel.Analytics.Models;
+using Korvanel.Core.Components;
+using Korvanel.Core.SceneManagement;
+using KorvanelTEMP;
+using static SceneAuthoring.SceneKit;
+
+namespace SceneAuthoring;
+
+/// <summary>How an app scene goes to another through the scene changer, and tells analytics it has opened.</summary>
+public static class SceneFlow
+{
+    public const string BackName = "Back Button";
+    public const string OpenedName = "Scene Opened";
+
+    /// <summary>Wires <paramref name="wiredEvent"/> to a change to the scene named <paramref name="scene"/>.</summary>
+    public static void GoTo(WiredEvent wiredEvent, string scene) =>
+        wiredEvent.AddStoredListener(ShellAssets.Changer, nameof(SceneChangerHolder.GoTo), ListenerMode.Object).objectArgument =
+            ShellAssets.SceneAsset(scene);
+
+    /// <summary>The round back button of the top-left corner, to <paramref name="scene"/>.</summary>
+    public static KorvaButton BackButton(Transform root, string scene = ShellAssets.Home)
+    {
+        var back = Button(BackName, root, new Rect(40, 1304, 192, 192), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Back");
+        back.avoidMultipleClick = true;
+        GoTo(back.customEvent, scene);
+        return back;
+    }
+
+    /// <summary>Sends the scene's opened event, with its name, when the scene starts.</summary>
+    public static void Opened(string scene) =>
+        Opened(new SceneObject(OpenedName).AddComponent<OnEnableComponent>()!.Enabling, scene);
+
+    /// <summary>Sends the opened event of <paramref name="scene"/> with its name when <paramref name="when"/> is raised.</summary>
+    public static void Opened(WiredEventBase when, string scene)
+    {
+        var property = Load<StringProperty>("AnalyticsService/Properties/SceneName");
+        when.AddStoredListener(property, nameof(StringProperty.SetCurrentValue), ListenerMode.Object).objectArgument = ShellAssets.SceneAsset(scene);
+        when.AddStoredListener(Load<TrackedEvent>("AnalyticsService/Events/SceneOpened"), nameof(TrackedEvent.Send), ListenerMode.Void);
+    }
+}
