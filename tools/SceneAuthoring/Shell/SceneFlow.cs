@@ -21,7 +21,7 @@ public static class SceneFlow
     /// <summary>The round back button of the top-left corner, to <paramref name="scene"/>.</summary>
     public static KorvaButton BackButton(Transform root, string scene = ShellAssets.Home)
     {
-        var back = Button(BackName, root, new Rect(40, 1304, 192, 192), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Back");
+        var back = Button(BackName, root, new Rect(40, 1304, 192, 192), "UI/Buttons/RoundPrimaryIdle", "UI/Buttons/RoundPrimaryPressed", "UI/Icons/Back");
         back.avoidMultipleClick = true;
         GoTo(back.customEvent, scene);
         return back;
