@@ -3,14 +3,14 @@ using Engine;
 namespace SceneAuthoring;
 
 /// <summary>
-/// The animations of the activities' widgets, written as data assets under Activities/Animations: the digit card
+/// The animations of the activities' widgets, written as data assets under Animations/Activities: the digit card
 /// (flashing while it waits, a shake, a half turn), the pearls (hidden, shown, pop, pulse) and the tutorial hand
 /// that lays a piece. Clips first, then the controllers that play them. Paths inside a clip name children of the
 /// animated object, as the scenes build them.
 /// </summary>
 public static class ActivityAnimations
 {
-    public const string Folder = "Activities/Animations/";
+    public const string Folder = "Animations/Activities/";
     public const string CardController = Folder + "Card";
     public const string PearlController = Folder + "Pearl";
     public const string TutorialHandController = Folder + "TutorialHand";

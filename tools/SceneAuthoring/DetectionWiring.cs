@@ -27,6 +27,8 @@ public static class DetectionWiring
 
     public static DetectionHandler Build()
     {
+        // As a scene load does it: every field is set before the components wake.
+        using var loading = Runtime.Current.SuspendActivation();
         var configuration = Load<DetectionConfiguration>("Detection/DetectionConfiguration");
         var deviceModel = Load<Korvanel.Core.Holders.Models.StringHolder>("Detection/Calibration/CurrentDeviceModel");
 

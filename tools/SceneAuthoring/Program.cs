@@ -13,6 +13,7 @@ public static class Program
     [
         ("Demo", DemoScene.Build),
         ("LanguageShowcase", LanguageShowcaseScene.Build),
+        ("Digits", DigitsScene.Build),
     ];
 
     // Data assets the scenes refer to, written under content/Resources before the scenes; a later group may load

@@ -117,7 +117,7 @@ public sealed class CardTests : DetectionTestBase
     public void The_card_shows_a_digit_in_its_piece_colour_or_the_default_colour_and_flashes_while_it_waits()
     {
         var animator = card.SceneObject.AddComponent<Animator>()!;
-        animator.RuntimeAnimatorController = Engine.Resources.Load<AnimatorController>("Activities/Animations/Card");
+        animator.RuntimeAnimatorController = Engine.Resources.Load<AnimatorController>("Animations/Activities/Card");
         card.Animator = animator;
         var ink = new Color(0.2f, 0.1f, 0.3f, 1f);
 

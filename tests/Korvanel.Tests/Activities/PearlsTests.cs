@@ -15,7 +15,7 @@ public sealed class PearlsTests : ContentFixture
     {
         touches = ScriptedTouchSource.Install();
         var canvas = UiFactory.CreateCanvas();
-        var controller = Resources.Load<AnimatorController>("Activities/Animations/Pearl")!;
+        var controller = Resources.Load<AnimatorController>("Animations/Activities/Pearl")!;
         var row = UiFactory.CreateRect("Row", canvas.Transform, new Rect(200, 600, 1400, 160));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>()!;
         layout.childControlWidth = layout.childControlHeight = false;

@@ -1,0 +1,141 @@
+using Engine;
+using KorvanelTEMP.M_Numeracy.Activities;
+
+namespace Korvanel.Tests.Activities;
+
+public sealed class DigitsSceneTests : DigitsSceneTest
+{
+    [Fact]
+    public void The_content_loads_without_a_warning_or_an_error()
+    {
+        var problems = ContentCheck.Run(Host);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void At_rooster_wrong_answers_shake_the_card_and_repeat_the_target_every_third_is_the_help_and_the_right_one_is_counted_aloud()
+    {
+        Open(rangeMin: 4, rangeMax: 4);
+        ChooseLevel(ActivityModelState.Rooster);
+        Assert.Equal("4", Heard[^1].Split(' ')[0]);
+        Assert.Equal("", Card.Digit);
+        var feedback = new List<string>();
+        View.onWrongAnswer += () => feedback.Add("wrong");
+        View.onHelp += () => feedback.Add("help");
+        Heard.Clear();
+
+        Lay("7");
+        Assert.Equal("7", Card.Digit);
+        Host.Step();
+        Assert.True(Card.Animator!.GetCurrentAnimatorStateInfo(0).IsName("Shake"), "the card shakes");
+        Until("the error sound has played", () => Heard.Count == 2, 3f);
+        Assert.Equal("plouf [0]", Heard[0]);
+        Assert.Equal("", Card.Digit);
+        Assert.Equal("4 [0]", Heard[1]);
+        Until("answers are taken again", () => Controller.CanDetectInputs, 3f);
+        Assert.Equal("4", Model.numberToFind);
+
+        Lay("7");
+        Until("answers are taken again", () => Controller.CanDetectInputs, 3f);
+        Lay("8");
+        Until("answers are taken again", () => Controller.CanDetectInputs, 3f);
+        Assert.Equal(["wrong", "wrong", "help"], feedback);
+        Heard.Clear();
+
+        Lay("4");
+        Assert.Equal("4", Card.Digit);
+        Until("the pearls are counted and the stars burst", () => Card.Particles!.ParticleCount > 0, 10f);
+        Assert.Equal(4, Card.Particles!.ParticleCount);
+        Assert.Equal(Numeracy.color(4), Card.Particles.Particles[0].startColor);
+        Until("the next target is spoken", () => Heard.Count == 7, 6f);
+        Assert.Equal(["oui [0]", "1 [1]", "2 [2]", "3 [3]", "4 [4]", "StarExplosion [0]", "4 [0]"], Heard);
+        Until("answers are taken again", () => Controller.CanDetectInputs, 3f);
+        Assert.Equal("4", Model.foundNumber);
+        Assert.Equal(0, Controller.NbWrongAnswer);
+        Assert.Empty(Logs.Messages(LogLevel.Error));
+        Assert.Empty(Logs.Messages(LogLevel.Exception));
+    }
+
+    [Fact]
+    public void At_chick_an_upside_down_two_turns_the_card_and_clears_five_seconds_after_it_is_named()
+    {
+        Open();
+        Heard.Clear();
+
+        Lay("2", rotation: 180f);
+
+        Assert.Equal("2", Card.Digit);
+        Assert.True(Card.Animator!.GetCurrentAnimatorStateInfo(0).IsName("Rotate180"), "the card turns the digit the right way up");
+        Assert.Equal(2, ShownPearls);
+        Until("the number is named", () => Heard.Count == 1 && !View.AudioSource!.IsPlaying, 3f);
+        Assert.Equal("2 [2]", Heard[0]);
+        Host.RunFor(4.9f);
+        Assert.Equal("2", Card.Digit);
+        Host.RunFor(0.2f);
+        Assert.Equal("", Card.Digit);
+        Assert.Equal(0, ShownPearls);
+    }
+
+    [Fact]
+    public void At_chick_an_upside_down_six_is_read_as_a_nine_without_turning()
+    {
+        Open();
+        Lay("6", rotation: 180f);
+        Assert.Equal("9", Card.Digit);
+        Assert.False(Card.Animator!.GetCurrentAnimatorStateInfo(0).IsName("Rotate180"));
+    }
+
+    [Fact]
+    public void A_digit_tile_dragged_onto_the_card_counts_like_a_piece()
+    {
+        Open(rangeMin: 6, rangeMax: 6);
+        ChooseLevel(ActivityModelState.Hen);
+        Assert.Equal("6", Card.Digit);
+        Heard.Clear();
+
+        Drag("Tile 6", "Card");
+
+        Until("the six pearls are counted", () => Heard.Count >= 7, 10f);
+        Assert.Equal(["oui [0]", "1 [1]", "2 [2]", "3 [3]", "4 [4]", "5 [5]", "6 [6]"], Heard.Take(7));
+        Host.Step(30);
+        Assert.Equal(Centre("Tile 5").y, Centre("Tile 6").y, 1);
+    }
+
+    [Fact]
+    public void Twelve_idle_seconds_replay_the_statement()
+    {
+        Open(rangeMin: 3, rangeMax: 3);
+        ChooseLevel(ActivityModelState.Rooster);
+        Heard.Clear();
+
+        Host.RunFor(11.9f);
+        Assert.Empty(Heard);
+        Host.RunFor(0.2f);
+        Assert.Equal(["3 [0]"], Heard);
+    }
+
+    [Fact]
+    public void The_settings_panel_stores_a_new_range_and_its_ok_restarts_the_level_with_it()
+    {
+        Open();
+        ChooseLevel(ActivityModelState.Rooster);
+        Tap("Settings Button");
+        var panel = Find("Settings Panel");
+        Assert.True(panel.ActiveSelf);
+        Assert.False(Controller.CanDetectInputs);
+
+        var picker = panel.GetComponentInChildren<SettingRange>()!;
+        picker.onEndDrag(true, picker.Positions[5]);
+        picker.onEndDrag(false, picker.Positions[5]);
+        Tap("Tens Switch");
+        Assert.Equal(5, Model.settingRangeMin);
+        Assert.Equal(5, Model.settingRangeMax);
+        Assert.False(Model.settingDisplayTens);
+
+        Tap("Ok Button");
+        Until("the level has started again", () => Controller.CanDetectInputs, 3f);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("5", Model.numberToFind);
+        Assert.Equal(ActivityModelState.Rooster, Model.State);
+    }
+}
