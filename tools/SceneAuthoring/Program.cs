@@ -14,6 +14,8 @@ public static class Program
         ("Demo", DemoScene.Build),
         ("LanguageShowcase", LanguageShowcaseScene.Build),
         ("Digits", DigitsScene.Build),
+        ("CountOneHand", CountScenes.BuildOneHand),
+        ("CountTwoHands", CountScenes.BuildTwoHands),
     ];
 
     // Data assets the scenes refer to, written under content/Resources before the scenes; a later group may load
@@ -21,7 +23,9 @@ public static class Program
     private static readonly (string Path, Func<DataAsset> Build)[][] AssetGroups =
     [
         ActivityAnimations.Clips,
+        CloudAnimations.Clips,
         ActivityAnimations.Controllers,
+        CloudAnimations.Controllers,
     ];
 
     public static int Main(string[] args)
@@ -33,6 +37,8 @@ public static class Program
         foreach (var group in AssetGroups)
         {
             _ = new HeadlessHost();
+            // Clips may key pictures.
+            MediaImporters.RegisterDefaults();
             Korvanel.Core.Registers.SystemAssemblies.Register();
             EngineSerialization.Install(false);
             foreach (var (path, build) in group)
