@@ -6,15 +6,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
-config=${1:-Release}
-host="src/Desktop/bin/$config/net10.0/Korvanel.Desktop.dll"
-if [ ! -f "$host" ]; then
-  echo "desktop-screenshot: $host not found (build the solution with -c $config first)"
-  exit 1
-fi
-
-out=$(mktemp -d)
-trap 'rm -rf "$out"' EXIT
+source scripts/checks/desktop-host.bash
+desktop_host_setup desktop-screenshot "${1:-Release}"
 
 # shot NAME SCENE [LANGUAGE]
 shot() {

@@ -35,6 +35,13 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool _textInputOn;
     private Rect _textInputArea;
     private TouchSimulator? _simulator;
+    private HostStartup? _startup;
+    private TouchRecorder? _recorder;
+    private TouchReplaySource? _replay;
+    private bool _replaying;
+    private ManualClock? _clock;
+    private readonly DrawListChanges _changes = new();
+    private readonly FrameStats _stats = new();
     private bool _running = true;
     private bool _minimised;
     private bool _sdlStarted;
@@ -55,8 +62,17 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public int Run()
     {
-        if (!Start()) return 1;
+        var code = Start();
+        var started = code == ExitCodes.Ok;
+        if (started) code = Loop();
+        Finish(printStats: started && _options.Stats);
+        return code;
+    }
+
+    private int Loop()
+    {
         var screenshot = _options.ScreenshotPath;
+        var limit = _options.FrameLimit;
         var frame = 0;
         var last = SDL_GetTicksNS();
         while (_running)
@@ -66,31 +82,70 @@ public sealed unsafe class DesktopHost : IDisposable
             if (!_running) break;
 
             var now = SDL_GetTicksNS();
-            // Screenshots run fixed frames so they do not depend on the machine's speed.
-            var dt = screenshot is not null ? HeadlessHost.DefaultFrameTime : Math.Clamp((now - last) / 1e9f, 0f, 0.1f);
+            // Screenshots and replays run fixed frames so they do not depend on the machine's speed.
+            var dt = _options.FixedFrameStep ? HeadlessHost.DefaultFrameTime : Math.Clamp((now - last) / 1e9f, 0f, 0.1f);
             last = now;
+            _clock?.Advance(TimeSpan.FromSeconds(dt));
             Runtime.Current.Frame(dt);
             SyncTextInput();
             frame++;
             _audio!.Pump();
             UpdateWindowGeometry();
-            _drawer!.Draw(DrawListProvider());
+            ReportReplayEnd();
 
-            if (screenshot is not null && frame >= _options.Frames)
+            var list = DrawListProvider();
+            var lastFrame = frame == limit;
+            var shoot = screenshot is not null && lastFrame;
+            // Nothing new to show costs neither drawing nor presenting.
+            var draw = _changes.Changed(list) || shoot;
+            if (draw) _drawer!.Draw(list);
+            var ok = !shoot || SaveScreenshot(screenshot!);
+            if (draw && !shoot) SDL_RenderPresent(_renderer);
+            _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw);
+
+            if (lastFrame)
             {
-                var ok = SaveScreenshot(screenshot);
-                Runtime.Current.Quit();
-                return ok ? 0 : 1;
+                RequestQuit();
+                return ok ? ExitCodes.Ok : ExitCodes.Failed;
             }
-            SDL_RenderPresent(_renderer);
             if (Application.QuitRequested) RequestQuit();
             if (screenshot is null) Pace(now);
         }
-        return 0;
+        return ExitCodes.Ok;
     }
 
-    private bool Start()
+    /// <summary>A replay that ran out leaves the app running, and the mouse and touch screen take over.</summary>
+    private void ReportReplayEnd()
     {
+        if (!_replaying || !_replay!.IsFinished) return;
+        _replaying = false;
+        var end = _replay.FrameCount == 0 ? "the recording holds no touches" : $"the recording ended after frame {_replay.LastFrame}";
+        Console.WriteLine($"Replay: {end}; the app keeps running");
+    }
+
+    /// <summary>Ends the recording (every line on disk) and prints the figures asked for.</summary>
+    private void Finish(bool printStats)
+    {
+        _recorder?.Dispose();
+        _recorder = null;
+        _startup?.Dispose();
+        if (printStats) Console.WriteLine(_stats.Summary(FrameStats.PeakResidentBytes()));
+    }
+
+    private int Start()
+    {
+        if (_options.FixedFrameStep)
+        {
+            // Real-time waits follow the fixed frames too, so a replay is the same on any machine.
+            _clock = new ManualClock(DateTime.UtcNow);
+            GameTime.Clock = _clock;
+        }
+        if (_options.Seed is { } seed)
+        {
+            EngineRandom.InitState(seed);
+            EngineRandom.FixClockSeed(seed);
+        }
+
         // Touch screens deliver fingers; no synthetic mouse from touches and no synthetic touches from the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0"u8);
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0"u8);
@@ -110,17 +165,24 @@ public sealed unsafe class DesktopHost : IDisposable
 
         ApplyLanguage();
         SetUpContent();
+        _startup = HostStartup.Prepare(_options, Runtime.Current.Scenes.BuildList);
+        if (_startup.Failed)
+        {
+            Console.Error.WriteLine($"Error: {_startup.Error}");
+            return _startup.ExitCode;
+        }
         StoreLanguageChoice();
         _fonts = new SkiaFonts(Resources.Load<Font>(DefaultFontPath));
         TextMeasurement.Current = new SkiaTextMeasurer(_fonts);
 
         if (_sdlStarted) OpenWindow();
-        if (_renderer is null && !OpenOffscreen()) return false;
+        if (_renderer is null && !OpenOffscreen()) return ExitCodes.Failed;
         _drawer = new DrawListRenderer(_renderer, _fonts);
         _audio = SdlAudioOutput.Open();
         _input = new SdlInputMapper(Input.Touch);
         SetUpSimulator();
         if (_options.TraceTouches) Input.Touch.TouchesUpdated += TraceTouches;
+        SetUpRecordAndReplay();
         UpdateWindowGeometry();
         Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', renderer '{SDL_GetRendererName(_renderer)}', sound {(_audio.IsOpen ? "on" : "off")}, content {Application.ContentPath}");
 
@@ -128,7 +190,27 @@ public sealed unsafe class DesktopHost : IDisposable
         LoadFirstScene();
         // After the first scene, as the app's start-up does: release builds discard log output from here on.
         Korvanel.Core.LogsManagement.KorvaLogs.InitializeKorvaLogs();
-        return true;
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// Both start before the first frame, so recorded frame 0 and replayed frame 0 are the same frame of the
+    /// first scene. The replay's unreadable lines are reported here, before release builds silence the log.
+    /// </summary>
+    private void SetUpRecordAndReplay()
+    {
+        if (_startup!.ReplayLines is { } lines)
+        {
+            _replay = new TouchReplaySource(Input.Touch.FingerIds, lines);
+            Input.Touch.AddSource(_replay);
+            _replaying = true;
+            Log.Info($"Replaying {_replay.FrameCount} frames of touches from {_options.ReplayPath}");
+        }
+        if (_startup.Record is { } writer)
+        {
+            _recorder = new TouchRecorder(Input.Touch, writer);
+            Log.Info($"Recording touches to {_options.RecordPath}");
+        }
     }
 
     /// <summary>Content the app loads: our types for the serializer, the media importers, the scenes of the build list.</summary>
@@ -159,9 +241,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void LoadFirstScene()
     {
-        var buildList = Runtime.Current.Scenes.BuildList;
-        var scene = _options.Scene ?? (buildList.Count > 0 ? buildList[0] : null);
-        if (scene is null)
+        if (_startup!.FirstScene is not { } scene)
         {
             Log.Warning("The scene build list is empty; nothing to show");
             return;
@@ -262,9 +342,8 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// With the screen's physical size given, a logical pixel measures (screen units per logical pixel) times
-    /// (millimetres per screen unit); that becomes the surface dpi detection reads and the simulator's pixel size.
-    /// Without it the simulated device's 264 dpi stays.
+    /// With the screen's physical size given, the device is that screen: its surface dpi is what calibration picks
+    /// and the simulator's pixel size. Without it the simulated device's 264 dpi stays.
     /// </summary>
     private void ApplyPixelSize()
     {
@@ -274,12 +353,10 @@ public sealed unsafe class DesktopHost : IDisposable
             var display = SDL_GetDisplayForWindow(_window);
             if (display != 0 && SDL_GetDisplayBounds(display, &bounds) && bounds.w > 0 && bounds.h > 0)
             {
-                var box = _input!.Window;
-                var mmPerPixel = box.Scale * (mm.Width / bounds.w + mm.Height / bounds.h) / 2f;
-                var dpi = 25.4f / mmPerPixel;
+                var dpi = ScreenMeasure.SurfaceDpi(mm, bounds.w, bounds.h, _input!.Window.Scale);
                 if (MathF.Abs(dpi - Application.SurfaceDpi) > 1e-3f)
-                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"A surface pixel measures {mmPerPixel:0.0000} mm on this screen ({dpi:0.#} dpi)"));
-                Application.SurfaceDpi = dpi;
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"A surface pixel measures {25.4f / dpi:0.0000} mm on this screen ({dpi:0.#} dpi)"));
+                Application.ReportMeasuredScreen(ScreenMeasure.MeasuredModel, dpi);
             }
             else Log.Warning($"The screen's size in pixels is unknown ({SDL_GetError()}); --screen-mm is ignored");
         }
@@ -295,6 +372,7 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {
+            if (_replaying && IsLiveInput((SDL_EventType)e.type)) continue;
             switch ((SDL_EventType)e.type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT:
@@ -311,6 +389,13 @@ public sealed unsafe class DesktopHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
                     // Another screen has another physical size per pixel.
                     ApplyPixelSize();
+                    _changes.Invalidate();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                    // What the window showed is gone or out of shape: the next frame draws anew.
+                    _changes.Invalidate();
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                     if (!_minimised) Runtime.Current.SetPaused(true);
@@ -320,6 +405,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                     if (_minimised) Runtime.Current.SetPaused(false);
                     _minimised = false;
+                    _changes.Invalidate();
                     break;
                 case SDL_EventType.SDL_EVENT_FINGER_DOWN:
                     _input!.FingerDown((ulong)e.tfinger.touchID, (ulong)e.tfinger.fingerID, e.tfinger.x, e.tfinger.y, e.tfinger.pressure);
@@ -385,6 +471,13 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetTextInputArea(_window, &area, 0);
     }
 
+    /// <summary>The mouse, fingers and keys, which a replay stands in for.</summary>
+    private static bool IsLiveInput(SDL_EventType type) => type is
+        SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL_EventType.SDL_EVENT_FINGER_MOTION or SDL_EventType.SDL_EVENT_FINGER_UP
+        or SDL_EventType.SDL_EVENT_FINGER_CANCELED or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+        or SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_WHEEL or SDL_EventType.SDL_EVENT_KEY_DOWN
+        or SDL_EventType.SDL_EVENT_KEY_UP or SDL_EventType.SDL_EVENT_TEXT_INPUT or SDL_EventType.SDL_EVENT_TEXT_EDITING;
+
     private static void TraceTouches(IReadOnlyList<Touch> touches)
     {
         foreach (var t in touches)
@@ -423,14 +516,14 @@ public sealed unsafe class DesktopHost : IDisposable
         var shot = SDL_RenderReadPixels(_renderer, null);
         if (shot is null)
         {
-            Log.Error($"The screenshot could not be read back ({SDL_GetError()})");
+            Console.Error.WriteLine($"Error: The screenshot could not be read back ({SDL_GetError()})");
             return false;
         }
         var rgba = SDL_ConvertSurface(shot, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
         SDL_DestroySurface(shot);
         if (rgba is null)
         {
-            Log.Error($"The screenshot could not be converted ({SDL_GetError()})");
+            Console.Error.WriteLine($"Error: The screenshot could not be converted ({SDL_GetError()})");
             return false;
         }
         try
@@ -451,9 +544,9 @@ public sealed unsafe class DesktopHost : IDisposable
             Log.Info($"Screenshot written to {path} ({rgba->w}×{rgba->h})");
             return true;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            Console.Error.WriteLine($"Error: The screenshot could not be written to {path}: {e.Message}");
             return false;
         }
         finally

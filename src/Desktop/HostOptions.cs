@@ -13,7 +13,30 @@ public sealed class HostOptions
     public (float Width, float Height)? ScreenSizeMm { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
-    public int Frames { get; private set; } = 60;
+
+    /// <summary>Frames to run before the host ends (after the screenshot, if one is asked for), or null to run until closed.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>Frames run before a screenshot when no count is given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>The frame after which the host ends, or null when only the user ends it.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is not null ? DefaultScreenshotFrames : null);
+
+    /// <summary>File the session's touches are written to, as JSON lines.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>File of recorded touches played back in place of the mouse and touch screen.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>Seed of the random state, so a replayed session draws the same numbers.</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>Prints frame and memory figures when the host ends.</summary>
+    public bool Stats { get; private set; }
+
+    /// <summary>Frames advance by a fixed step instead of the real time between them (screenshots and replays).</summary>
+    public bool FixedFrameStep => ScreenshotPath is not null || ReplayPath is not null;
     public int WindowWidth { get; private set; } = 1024;
     public int WindowHeight { get; private set; } = 768;
     public bool ShowHelp { get; private set; }
@@ -31,7 +54,13 @@ public sealed class HostOptions
           --screen-mm WxH         the screen's physical size in millimetres ("W H" works too); sets the
                                   surface dpi detection reads and the simulator's pixel size (default 264 dpi)
           --screenshot FILE.png   write a PNG of the window after --frames frames, then exit
-          --frames N              frames to run before the screenshot (default 60)
+          --frames N              frames to run, then exit (default with --screenshot: 60)
+          --record FILE           write the session's touches to FILE as JSON lines with their frame numbers
+          --replay FILE           play the touches of a recorded FILE instead of the mouse and touch screen, at
+                                  a fixed frame step; the app keeps running when the file ends
+          --seed N                seed the random state, so that a replay draws the same numbers
+          --stats                 print at exit: frames run and drawn, frame time (median, 99th percentile),
+                                  time to the first frame and peak resident memory
           --trace-touches         log each touch that begins or ends, in surface pixels
           --help                  this text
 
@@ -74,11 +103,21 @@ public sealed class HostOptions
                         throw new ArgumentException("--frames needs a whole number of at least 1");
                     o.Frames = frames;
                     break;
+                case "--record": o.RecordPath = Value(); break;
+                case "--replay": o.ReplayPath = Value(); break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        throw new ArgumentException("--seed needs a whole number");
+                    o.Seed = seed;
+                    break;
+                case "--stats": o.Stats = true; break;
                 case "--trace-touches": o.TraceTouches = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option {arg}");
             }
         }
+        if (o.RecordPath is not null && o.ReplayPath is not null && Path.GetFullPath(o.RecordPath) == Path.GetFullPath(o.ReplayPath))
+            throw new ArgumentException("--record and --replay cannot name the same file");
         return o;
     }
 

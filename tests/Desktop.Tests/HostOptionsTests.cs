@@ -26,6 +26,29 @@ public sealed class HostOptionsTests
         Assert.Null(options.ScreenSizeMm);
     }
 
+    [Fact]
+    public void Record_replay_seed_and_stats_read_as_given()
+    {
+        var options = HostOptions.Parse(["--record", "a.jsonl", "--replay", "b.jsonl", "--seed", "-7", "--stats"]);
+        Assert.Equal(("a.jsonl", "b.jsonl", -7, true), (options.RecordPath, options.ReplayPath, options.Seed, options.Stats));
+        Assert.True(options.FixedFrameStep);
+    }
+
+    [Theory]
+    // Nothing ends the run but the user.
+    [InlineData(new string[0], null, false)]
+    // A screenshot ends it after 60 frames unless told otherwise; frames alone end it too.
+    [InlineData(new[] { "--screenshot", "a.png" }, 60, true)]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "5" }, 5, true)]
+    [InlineData(new[] { "--frames", "90" }, 90, false)]
+    // A replay runs at the fixed step and keeps running after its file ends.
+    [InlineData(new[] { "--replay", "a.jsonl" }, null, true)]
+    public void What_ends_the_run_and_whether_frames_keep_a_fixed_step(string[] args, int? limit, bool fixedStep)
+    {
+        var options = HostOptions.Parse(args);
+        Assert.Equal((limit, fixedStep), (options.FrameLimit, options.FixedFrameStep));
+    }
+
     [Theory]
     [InlineData(new[] { "--screen-mm", "250" }, "--screen-mm needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--screen-mm", "0x180" }, "--screen-mm needs a positive size")]
@@ -33,6 +56,9 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number")]
     [InlineData(new[] { "--scene" }, "option --scene needs a value")]
     [InlineData(new[] { "--sceen", "Demo" }, "unknown option --sceen")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--replay" }, "option --replay needs a value")]
+    [InlineData(new[] { "--record", "s.jsonl", "--replay", "./s.jsonl" }, "--record and --replay cannot name the same file")]
     public void Malformed_options_are_refused_with_a_reason(string[] args, string reason)
     {
         var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

@@ -45,8 +45,11 @@ public static class Application
     public static bool IsFocused { get; internal set; } = true;
     public static bool IsPaused { get; internal set; }
 
+    /// <summary>The model the simulated device reports, which the device list knows.</summary>
+    public const string SimulatedDeviceModel = "Desktop Simulator";
+
     /// <summary>Device facts of the simulated (or real) surface.</summary>
-    public static string DeviceModel { get; set; } = "Desktop Simulator";
+    public static string DeviceModel { get; set; } = SimulatedDeviceModel;
     public static string DeviceUniqueIdentifier { get; set; } = "desktop-simulator";
 
     /// <summary>Dots per inch of the simulated device's screen.</summary>
@@ -64,6 +67,21 @@ public static class Application
     }
 
     private static float _surfaceDpi = DefaultSurfaceDpi;
+
+    /// <summary>
+    /// True when <see cref="SurfaceDpi"/> comes from the running screen's true size (given by the user) rather
+    /// than from the simulated device: the platform's own profile is then worth as much as a device list entry.
+    /// </summary>
+    public static bool IsSurfaceMeasured { get; private set; }
+
+    /// <summary>The host learnt the screen's true size: the device is that screen, with the surface's dpi on it.</summary>
+    public static void ReportMeasuredScreen(string model, float surfaceDpi)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(model);
+        SurfaceDpi = surfaceDpi;
+        DeviceModel = model;
+        IsSurfaceMeasured = true;
+    }
 
     /// <summary>Millimetres per logical surface pixel, from <see cref="SurfaceDpi"/>.</summary>
     public static float MillimetresPerSurfacePixel => 25.4f / _surfaceDpi;
@@ -175,8 +193,10 @@ public static class Application
         QuitRequested = false;
         IsPaused = false;
         IsFocused = true;
-        // A device fact a test or host may change; a fresh runtime starts on the simulated device again.
+        // Device facts a test or host may change; a fresh runtime starts on the simulated device again.
         _surfaceDpi = DefaultSurfaceDpi;
+        DeviceModel = SimulatedDeviceModel;
+        IsSurfaceMeasured = false;
     }
 
     private static RuntimePlatform DetectPlatform() =>

@@ -172,6 +172,20 @@ public sealed class DeviceCalibrationTests : DetectionTestBase
         Assert.Null(DeviceCalibration.PickDevice([], "tabz").Model);
     }
 
+    [Fact]
+    public void A_measured_screen_the_list_does_not_know_is_its_own_profile_and_a_listed_model_still_wins()
+    {
+        Device[] list = [Profile("tabx10", 1920, 1200, 224)];
+        Application.ReportMeasuredScreen("Desk Screen", 390.5f);
+
+        var picked = DeviceCalibration.PickDevice(list, "deskscreen");
+        Assert.Equal(("deskscreen", 390, DeviceStatus.Compatible), (picked.Model, picked.Dpi, picked.Status));
+        Assert.Equal(new Vector2(25.4f / 390f, 25.4f / 390f), DeviceCalibration.ToPixelSize(picked, Simulator));
+        Assert.Same(list[0], DeviceCalibration.PickDevice(list, "tabx10"));
+        // Only the running device is measured; another unknown model still has no profile.
+        Assert.Null(DeviceCalibration.PickDevice(list, "tabz").Model);
+    }
+
     [Theory]
     [InlineData("{\"devices\": [", LogLevel.Error, "[DETECTION] The device list cannot be read: ")]
     [InlineData("{\"devices\": [{\"model\": \"desktopsimulator\", \"resolution_width\": 2048, \"resolution_height\": 1536, \"dpi\": 0}]}", LogLevel.Warning, "[DETECTION] No usable profile for the device 'desktopsimulator'")]

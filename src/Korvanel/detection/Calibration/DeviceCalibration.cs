@@ -17,19 +17,24 @@ public static class DeviceCalibration
     /// <summary>
     /// The first profile whose model equals <paramref name="model"/> (ordinal), or a new empty profile when none
     /// does. Entries without a model cannot match and are passed over with a warning, so one faulty entry does not
-    /// hide the rest of the list.
+    /// hide the rest of the list. A screen the list does not know but whose true size the host measured is its
+    /// own profile (<see cref="ScreenFacts.MeasuredDevice"/>), so a touch screen of any size reads pieces right.
     /// </summary>
     public static Device PickDevice(IEnumerable<Device?>? devices, string? model)
     {
-        if (devices is null) return new Device();
         var index = 0;
-        foreach (var device in devices)
+        foreach (var device in devices ?? [])
         {
             if (device is null || string.IsNullOrEmpty(device.model))
                 Log.Warning($"[DETECTION] Device list entry {index} has no model; skipped.");
             else if (string.Equals(device.model, model, StringComparison.Ordinal))
                 return device;
             index++;
+        }
+        if (ScreenFacts.MeasuredDevice is { } measured && string.Equals(measured.model, model, StringComparison.Ordinal))
+        {
+            Log.Info($"[DETECTION] The device '{model}' is not in the device list; its measured screen ({measured.dpi} dpi) is used.");
+            return measured;
         }
         return new Device();
     }

@@ -1,3 +1,4 @@
+using Korvanel.Core.Helpers;
 using System.Collections;
 using Engine;
 using Engine.UI;
@@ -13,14 +14,7 @@ namespace KorvanelTEMP.M_Touch;
 [DisallowMultipleComponent]
 public class TouchHandler : Behaviour
 {
-    private static TouchHandler? instance;
-    private static Runtime? instanceRuntime;
-
-    static TouchHandler() => AppState.OnReset(() =>
-    {
-        instance = null;
-        instanceRuntime = null;
-    });
+    private static readonly AppLifetimeInstance<TouchHandler> instance = new();
 
     private PointerEventData? pointerEventData;
     private List<RaycastResult>? raycastResults;
@@ -32,7 +26,7 @@ public class TouchHandler : Behaviour
     private Routine? routine;
 
     /// <summary>The single live router, or null.</summary>
-    public static TouchHandler? Instance => instance.IsAlive() && instanceRuntime == Runtime.Current ? instance : null;
+    public static TouchHandler? Instance => instance.Current;
 
     /// <summary>The reporting period of counts and lists, in frames.</summary>
     public int FrameNumber => frameNumber;
@@ -42,15 +36,11 @@ public class TouchHandler : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } live && live != this)
+        if (!instance.Claim(this))
         {
             Destroy(this);
             return;
         }
-        instance = this;
-        instanceRuntime = Runtime.Current;
-        Transform.SetParent(null);
-        DontDestroyOnLoad(SceneObject);
         pointerEventData = new PointerEventData();
         raycastResults = [];
         frameNumber = 5;
@@ -58,7 +48,7 @@ public class TouchHandler : Behaviour
 
     protected override void OnEnable()
     {
-        if (instance != this) return;
+        if (!instance.Is(this)) return;
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
@@ -66,7 +56,7 @@ public class TouchHandler : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        instance.Release(this);
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => loadHandlers();

@@ -1,3 +1,4 @@
+using Korvanel.Core.Helpers;
 using Engine;
 using Korvanel.Localization.Holders.Models;
 using Korvanel.Localization.Models;
@@ -15,8 +16,9 @@ namespace KorvanelTEMP.M_Localization;
 [DisallowMultipleComponent]
 public class LocalizationManager : Behaviour
 {
-    private static LocalizationManager? instance;
-    private static Runtime? instanceRuntime;
+    private static readonly AppLifetimeInstance<LocalizationManager> instance = new();
+
+    static LocalizationManager() => AppState.OnReset(ForgetRun);
 
     [SerializeField] private LanguageHolder? languageHolder;
     [SerializeField] private List<LocalizedString> localizedStrings = new();
@@ -40,7 +42,7 @@ public class LocalizationManager : Behaviour
     };
 
     /// <summary>The live manager, or null (a manager of an earlier runtime counts as gone).</summary>
-    public static LocalizationManager? Instance => instance.IsAlive() && instanceRuntime == Runtime.Current ? instance : null;
+    public static LocalizationManager? Instance => instance.Current;
 
     /// <summary>The language's default when the manager was created.</summary>
     public static AppLanguage defaultMainLanguage { get; private set; } = AppLanguage.en_GB;
@@ -69,15 +71,11 @@ public class LocalizationManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } live && live != this)
+        if (!instance.Claim(this))
         {
             Destroy(SceneObject);
             return;
         }
-        instance = this;
-        instanceRuntime = Runtime.Current;
-        Transform.SetParent(null);
-        DontDestroyOnLoad(SceneObject);
 
         var language = languageHolder?.Value;
         defaultMainLanguage = ToAppLanguage(language?.Default, AppLanguage.en_GB);
@@ -96,7 +94,7 @@ public class LocalizationManager : Behaviour
     {
         if (subscribedTo is not null) subscribedTo.OnChanged -= Relay;
         subscribedTo = null;
-        if (instance == this) instance = null;
+        instance.Release(this);
     }
 
     private void Relay(CodeAsset? _)
@@ -149,11 +147,10 @@ public class LocalizationManager : Behaviour
     /// <summary>The short code of the main language used in file names.</summary>
     public static string getFileKeyLanguage() => matchingOldNewLanguageCodes[mainLanguage];
 
-    /// <summary>Forgets the app-wide state of an earlier run (the headless host starts a fresh runtime per test).</summary>
+    /// <summary>Forgets the app-wide state of an earlier run (every reset of the app state does).</summary>
     internal static void ForgetRun()
     {
-        instance = null;
-        instanceRuntime = null;
+        instance.Forget();
         defaultMainLanguage = AppLanguage.en_GB;
         mainLanguage = AppLanguage.en_GB;
         localizedFontsAllLanguages = new();

@@ -1,3 +1,4 @@
+using Korvanel.Core.Helpers;
 using Engine;
 using Korvanel.OnBoarding.Holders.Models;
 using Korvanel.OnBoarding.Models;
@@ -12,8 +13,7 @@ namespace KorvanelTEMP;
 [DisallowMultipleComponent]
 public class GameManager : Behaviour
 {
-    private static GameManager? instance;
-    private static Runtime? instanceRuntime;
+    private static readonly AppLifetimeInstance<GameManager> instance = new();
 
     [SerializeField] private GameCodeHolder? gameCodeHolder;
     [SerializeField] private GameCode? obrin;
@@ -23,11 +23,11 @@ public class GameManager : Behaviour
     [SerializeField] private GameCode? rusk;
     [SerializeField] private GameCode? wesk;
     [SerializeField] private GameCode? zur;
-    // The Part's instance field `appName` shares its name with the static property below, which C# forbids.
+    // Stored apart from the static `appName` below: a field and a property cannot share one name.
     [NonSerialized] private KorvaAppString currentAppName = KorvaAppString.Framework;
 
     /// <summary>The live manager, or null (a manager of an earlier runtime counts as gone).</summary>
-    public static GameManager? Instance => instance.IsAlive() && instanceRuntime == Runtime.Current ? instance : null;
+    public static GameManager? Instance => instance.Current;
 
     /// <summary>The running app; a manager must have been created first.</summary>
     /// <exception cref="InvalidOperationException">No manager lives.</exception>
@@ -55,15 +55,11 @@ public class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { } live && live != this)
+        if (!instance.Claim(this))
         {
             Destroy(SceneObject);
             return;
         }
-        instance = this;
-        instanceRuntime = Runtime.Current;
-        Transform.SetParent(null);
-        DontDestroyOnLoad(SceneObject);
 
         // Filled by adding: two fields naming one asset, or an empty field, fail here and the name stays unknown.
         var apps = new Dictionary<GameCode, KorvaAppString>
@@ -81,6 +77,6 @@ public class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        instance.Release(this);
     }
 }

@@ -5,10 +5,10 @@ namespace Korvanel.Core.Extensions;
 
 public static class IEnumerableExtensions
 {
-    // Seeded once from the tick count; separate from the engine's random state on purpose.
+    // Seeded once from the clock; separate from the engine's random state on purpose.
     private static Random? random;
 
-    private static Random Random => random ??= new Random(Environment.TickCount);
+    private static Random Random => random ??= new Random(EngineRandom.ClockSeed);
 
     public static T GetRandom<T>(this IEnumerable<T> source)
     {
