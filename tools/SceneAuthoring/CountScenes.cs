@@ -52,7 +52,7 @@ public static class CountScenes
     private static readonly Rect TwoHandsArea = new(48, 440, 1952, 820);
     private static readonly Vector2 LeftBar = new(500, 290);
     private static readonly Vector2 RightBar = new(1548, 290);
-    private static readonly Rect TwoHandsCard = new(884, 192, 280, 220);
+    private static readonly Rect TwoHandsCard = new(874, 186, 300, 232);
     private static readonly Vector2 MergeBar = new(1024, 96);
 
     public static void BuildOneHand()
@@ -111,7 +111,7 @@ public static class CountScenes
         var cover = Picture(CoverName, root, new Rect(RightBar.x - 360, RightBar.y - 92, 720, 184), "Activities/Cloud/HiddenScoreCover", raycast: true);
         cover.SceneObject.SetActive(false);
         var merge = ActivityParts.PearlBar(MergeBarName, root, MergeBar, 2 * StarsPerHand, seen: false);
-        var digit = DigitCard(root, TwoHandsCard, 200);
+        var digit = DigitCard(root, TwoHandsCard, 170);
         var burst = Burst(root, MergeBar);
 
         var activity = new SceneObject(TwoHandsActivityName);
