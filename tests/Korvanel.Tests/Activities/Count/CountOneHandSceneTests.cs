@@ -164,6 +164,52 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         Assert.Equal(["3"], Heard);
     }
 
+    [Fact]
+    public void An_idle_replay_of_the_target_cut_short_by_the_right_count_keeps_answers_out_until_the_next_round()
+    {
+        Open(rangeMin: 3, rangeMax: 3);
+        ChooseLevel(ActivityModelState.Rooster);
+        Heard.Clear();
+
+        Host.RunFor(Model.TimeToWaitBeforeIdleness + 0.1f);
+        Assert.Equal(["3"], Heard);
+        Assert.True(Controller.CanDetectInputs);
+        Down(Hand(3));
+        Until("the fingers win while the target is being said", () => Count.foundNumber == "3", 0.2f);
+
+        During("answers stay out for the whole reward", 2f, () => !Controller.CanDetectInputs);
+        Until("the next round takes answers", () => Controller.CanDetectInputs, 8f);
+        Assert.Contains("StarExplosion", Heard);
+    }
+
+    [Fact]
+    public void The_tutorial_touches_with_every_finger_and_the_right_hand_shows_five_then_the_button_comes_back()
+    {
+        Open();
+        var button = Find("Tutorial Button");
+        Heard.Clear();
+
+        Tap("Tutorial Button");
+        Assert.True(View.IsPlayingTuto);
+        Assert.False(button.ActiveSelf);
+        Assert.All(View.TutoComponents, f => Assert.True(f.Animator!.GetBool(TutoComponent.TOUCHING_BOOL)));
+        Until("the right hand's figure stamps five", () => Digit == "5", 2f);
+        Assert.Equal(["5"], Heard);
+        Assert.Equal(5, ShownPearls(Bar));
+
+        Host.RunFor(3.5f);
+        Assert.All(View.TutoComponents, f => Assert.False(f.Animator!.GetBool(TutoComponent.TOUCHING_BOOL)));
+        Assert.Equal("", Digit);
+        Assert.Equal(0, ShownPearls(Bar));
+        Until("the tutorial button comes back", () => button.ActiveSelf, 1.1f);
+
+        // A finger on the counting area stops a tutorial at once.
+        Tap("Tutorial Button");
+        Down(Hand(1));
+        Assert.False(View.IsPlayingTuto);
+        Assert.True(button.ActiveSelf);
+    }
+
     private void TapPearl(ActivityPearl pearl)
     {
         var at = (Vector2)pearl.Transform.Position;
