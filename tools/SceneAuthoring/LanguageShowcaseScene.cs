@@ -1,19 +1,9 @@
 using Engine;
 using Engine.UI;
-using Korvanel.Core.Components;
-using Korvanel.Localization.Dictionaries.Matchers;
-using Korvanel.Localization.Dictionaries.Models;
-using Korvanel.Localization.Holders.Models;
-using Korvanel.Localization.Initializers;
 using Korvanel.Localization.Injectors.Components;
-using Korvanel.Localization.Invokers;
 using Korvanel.Localization.Listeners;
 using Korvanel.Localization.Models;
 using Korvanel.Localization.Showcase;
-using Korvanel.OnBoarding.Holders.Models;
-using Korvanel.OnBoarding.Models;
-using KorvanelTEMP;
-using KorvanelTEMP.M_Localization;
 
 namespace SceneAuthoring;
 

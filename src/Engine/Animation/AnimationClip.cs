@@ -88,6 +88,9 @@ public class AnimationClip : DataAsset
     [SerializeField] private List<AnimationCurveBinding> curves = new();
     [SerializeField] private List<SpriteBinding> sprites = new();
     [SerializeField] private List<AnimationEvent> events = new();
+    // The curve bindings grouped by target path, made on the first sample: animators sample every frame.
+    [NonSerialized] private (string Path, AnimationCurveBinding[] Bindings)[]? groups;
+    [NonSerialized] private int groupedCount = -1;
 
     /// <summary>Length in seconds; when not set, the time of the last key or event.</summary>
     public float Length
@@ -121,6 +124,7 @@ public class AnimationClip : DataAsset
     {
         curves.RemoveAll(b => b.path == path && b.property == property);
         curves.Add(new AnimationCurveBinding { path = path, property = property, curve = curve });
+        groups = null;
         return this;
     }
 
@@ -134,30 +138,42 @@ public class AnimationClip : DataAsset
     /// <summary>Applies the clip's values at <paramref name="time"/> to the tree under <paramref name="root"/>.</summary>
     public void SampleAnimation(SceneObject root, float time)
     {
-        foreach (var group in curves.GroupBy(b => b.path))
+        foreach (var (path, bindings) in Groups())
         {
-            var target = Resolve(root, group.Key);
+            var target = Resolve(root, path);
             if (target is null) continue;
-            ApplyCurves(target, group, time);
+            ApplyCurves(target, bindings, time);
         }
         foreach (var binding in sprites)
         {
             if (binding.keys.Count == 0 || Resolve(root, binding.path)?.GetComponent<IAnimatedSprite>() is not { } image) continue;
-            SpriteKeyframe? current = null;
-            foreach (var key in binding.keys.OrderBy(k => k.time))
+            // The latest key at or before the time; before the first key, the first.
+            SpriteKeyframe? current = null, first = null;
+            foreach (var key in binding.keys)
             {
-                if (key.time > time + 1e-6f) break;
-                current = key;
+                if (first is null || key.time < first.time) first = key;
+                if (key.time <= time + 1e-6f && (current is null || key.time >= current.time)) current = key;
             }
-            current ??= binding.keys.OrderBy(k => k.time).First();
-            image.Sprite = current.sprite;
+            image.Sprite = (current ?? first)!.sprite;
         }
+    }
+
+    /// <summary>
+    /// The bindings by path in the order paths first appear; made again when <see cref="SetCurve"/> or a change of
+    /// the number of curves says they moved.
+    /// </summary>
+    private (string Path, AnimationCurveBinding[] Bindings)[] Groups()
+    {
+        if (groups is not null && groupedCount == curves.Count) return groups;
+        groups = curves.GroupBy(b => b.path).Select(g => (g.Key, g.ToArray())).ToArray();
+        groupedCount = curves.Count;
+        return groups;
     }
 
     private static SceneObject? Resolve(SceneObject root, string path) =>
         string.IsNullOrEmpty(path) ? root : root.Transform.Find(path)?.SceneObject;
 
-    private static void ApplyCurves(SceneObject target, IEnumerable<AnimationCurveBinding> bindings, float time)
+    private static void ApplyCurves(SceneObject target, AnimationCurveBinding[] bindings, float time)
     {
         var transform = target.Transform;
         var rect = transform as RectTransform;

@@ -49,7 +49,15 @@ internal sealed class AudioSystem : IFrameStage
                 _sources.Remove(source);
                 continue;
             }
-            Runtime.Guard(source, () => source.Advance(dt));
+            // Guarded inline: a closure per source and frame would be garbage every frame.
+            try
+            {
+                source.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, source);
+            }
         }
     }
 }

@@ -281,8 +281,13 @@ public sealed class Runtime
 
     private void RunPendingDestroy()
     {
-        if (_pendingDestroy.Count == 0) return;
-        var now = GameTime.TimeAsDouble + 1e-9;
+        // The due ones are gathered in a method of their own: a closure over the time, made on entry, would be
+        // garbage in every frame that destroys nothing.
+        if (_pendingDestroy.Count > 0) DestroyDue(GameTime.TimeAsDouble + 1e-9);
+    }
+
+    private void DestroyDue(double now)
+    {
         var due = _pendingDestroy.Where(p => p.At <= now).ToArray();
         _pendingDestroy.RemoveAll(p => p.At <= now);
         foreach (var (target, _) in due) DestroyNow(target);

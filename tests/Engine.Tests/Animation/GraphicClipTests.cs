@@ -26,4 +26,26 @@ public sealed class GraphicClipTests
         Assert.Equal(new Color(0f, 0f, 1f, 0.5f), text.color);
         Assert.Same(second, image.sprite);
     }
+
+    [Fact]
+    public void A_curve_set_after_the_clip_was_sampled_counts_from_the_next_sample()
+    {
+        var root = new SceneObject("Root");
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(root.Transform);
+        var grandchild = new SceneObject("Grandchild");
+        grandchild.Transform.SetParent(child.Transform);
+        var clip = DataAsset.Create<AnimationClip>("Move");
+        clip.SetCurve("Child", AnimatedProperty.PositionX, AnimationCurve.Constant(0f, 1f, 5f));
+        clip.SampleAnimation(root, 0.5f);
+        Assert.Equal(5f, child.Transform.LocalPosition.x);
+
+        clip.SetCurve("Child", AnimatedProperty.PositionX, AnimationCurve.Constant(0f, 1f, 7f));
+        clip.SetCurve("Child/Grandchild", AnimatedProperty.PositionY, AnimationCurve.Constant(0f, 1f, 3f));
+        clip.SetCurve("Child/Nobody", AnimatedProperty.PositionY, AnimationCurve.Constant(0f, 1f, 3f));
+        clip.SampleAnimation(root, 0.5f);
+
+        Assert.Equal(7f, child.Transform.LocalPosition.x);
+        Assert.Equal(3f, grandchild.Transform.LocalPosition.y);
+    }
 }

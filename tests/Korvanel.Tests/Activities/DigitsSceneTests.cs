@@ -138,4 +138,50 @@ public sealed class DigitsSceneTests : DigitsSceneTest
         Assert.Equal("5", Model.numberToFind);
         Assert.Equal(ActivityModelState.Rooster, Model.State);
     }
+
+    [Fact]
+    public void The_tutorial_hand_lays_a_three_on_the_card_then_clears_it_and_the_tutorial_button_comes_back()
+    {
+        Open();
+        Tap("Tutorial Button");
+        Assert.False(Find("Tutorial Button").ActiveSelf);
+        Assert.True(View.IsPlayingTuto);
+
+        Until("the hand has laid its piece", () => Card.Digit == "3", 2f);
+        Assert.Equal(3, ShownPearls);
+        // One figure's turn: it stamps for 3.5 s and rests 0.5 s.
+        Host.RunFor(ActivityView.TutoFigureDuration + ActivityView.TutoFigurePause);
+        Assert.Equal("", Card.Digit);
+        Assert.Equal(0, ShownPearls);
+        Assert.True(Find("Tutorial Button").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_piece_laid_during_the_tutorial_stops_it_and_is_shown()
+    {
+        Open();
+        Tap("Tutorial Button");
+        Until("the hand has laid its piece", () => Card.Digit == "3", 2f);
+
+        Lay("8");
+
+        Assert.False(View.IsPlayingTuto);
+        Assert.Equal("8", Card.Digit);
+        Assert.True(Find("Tutorial Button").ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_the_scene_in_the_middle_of_a_reward_tears_the_activity_down_quietly()
+    {
+        Open(rangeMin: 2, rangeMax: 2);
+        ChooseLevel(ActivityModelState.Hen);
+        Lay("2");
+        Host.Step(30);
+
+        Assert.NotNull(SceneManager.LoadScene("Demo"));
+        Host.RunFor(3f);
+
+        Assert.Empty(Logs.Messages(LogLevel.Exception));
+        Assert.Empty(Logs.Messages(LogLevel.Error));
+    }
 }
