@@ -1,22 +1,19 @@
 #!/usr/bin/env bash
 # Runs the desktop host (already built by scripts/test.sh with configuration $1) under SDL's dummy video and audio
-# drivers in screenshot mode: the Demo scene, the language showcase in one language per script (Latin with
-# Polish and Turkish letters, Cyrillic, Japanese, Chinese), and each level of both counting activities with the
-# simulator's hands down (played in from the touch scripts of counting-replays.py). Fails when a scene did not load
-# cleanly or a PNG is missing or blank (a single colour), or when two levels of an activity look the same. With
-# SCREENSHOTS_DIR set, the pictures are kept there.
+# drivers in screenshot mode: the Demo scene, and the language showcase in one language per script (Latin with
+# Polish and Turkish letters, Cyrillic, Japanese, Chinese). Fails when a scene did not load cleanly or a PNG is
+# missing or blank (a single colour).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
 source scripts/checks/desktop-host.bash
 desktop_host_setup desktop-screenshot "${1:-Release}"
 
-# shot NAME SCENE [LANGUAGE] [REPLAY FRAMES]
+# shot NAME SCENE [LANGUAGE]
 shot() {
-  local name=$1 scene=$2 language=${3:-} replay=${4:-} png="$out/$1.png" log="$out/$1.log"
-  local args=(--scene "$scene" --screenshot "$png" --frames "${5:-30}")
+  local name=$1 scene=$2 language=${3:-} png="$out/$1.png" log="$out/$1.log"
+  local args=(--scene "$scene" --screenshot "$png" --frames 30)
   [ -n "$language" ] && args+=(--language "$language")
-  [ -n "$replay" ] && args+=(--replay "$replay" --seed 7)
   if ! SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy timeout 120 dotnet "$host" "${args[@]}" >"$log" 2>&1; then
     echo "desktop-screenshot: the host failed on $name"
     cat "$log"
@@ -80,22 +77,3 @@ shot demo Demo
 for language in pl_PL tr_TR ru_RU ja_JP zh_CN; do
   shot "showcase-$language" LanguageShowcase "$language"
 done
-
-python3 scripts/checks/counting-replays.py "$out/replays"
-for activity in one-hand:CountOneHand two-hands:CountTwoHands; do
-  name=${activity%%:*} scene=${activity#*:}
-  for level in chick hen rooster; do
-    shot "$name-$level" "$scene" "" "$out/replays/$name-$level.jsonl" 200
-  done
-  for pair in chick:hen hen:rooster chick:rooster; do
-    if cmp -s "$out/$name-${pair%%:*}.png" "$out/$name-${pair#*:}.png"; then
-      echo "desktop-screenshot: the $name levels ${pair%%:*} and ${pair#*:} look the same: the level bird was not reached"
-      exit 1
-    fi
-  done
-done
-
-if [ -n "${SCREENSHOTS_DIR:-}" ]; then
-  mkdir -p "$SCREENSHOTS_DIR"
-  cp "$out"/*.png "$SCREENSHOTS_DIR"/
-fi

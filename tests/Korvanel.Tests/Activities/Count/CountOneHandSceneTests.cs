@@ -210,6 +210,39 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         Assert.True(button.ActiveSelf);
     }
 
+    [Fact]
+    public void The_settings_panel_stores_the_range_the_tens_and_the_pearl_taps_and_its_ok_restarts_the_level_with_them()
+    {
+        Open();
+        ChooseLevel(ActivityModelState.Hen);
+        Tap("Settings Button");
+        var panel = Find("Settings Panel");
+        Assert.True(panel.ActiveSelf);
+        Assert.False(Controller.CanDetectInputs);
+
+        var picker = panel.GetComponentInChildren<SettingRange>()!;
+        Assert.Equal([1, 2, 3, 4, 5], picker.SettingValues);
+        picker.onEndDrag(true, picker.Positions[2]);
+        picker.onEndDrag(false, picker.Positions[2]);
+        Tap("Tens Switch");
+        Tap("Count Pearls Switch");
+        Assert.Equal(2, Count.settingRangeMin);
+        Assert.Equal(2, Count.settingRangeMax);
+        Assert.False(Count.settingDisplayTens);
+        Assert.False(Count.SettingCountPearls);
+        Assert.Equal(0, Preferences.GetInt("count1_count_pearls", 1));
+
+        Tap("Ok Button");
+        Until("the level has started again", () => Controller.CanDetectInputs, 3f);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("2", Count.numberToFind);
+        // Without the tens the bar holds only the target's pearls; without the pearl taps they say nothing.
+        Assert.Equal(2, Bar.Pearls.Count(p => p.IsActive));
+        Heard.Clear();
+        TapPearl(Bar.Pearls[0]);
+        Assert.Empty(Heard);
+    }
+
     private void TapPearl(ActivityPearl pearl)
     {
         var at = (Vector2)pearl.Transform.Position;
