@@ -94,7 +94,7 @@ public static class ActivityAnimations
             [])),
     ];
 
-    private static AnimationClip Clip(string name, float length, bool loop)
+    internal static AnimationClip Clip(string name, float length, bool loop)
     {
         var clip = DataAsset.Create<AnimationClip>(name);
         clip.Length = length;
@@ -102,20 +102,20 @@ public static class ActivityAnimations
         return clip;
     }
 
-    private static AnimationClip Scaled(string name, AnimationCurve scale) =>
+    internal static AnimationClip Scaled(string name, AnimationCurve scale) =>
         Clip(name, scale.Keys[^1].time, loop: false)
             .SetCurve(PearlBall, AnimatedProperty.ScaleX, scale)
             .SetCurve(PearlBall, AnimatedProperty.ScaleY, scale);
 
-    private static AnimationCurve Keys(params (float Time, float Value)[] keys) =>
+    internal static AnimationCurve Keys(params (float Time, float Value)[] keys) =>
         new(keys.Select(k => new Keyframe(k.Time, k.Value)).ToArray());
 
-    private static AnimatorControllerParameter Bool(string name, bool value = false) =>
+    internal static AnimatorControllerParameter Bool(string name, bool value = false) =>
         new() { name = name, type = AnimatorControllerParameterType.Bool, defaultBool = value };
 
-    private static AnimatorControllerParameter Trigger(string name) => new() { name = name, type = AnimatorControllerParameterType.Trigger };
+    internal static AnimatorControllerParameter Trigger(string name) => new() { name = name, type = AnimatorControllerParameterType.Trigger };
 
-    private static AnimatorStateTransition When(string destination, params object[] conditions)
+    internal static AnimatorStateTransition When(string destination, params object[] conditions)
     {
         var transition = new AnimatorStateTransition { destinationState = destination };
         for (var i = 0; i < conditions.Length; i += 2)
@@ -127,25 +127,25 @@ public static class ActivityAnimations
         return transition;
     }
 
-    private static AnimatorStateTransition AtEnd(string destination) =>
+    internal static AnimatorStateTransition AtEnd(string destination) =>
         new() { destinationState = destination, hasExitTime = true, exitTime = 1f };
 
     // A trigger leaves whatever plays, the state it leads to included: a second shake starts the shake again.
-    private static AnimatorStateTransition On(string destination, string trigger) =>
+    internal static AnimatorStateTransition On(string destination, string trigger) =>
         new()
         {
             destinationState = destination,
             conditions = { new AnimatorCondition { parameter = trigger, mode = AnimatorConditionMode.If } },
         };
 
-    private static AnimatorState State(string name, string clipPath, params AnimatorStateTransition[] transitions)
+    internal static AnimatorState State(string name, string clipPath, params AnimatorStateTransition[] transitions)
     {
         var state = new AnimatorState { name = name, motion = Load<AnimationClip>(clipPath) };
         state.transitions.AddRange(transitions);
         return state;
     }
 
-    private static AnimatorController Controller(string name, string defaultState, AnimatorControllerParameter[] parameters,
+    internal static AnimatorController Controller(string name, string defaultState, AnimatorControllerParameter[] parameters,
         AnimatorState[] states, AnimatorStateTransition[] anyState)
     {
         var controller = DataAsset.Create<AnimatorController>(name);
@@ -156,6 +156,6 @@ public static class ActivityAnimations
         return controller;
     }
 
-    private static T Load<T>(string path) where T : EngineObject =>
+    internal static T Load<T>(string path) where T : EngineObject =>
         Resources.Load<T>(path) ?? throw new FileNotFoundException($"content/Resources/{path} is missing (run the authoring tool without --check first)");
 }

@@ -20,6 +20,8 @@ public static class Program
         ("Widgets", Widgets.WidgetsScene.Build),
         ("Digits", DigitsScene.Build),
         ("Quantities", QuantitiesScene.Build),
+        ("CountOneHand", CountScenes.BuildOneHand),
+        ("CountTwoHands", CountScenes.BuildTwoHands),
     ];
 
     private static readonly HashSet<string> AsleepWhileSaved = [ShellAssets.Splashscreen];
@@ -30,7 +32,9 @@ public static class Program
     [
         ShellAssets.Scenes,
         ActivityAnimations.Clips,
+        CloudAnimations.Clips,
         ActivityAnimations.Controllers,
+        CloudAnimations.Controllers,
     ];
 
     public static int Main(string[] args)
@@ -57,6 +61,8 @@ public static class Program
         foreach (var group in AssetGroups)
         {
             _ = new HeadlessHost();
+            // Clips may key pictures.
+            MediaImporters.RegisterDefaults();
             Korvanel.Core.Registers.SystemAssemblies.Register();
             EngineSerialization.Install(false);
             foreach (var (path, build) in group)

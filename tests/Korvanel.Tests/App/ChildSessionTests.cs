@@ -45,7 +45,7 @@ public sealed class ChildSessionTests : ContentFixture
         Until("the splash has gone on to the pre-menu", () => Active == "PreMenu" && !Changing && Shown("Play Button"), 10f);
         Tap("Play Button");
         Until("the menu is shown in the desktop's language", () => Active == "Home" && !Changing && Text("Title") == "Let's count!", 10f);
-        Assert.Contains(Logs.Messages(LogLevel.Info), m => m.Contains("the activity 'CountOneHand' is not in this build", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logs.Messages(LogLevel.Info), m => m.Contains("is not in this build", StringComparison.Ordinal));
 
         Tap("Digits Button");
         Until("the digits activity has started", () => Active == "Digits" && !Changing && Digits.CanDetectInputs, 10f);

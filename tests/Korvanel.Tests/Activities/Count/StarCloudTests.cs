@@ -235,4 +235,34 @@ public sealed class StarCloudTests : FrameworkTest
 
         Assert.Equal(3, cloud.ShownStars);
     }
+
+    [Fact]
+    public void The_two_hand_check_starts_both_clouds_over_in_every_frame_their_stars_differ_from_the_fingers_while_it_is_on()
+    {
+        var left = HalfCloud(5);
+        var right = HalfCloud(5);
+        var checker = Make<ActivityTwoHandsStarsChecker>("Checker");
+        checker.CloudLeft = left;
+        checker.CloudRight = right;
+        void Bind()
+        {
+            left.displayStars(2);
+            right.displayStars(1);
+        }
+
+        Bind();
+        ActivityTwoHandsStarsChecker.InnerCount = 3;
+        ActivityTwoHandsStarsChecker.CanDetectInput = true;
+        Host.Step();
+        Assert.Equal(3, left.ShownStars + right.ShownStars);
+
+        ActivityTwoHandsStarsChecker.InnerCount = 4;
+        Host.Step();
+        Assert.Equal(0, left.ShownStars + right.ShownStars);
+
+        Bind();
+        ActivityTwoHandsStarsChecker.CanDetectInput = false;
+        Host.Step();
+        Assert.Equal(3, left.ShownStars + right.ShownStars);
+    }
 }

@@ -1,0 +1,156 @@
+using Engine;
+using Engine.UI;
+using Korvanel.Detection.Models;
+using Korvanel.Detection.Playground;
+using Korvanel.Tests.Content;
+using KorvanelTEMP.M_Localization;
+using KorvanelTEMP.M_Numeracy.Activities;
+
+namespace Korvanel.Tests.Activities.Count;
+
+/// <summary>
+/// A shipped counting scene under the manual clock: fingers put down, moved and lifted by a script (or laid by the
+/// touch simulator) reach the activity through the scene's touch router; what it says is written down as each clip
+/// is asked for. Each step names itself, so a failing scenario reads like the story it tells.
+/// </summary>
+public abstract class CountSceneTest : ContentFixture
+{
+    private readonly SystemLanguage systemLanguage = Application.SystemLanguage;
+
+    protected CountSceneTest()
+    {
+        AppState.Reset();
+        LocalizationManager.ForgetRun();
+        Application.SystemLanguage = SystemLanguage.English;
+        EngineSerialization.Install();
+        Touches = ScriptedTouchSource.Install();
+    }
+
+    public override void Dispose()
+    {
+        Application.SystemLanguage = systemLanguage;
+        LocalizationManager.ForgetRun();
+        base.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected ScriptedTouchSource Touches { get; }
+
+    /// <summary>The clips the activity was asked to play, by name, in order.</summary>
+    protected List<string> Heard { get; } = [];
+
+    protected ActivityController Controller { get; private set; } = null!;
+
+    protected ActivityModel Model { get; private set; } = null!;
+
+    protected ActivityView View { get; private set; } = null!;
+
+    /// <summary>Opens the scene with a stored range (its other settings at their defaults) and runs until answers are taken.</summary>
+    protected void Open(string scene, string activity, string prefix, int rangeMin, int rangeMax)
+    {
+        Preferences.SetInt(prefix + "range_min", rangeMin);
+        Preferences.SetInt(prefix + "range_max", rangeMax);
+        Assert.NotNull(SceneManager.LoadScene(scene));
+        var obj = Find(activity);
+        Controller = obj.GetComponent<ActivityController>()!;
+        Model = obj.GetComponent<ActivityModel>()!;
+        View = obj.GetComponent<ActivityView>()!;
+        View.GetComponent<AudioSource>()!.ClipStarted += clip => Heard.Add(clip.Name);
+        Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
+    }
+
+    protected void Until(string step, Func<bool> condition, float seconds) =>
+        Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step}");
+
+    /// <summary>Runs on for a while and checks that something stays so all along.</summary>
+    protected void During(string step, float seconds, Func<bool> condition)
+    {
+        var end = GameTime.Time + seconds;
+        while (GameTime.Time < end)
+        {
+            Assert.True(condition(), $"for {seconds} s: {step} (broken at {GameTime.Time:0.00} s)");
+            Host.Step();
+        }
+    }
+
+    protected void ChooseLevel(ActivityModelState level)
+    {
+        Tap(level.ToString());
+        Until($"the {level} level has started", () => Model.State == level && Controller.CanDetectInputs, 8f);
+    }
+
+    protected void Tap(string name)
+    {
+        var at = Centre(name);
+        Touches.Press(99, at);
+        Host.Step();
+        Touches.Release(99, at);
+        Host.Step();
+    }
+
+    /// <summary>Puts fingers down at points of the touch area (its bottom-left corner is 0, 0) in one frame.</summary>
+    protected void Down(params (int Finger, Vector2 At)[] fingers)
+    {
+        var area = Rect(CountSceneNames.TouchArea);
+        foreach (var (finger, at) in fingers) Touches.Press(finger, area.position + at);
+        Host.Step();
+    }
+
+    protected void Up(params int[] fingers)
+    {
+        foreach (var finger in fingers) Touches.Release(finger);
+        Host.Step();
+    }
+
+    /// <summary>Fingers 0 to count-1, side by side across the touch area from <paramref name="x"/>.</summary>
+    protected static (int, Vector2)[] Hand(int count, float x = 200f, int first = 0) =>
+        Enumerable.Range(0, count).Select(i => (first + i, new Vector2(x + 150f * i, 400f))).ToArray();
+
+    /// <summary>The touch simulator with the number deck's pieces, as the desktop host has it.</summary>
+    protected TouchSimulator Simulator()
+    {
+        var deck = Resources.Load<Deck>("Detection/NumbersDeck")!;
+        return TouchSimulator.Current ?? TouchSimulator.Install(new DeckPieceGeometry([deck]));
+    }
+
+    protected static T Get<T>(string name) where T : class => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{name}'");
+
+    protected static SceneObject Find(string name) =>
+        SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject)
+            .FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no '{name}' in the scene");
+
+    protected static Rect Rect(string name)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
+        return new Rect(corners[0].x, corners[0].y, corners[2].x - corners[0].x, corners[2].y - corners[0].y);
+    }
+
+    protected static Vector2 Centre(string name) => Rect(name).center;
+
+    /// <summary>How many pearls of a bar are shown.</summary>
+    protected static int ShownPearls(ActivityPearlsBar bar) => bar.Pearls.Count(p => !p.Animator!.GetBool(ActivityPearl.BOOL_HIDDEN));
+
+    /// <summary>The stars shown, as their animators have them.</summary>
+    protected static int ShownStars(IEnumerable<ActivityStar> stars) => stars.Count(s => !s.Animator!.GetBool(ActivityStar.BOOL_HIDDEN));
+}
+
+/// <summary>Names of the counting scenes' objects, as the authoring tool writes them.</summary>
+public static class CountSceneNames
+{
+    public const string OneHand = "CountOneHand";
+    public const string TwoHands = "CountTwoHands";
+    public const string OneHandActivity = "Count One Hand Activity";
+    public const string TwoHandsActivity = "Count Two Hands Activity";
+    public const string TouchArea = "Touch Area";
+    public const string Cloud = "Cloud";
+    public const string LeftCloud = "Left Cloud";
+    public const string RightCloud = "Right Cloud";
+    public const string Digit = "Digit";
+    public const string Bar = "Pearl Bar";
+    public const string LeftBar = "Left Pearl Bar";
+    public const string RightBar = "Right Pearl Bar";
+    public const string MergeBar = "Merge Bar";
+    public const string Cover = "Hidden Score";
+    public const string Burst = "Burst";
+}
