@@ -18,9 +18,9 @@ public static class CountParts
     public const string StatementName = "Statement Button";
     public const string CleanName = "Clean Button";
     public const string TutorialName = "Tutorial Button";
-    public const string SettingsName = "Settings Button";
-    public const string PanelName = "Settings Panel";
-    public const string OkName = "Ok Button";
+    public const string SettingsName = ActivityParts.SettingsName;
+    public const string PanelName = ActivityParts.PanelName;
+    public const string OkName = ActivityParts.OkName;
 
     public const float PearlSize = 120f;
     public const float PearlSpacing = 16f;
@@ -31,7 +31,6 @@ public static class CountParts
     private static readonly Rect StatementRect = new(272, 1304, 192, 192);
     private static readonly Rect TutorialRect = new(504, 1304, 192, 192);
     private static readonly Rect LevelsRect = new(720, 1288, 776, 224);
-    private static readonly Rect SettingsRect = new(1816, 1304, 192, 192);
 
     /// <summary>The width of a pearl row of <paramref name="places"/> places.</summary>
     public static float BarWidth(int places) => places * PearlSize + (places - 1) * PearlSpacing + 2 * BarPadding;
@@ -131,102 +130,13 @@ public static class CountParts
     public static TPanel SettingsPanel<TPanel>(Transform root, ActivityController controller, IReadOnlyList<int> values,
         params SettingSwitch<TPanel>[] switches) where TPanel : ActivityRangeSettings, new()
     {
-        var veil = UiFactory.CreateStretched(PanelName, root).SceneObject.AddComponent<Image>()!;
-        veil.color = new Color(0.23f, 0.17f, 0.25f, 0.55f);
-        var panel = veil.SceneObject.AddComponent<TPanel>()!;
-        var window = Picture("Window", veil.Transform, new Rect(384, 168, 1280, 1200), "UI/Panels/Panel", sliced: true, raycast: true);
-        var header = Picture("Header", window.Transform, new Rect(0, 1060, 1280, 140), "UI/Panels/Header", sliced: true);
-        var title = Localized("Title", header.Transform, new Rect(0, 0, 1280, 140), "settings-title", 72, FontKey.Secondary, TextAnchor.MiddleCenter);
-        title.color = Color.white;
-
-        Localized("Range", window.Transform, new Rect(96, 900, 1088, 110), "settings-range", 60, FontKey.Secondary);
-        Localized("From", window.Transform, new Rect(96, 740, 260, 144), "settings-from", 56);
-        Localized("To", window.Transform, new Rect(96, 560, 260, 144), "settings-to", 56);
-        panel.SettingRange = RangePicker(window.Transform, panel, values);
-
+        var panel = ActivityParts.SettingsPanel<TPanel>(root, values, out var window);
         for (var i = 0; i < switches.Length; i++)
         {
             var (name, key, setter, assign) = switches[i];
-            Localized(name, window.Transform, new Rect(96, 380 - 150 * i, 760, 120), key, 56);
-            assign(panel, Switch(name + " Switch", window.Transform, new Rect(900, 388 - 150 * i, 208, 104), panel, setter));
+            assign(panel, ActivityParts.SettingRow(window, 380 - 150 * i, name, key, panel, setter));
         }
-
-        var ok = Button(OkName, window.Transform, new Rect(544, 16, 192, 192), "UI/Buttons/RoundPrimaryIdle", "UI/Buttons/RoundPrimaryPressed", "UI/Icons/Check");
-        ok.customEvent.AddStoredListener(panel, nameof(panel.onClickBtnOk), ListenerMode.Void);
-
-        var settings = Button(SettingsName, root, SettingsRect, "UI/Buttons/RoundGrownUpsIdle", "UI/Buttons/RoundGrownUpsPressed", "UI/Icons/Settings");
-        settings.customEvent.AddStoredListener(veil.SceneObject, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
-        settings.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnSettings), ListenerMode.Void);
-        // The panel comes last, over everything else, and starts closed.
-        veil.SceneObject.SetActive(false);
+        ActivityParts.FinishSettingsPanel(root, panel, window, controller);
         return panel;
-    }
-
-    /// <summary>Two lists of the values, each showing three numbers with the chosen one in the window at its middle.</summary>
-    private static SettingRange RangePicker(Transform window, ActivityRangeSettings panel, IReadOnlyList<int> values)
-    {
-        var picker = UiFactory.CreateRect("Range Picker", window, new Rect(380, 560, 720, 324)).SceneObject.AddComponent<SettingRange>()!;
-        picker.SettingValues = values.ToList();
-        picker.ScrollMin = RangeList("Min List", picker, new Rect(0, 180, 432, 144), isMin: true);
-        picker.ScrollMax = RangeList("Max List", picker, new Rect(0, 0, 432, 144), isMin: false);
-        picker.OnChangeMinEvent.AddStoredListener(panel, nameof(panel.setMinRange));
-        picker.OnChangeMaxEvent.AddStoredListener(panel, nameof(panel.setMaxRange));
-        return picker;
-    }
-
-    private static SettingRangeScroll RangeList(string name, SettingRange picker, Rect rect, bool isMin)
-    {
-        const float cell = 144f;
-        var values = picker.SettingValues;
-        var track = Picture(name, picker.Transform, rect, "Activities/Settings/RangeTrack", sliced: true, raycast: true);
-        var scroll = track.SceneObject.AddComponent<ScrollRect>()!;
-        scroll.vertical = false;
-        scroll.inertia = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        var viewport = UiFactory.CreateStretched("Viewport", track.Transform);
-        viewport.SceneObject.AddComponent<RectMask2D>();
-        var content = UiFactory.CreateRect("Content", viewport, new Rect(0, 0, (values.Count + 2) * cell, cell));
-        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 0.5f);
-        content.AnchoredPosition = Vector2.zero;
-        // Place 1 of the list (from 1 at the right) holds the first number, so the numbers run down from left to right,
-        // with an empty cell at each end so that the first and the last can sit in the window too.
-        for (var slot = 0; slot < values.Count; slot++)
-        {
-            var number = values[values.Count - 1 - slot];
-            Text("Number " + number, content, new Rect((slot + 1) * cell, 0, cell, cell), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 80);
-        }
-        scroll.content = content;
-        scroll.viewport = viewport;
-        CentredPicture("Window", track.Transform, new Vector2(cell, cell), "Activities/Settings/RangeWindow");
-        var list = track.SceneObject.AddComponent<SettingRangeScroll>()!;
-        list.Scroll = scroll;
-        list.SettingRange = picker;
-        list.IsMin = isMin;
-        return list;
-    }
-
-    /// <summary>A slide switch whose knob rests at the right when on (position 0) and at the left when off (1).</summary>
-    private static ToggleSlideManager Switch(string name, Transform parent, Rect rect, ActivitySettings panel, string setter)
-    {
-        var track = Picture(name, parent, rect, "UI/Widgets/SwitchTrackOn", raycast: true);
-        var scroll = track.SceneObject.AddComponent<ScrollRect>()!;
-        scroll.vertical = false;
-        scroll.inertia = false;
-        scroll.movementType = ScrollRect.MovementType.Unrestricted;
-        var content = UiFactory.CreateRect("Content", track.Transform, new Rect(0, 0, rect.width + rect.height, rect.height));
-        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 0.5f);
-        content.AnchoredPosition = Vector2.zero;
-        var knob = Picture("Knob", content, new Rect(rect.width - rect.height, 0, rect.height, rect.height), "UI/Widgets/SwitchKnobOn", raycast: true);
-        scroll.content = content;
-        var toggle = track.SceneObject.AddComponent<ToggleSlideManager>()!;
-        toggle.OeilImage = knob.SceneObject;
-        toggle.imgToggleOn = Load<Sprite>("UI/Widgets/SwitchKnobOn");
-        toggle.imgToggleOff = Load<Sprite>("UI/Widgets/SwitchKnobOff");
-        toggle.imgToggleBackgroundOn = Load<Sprite>("UI/Widgets/SwitchTrackOn");
-        toggle.imgToggleBackgroundOff = Load<Sprite>("UI/Widgets/SwitchTrackOff");
-        scroll.onValueChanged.AddStoredListener(toggle, nameof(toggle.ManageBackground), ListenerMode.Void);
-        toggle.onScrollEnd.AddStoredListener(toggle, nameof(toggle.SetScroll));
-        toggle.onScrollEndSettings.AddStoredListener(panel, setter);
-        return toggle;
     }
 }
