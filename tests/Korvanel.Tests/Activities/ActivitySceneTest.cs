@@ -1,4 +1,6 @@
 using Engine;
+using Korvanel.Detection.Models;
+using Korvanel.Detection.Playground;
 using Korvanel.Tests.Content;
 using KorvanelTEMP.M_Localization;
 
@@ -30,8 +32,14 @@ public abstract class ActivitySceneTest : ContentFixture
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>The finger that taps buttons: far from the low numbers that counting fingers use.</summary>
+    protected const int TapFinger = 99;
+
     protected ScriptedTouchSource Touches { get; }
-    protected TouchSimulator Simulator => TouchSimulator.Current!;
+
+    /// <summary>The touch simulator with the number deck's pieces, as the desktop host has it.</summary>
+    protected static TouchSimulator Simulator =>
+        TouchSimulator.Current ?? TouchSimulator.Install(new DeckPieceGeometry([Resources.Load<Deck>("Detection/NumbersDeck")!]));
 
     protected void Until(string step, Func<bool> condition, float seconds) =>
         Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step}");
@@ -40,9 +48,9 @@ public abstract class ActivitySceneTest : ContentFixture
 
     protected void Tap(Vector2 at)
     {
-        Touches.Press(0, at);
+        Touches.Press(TapFinger, at);
         Host.Step();
-        Touches.Release(0, at);
+        Touches.Release(TapFinger, at);
         Host.Step();
     }
 
@@ -65,12 +73,18 @@ public abstract class ActivitySceneTest : ContentFixture
         SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject)
             .FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no '{name}' in the scene {SceneManager.GetActiveScene().Name}");
 
+    protected static T Get<T>(string name) where T : class => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{name}'");
+
     protected static Vector2 Centre(string name) => Centre(Find(name));
 
-    protected static Vector2 Centre(SceneObject obj)
+    protected static Vector2 Centre(SceneObject obj) => Rect(obj).center;
+
+    protected static Rect Rect(string name) => Rect(Find(name));
+
+    protected static Rect Rect(SceneObject obj)
     {
         var corners = new Vector3[4];
         ((RectTransform)obj.Transform).GetWorldCorners(corners);
-        return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
+        return new Rect(corners[0].x, corners[0].y, corners[2].x - corners[0].x, corners[2].y - corners[0].y);
     }
 }

@@ -156,7 +156,7 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         Open();
         Heard.Clear();
 
-        var piece = Simulator().LayPiece(Centre(TouchArea), 0f, "4");
+        var piece = Simulator.LayPiece(Centre(TouchArea), 0f, "4");
         Assert.NotNull(piece);
 
         Until("its three feet are counted", () => Digit == "3", 1f);

@@ -1,9 +1,5 @@
 using Engine;
 using Engine.UI;
-using Korvanel.Detection.Models;
-using Korvanel.Detection.Playground;
-using Korvanel.Tests.Content;
-using KorvanelTEMP.M_Localization;
 using KorvanelTEMP.M_Numeracy.Activities;
 
 namespace Korvanel.Tests.Activities.Count;
@@ -13,29 +9,8 @@ namespace Korvanel.Tests.Activities.Count;
 /// touch simulator) reach the activity through the scene's touch router; what it says is written down as each clip
 /// is asked for. Each step names itself, so a failing scenario reads like the story it tells.
 /// </summary>
-public abstract class CountSceneTest : ContentFixture
+public abstract class CountSceneTest : ActivitySceneTest
 {
-    private readonly SystemLanguage systemLanguage = Application.SystemLanguage;
-
-    protected CountSceneTest()
-    {
-        AppState.Reset();
-        LocalizationManager.ForgetRun();
-        Application.SystemLanguage = SystemLanguage.English;
-        EngineSerialization.Install();
-        Touches = ScriptedTouchSource.Install();
-    }
-
-    public override void Dispose()
-    {
-        Application.SystemLanguage = systemLanguage;
-        LocalizationManager.ForgetRun();
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
-    protected ScriptedTouchSource Touches { get; }
-
     /// <summary>The clips the activity was asked to play, by name, in order.</summary>
     protected List<string> Heard { get; } = [];
 
@@ -59,9 +34,6 @@ public abstract class CountSceneTest : ContentFixture
         Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
     }
 
-    protected void Until(string step, Func<bool> condition, float seconds) =>
-        Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step}");
-
     /// <summary>Runs on for a while and checks that something stays so all along.</summary>
     protected void During(string step, float seconds, Func<bool> condition)
     {
@@ -77,15 +49,6 @@ public abstract class CountSceneTest : ContentFixture
     {
         Tap(level.ToString());
         Until($"the {level} level has started", () => Model.State == level && Controller.CanDetectInputs, 8f);
-    }
-
-    protected void Tap(string name)
-    {
-        var at = Centre(name);
-        Touches.Press(99, at);
-        Host.Step();
-        Touches.Release(99, at);
-        Host.Step();
     }
 
     /// <summary>Puts fingers down at points of the touch area (its bottom-left corner is 0, 0) in one frame.</summary>
@@ -105,28 +68,6 @@ public abstract class CountSceneTest : ContentFixture
     /// <summary>Fingers 0 to count-1, side by side across the touch area from <paramref name="x"/>.</summary>
     protected static (int, Vector2)[] Hand(int count, float x = 200f, int first = 0) =>
         Enumerable.Range(0, count).Select(i => (first + i, new Vector2(x + 150f * i, 400f))).ToArray();
-
-    /// <summary>The touch simulator with the number deck's pieces, as the desktop host has it.</summary>
-    protected TouchSimulator Simulator()
-    {
-        var deck = Resources.Load<Deck>("Detection/NumbersDeck")!;
-        return TouchSimulator.Current ?? TouchSimulator.Install(new DeckPieceGeometry([deck]));
-    }
-
-    protected static T Get<T>(string name) where T : class => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{name}'");
-
-    protected static SceneObject Find(string name) =>
-        SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject)
-            .FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no '{name}' in the scene");
-
-    protected static Rect Rect(string name)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
-        return new Rect(corners[0].x, corners[0].y, corners[2].x - corners[0].x, corners[2].y - corners[0].y);
-    }
-
-    protected static Vector2 Centre(string name) => Rect(name).center;
 
     /// <summary>How many pearls of a bar are shown.</summary>
     protected static int ShownPearls(ActivityPearlsBar bar) => bar.Pearls.Count(p => !p.Animator!.GetBool(ActivityPearl.BOOL_HIDDEN));

@@ -130,7 +130,7 @@ public sealed class CountTwoHandsSceneTests : CountSceneTest
         Open();
         Heard.Clear();
         var area = Rect(TouchArea);
-        var simulator = Simulator();
+        var simulator = Simulator;
 
         simulator.LayHand(new Vector2(area.x + area.width / 4, area.center.y));
         simulator.LayHand(new Vector2(area.x + area.width * 3 / 4, area.center.y));
