@@ -9,6 +9,7 @@ cd "$(dirname "$0")/../.."
 
 source scripts/checks/desktop-host.bash
 desktop_host_setup counting-levels "${1:-Release}"
+check=counting-levels
 export SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy
 
 # Surface pixels (2048 x 1536, y up). A tap goes down in frame 20 and up in frame 21; the hands go down in frame 60
@@ -41,25 +42,13 @@ for scene, centres in hands.items():
                 f.write(json.dumps(line) + "\n")
 PY
 
-shot() { # shot SCENE NAME LANGUAGE: runs the replay SCENE-NAME in LANGUAGE and writes $out/SCENE-NAME-LANGUAGE.png
-  local scene=$1 name=$2 language=$3 png="$out/$1-$2-$3.png" log="$out/$1-$2-$3.log"
-  if ! timeout 120 dotnet "$host" --scene "$scene" --language "$language" --seed 7 --replay "$out/$scene-$name.jsonl" \
-      --screenshot "$png" --frames 180 >"$log" 2>&1; then
-    echo "counting-levels: the host failed on $scene $name in $language"
-    cat "$log"
-    exit 1
-  fi
-  if ! grep -q "Loaded scene '$scene'" "$log" || ! grep -q "^Language $language" "$log" \
-     || grep -qE "^(Error|Exception|Warning):" "$log" || [ ! -s "$png" ]; then
-    echo "counting-levels: $scene $name in $language did not run cleanly"
-    cat "$log"
-    exit 1
-  fi
+shot_level() { # shot_level SCENE NAME LANGUAGE: runs the replay SCENE-NAME in LANGUAGE and writes $out/SCENE-NAME-LANGUAGE.png
+  shot_with "$1-$2-$3" "$1" "$3" "" --seed 7 --replay "$out/$1-$2.jsonl" --frames 180
 }
 
 for scene in CountOneHand CountTwoHands; do
-  for name in Chick Hen Rooster Settings; do shot "$scene" "$name" en_GB; done
-  shot "$scene" Settings fr_FR
+  for name in Chick Hen Rooster Settings; do shot_level "$scene" "$name" en_GB; done
+  shot_level "$scene" Settings fr_FR
   for pair in "Chick Hen" "Hen Rooster" "Chick Rooster" "Rooster Settings"; do
     set -- $pair
     if cmp -s "$out/$scene-$1-en_GB.png" "$out/$scene-$2-en_GB.png"; then

@@ -15,8 +15,15 @@ desktop_host_setup() {
 # frames; the caller names itself in $check. Fails when the scene did not load cleanly (a warning or error line,
 # other than one holding the text EXPECTED) or the PNG is missing or blank.
 shot() {
-  local name=$1 scene=$2 language=${3:-} expected=${4:-} png="$out/$1.png" log="$out/$1.log"
-  local args=(--scene "$scene" --screenshot "$png" --frames 30)
+  shot_with "$1" "$2" "${3:-}" "${4:-}" --frames 30
+}
+
+# shot_with NAME SCENE LANGUAGE EXPECTED HOST-ARGS...: as shot, with the host's other arguments given (a --replay,
+# a --seed, the --frames to run); LANGUAGE and EXPECTED may be empty.
+shot_with() {
+  local name=$1 scene=$2 language=$3 expected=$4 png="$out/$1.png" log="$out/$1.log"
+  shift 4
+  local args=(--scene "$scene" --screenshot "$png" "$@")
   [ -n "$language" ] && args+=(--language "$language")
   if ! SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy timeout 120 dotnet "$host" "${args[@]}" >"$log" 2>&1; then
     echo "$check: the host failed on $name"

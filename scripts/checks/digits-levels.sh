@@ -9,6 +9,7 @@ cd "$(dirname "$0")/../.."
 
 source scripts/checks/desktop-host.bash
 desktop_host_setup digits-levels "${1:-Release}"
+check=digits-levels
 export SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy
 
 # Taps in surface pixels (2048 x 1536, y up): the level birds, the settings button; the piece "5" laid on the
@@ -38,24 +39,12 @@ for name, frames in scripts.items():
             f.write(json.dumps(line) + "\n")
 PY
 
-shot() { # shot NAME LANGUAGE: runs the replay NAME in LANGUAGE and writes $out/NAME-LANGUAGE.png
-  local name=$1 language=$2 log="$out/$1-$2.log"
-  if ! timeout 120 dotnet "$host" --scene Digits --language "$language" --seed 4 --replay "$out/$name.jsonl" \
-      --screenshot "$out/$name-$language.png" --frames 150 >"$log" 2>&1; then
-    echo "digits-levels: the host failed on $name in $language"
-    cat "$log"
-    exit 1
-  fi
-  if ! grep -q "Loaded scene 'Digits'" "$log" || ! grep -q "^Language $language" "$log" \
-     || grep -qE "^(Error|Exception|Warning):" "$log" || [ ! -s "$out/$name-$language.png" ]; then
-    echo "digits-levels: $name in $language did not run cleanly"
-    cat "$log"
-    exit 1
-  fi
+shot_level() { # shot_level NAME LANGUAGE: runs the replay NAME in LANGUAGE and writes $out/NAME-LANGUAGE.png
+  shot_with "$1-$2" Digits "$2" "" --seed 4 --replay "$out/$1.jsonl" --frames 150
 }
 
 for language in en_GB fr_FR; do
-  for name in Chick Hen Rooster Settings; do shot "$name" "$language"; done
+  for name in Chick Hen Rooster Settings; do shot_level "$name" "$language"; done
   for pair in "Chick Hen" "Hen Rooster" "Chick Rooster" "Rooster Settings"; do
     set -- $pair
     if cmp -s "$out/$1-$language.png" "$out/$2-$language.png"; then

@@ -9,6 +9,7 @@ cd "$(dirname "$0")/../.."
 
 source scripts/checks/desktop-host.bash
 desktop_host_setup quantities-screenshots "${1:-Release}"
+check=quantities-screenshots
 export SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy
 
 # Touches in surface pixels (2048 x 1536, y up): the level birds, three slots, and the piece "7" laid upright on the
@@ -39,24 +40,13 @@ for name, frames in scripts.items():
             f.write(json.dumps(line) + "\n")
 PY
 
-shot() { # shot NAME SEED: runs the replay NAME and writes $out/NAME.png
-  local name=$1 log="$out/$1.log"
-  if ! timeout 120 dotnet "$host" --scene Quantities --language en_GB --seed "$2" --replay "$out/$name.jsonl" \
-      --screenshot "$out/$name.png" --frames 200 >"$log" 2>&1; then
-    echo "quantities-screenshots: the host failed on $name"
-    cat "$log"
-    exit 1
-  fi
-  if ! grep -q "Loaded scene 'Quantities'" "$log" || grep -qE "^(Error|Exception|Warning):" "$log" || [ ! -s "$out/$name.png" ]; then
-    echo "quantities-screenshots: $name did not run cleanly"
-    cat "$log"
-    exit 1
-  fi
+shot_level() { # shot_level NAME SEED: runs the replay NAME and writes $out/NAME.png
+  shot_with "$1" Quantities en_GB "" --seed "$2" --replay "$out/$1.jsonl" --frames 200
 }
 
-shot Chick 1
-shot Hen 2
-shot Rooster 3
+shot_level Chick 1
+shot_level Hen 2
+shot_level Rooster 3
 for pair in "Chick Hen" "Hen Rooster" "Chick Rooster"; do
   set -- $pair
   if cmp -s "$out/$1.png" "$out/$2.png"; then
