@@ -8,13 +8,15 @@ using static SceneAuthoring.SceneKit;
 namespace SceneAuthoring;
 
 /// <summary>
-/// What every activity scene has, in the same look: the digit card with its stars, the clean-display and tutorial
-/// buttons, the level birds, a tutorial figure, and the settings panel with its range picker and slide switches.
+/// What every activity scene has, in the same look: the digit card with its stars, the pearl rows, the top bar's
+/// statement, clean-display and tutorial buttons with the level birds, a tutorial figure, and the settings panel
+/// with its range picker and slide switches. Object names are what the activities' tests look up.
 /// </summary>
 public static class ActivityParts
 {
     public const string CardName = "Card";
     public const string LevelsName = "Levels";
+    public const string StatementName = "Statement Button";
     public const string CleanName = "Clean Button";
     public const string TutorialName = "Tutorial Button";
     public const string SettingsName = "Settings Button";
@@ -22,6 +24,17 @@ public static class ActivityParts
     public const string OkName = "Ok Button";
 
     public const string LauncherName = "Launcher";
+
+    public const float PearlSize = 120f;
+    public const float PearlSpacing = 16f;
+    public const float BarPadding = 36f;
+    public const float BarHeight = 168f;
+
+    // The top bar: the statement (or clean) button, the tutorial button, the three level birds, the settings button.
+    private static readonly Rect StatementRect = new(272, 1304, 192, 192);
+    private static readonly Rect TutorialRect = new(504, 1304, 192, 192);
+    private static readonly Rect LevelsRect = new(720, 1288, 776, 224);
+    private static readonly Rect SettingsRect = new(1816, 1304, 192, 192);
 
     /// <summary>The scene's canvas over the calm background; its transform is where everything goes.</summary>
     public static Transform Screen(string canvasName)
@@ -74,7 +87,21 @@ public static class ActivityParts
         var face = CentredPicture(ActivityAnimations.CardFace, target.Transform, rect.size, "Activities/Card/Card", sliced: true);
         var digit = Text("Digit", face.Transform, new Rect(0, 40, rect.width, rect.height - 40), string.Empty, 460);
         CentredPicture(ActivityAnimations.CardFrame, target.Transform, new Vector2(rect.width, rect.height - 40), "Activities/Card/DropArea", new Vector2(0, -10));
-        var stars = Centred("Stars", target.Transform, new Vector2(64, 64)).SceneObject.AddComponent<ParticleGraphic>()!;
+        var emitter = StarBurst(Centred("Stars", target.Transform, new Vector2(64, 64)));
+
+        var animator = target.SceneObject.AddComponent<Animator>()!;
+        animator.RuntimeAnimatorController = Load<AnimatorController>(ActivityAnimations.CardController);
+        var card = target.SceneObject.AddComponent<NumberCard>()!;
+        card.TxtDigit = digit;
+        card.Animator = animator;
+        card.Particles = emitter;
+        return card;
+    }
+
+    /// <summary>A burst of stars that flies out and falls once when played, as a reward ends.</summary>
+    public static ParticleEmitter StarBurst(RectTransform place)
+    {
+        var stars = place.SceneObject.AddComponent<ParticleGraphic>()!;
         stars.sprite = Load<Sprite>("Activities/Card/StarParticle");
         var emitter = stars.Emitter!;
         emitter.PlayOnAwake = false;
@@ -88,42 +115,94 @@ public static class ActivityParts
         emitter.ColorOverLifetime = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.7f, Color.white),
             new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
         emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.4f);
-
-        var animator = target.SceneObject.AddComponent<Animator>()!;
-        animator.RuntimeAnimatorController = Load<AnimatorController>(ActivityAnimations.CardController);
-        var card = target.SceneObject.AddComponent<NumberCard>()!;
-        card.TxtDigit = digit;
-        card.Animator = animator;
-        card.Particles = emitter;
-        return card;
+        return emitter;
     }
 
-    public static KorvaButton CleanButton(Transform root, Rect rect, ActivityController controller)
+    /// <summary>The width of a pearl row of <paramref name="places"/> places.</summary>
+    public static float BarWidth(int places) => places * PearlSize + (places - 1) * PearlSpacing + 2 * BarPadding;
+
+    /// <summary>
+    /// A row of <paramref name="places"/> pearl places centred on <paramref name="centre"/>, filled from the left: with
+    /// the tens the places beyond the number keep their dots, without them the row holds only the number's pearls.
+    /// A <paramref name="tappable"/> row's pearls take taps; an unseen row only lends its places.
+    /// </summary>
+    public static ActivityPearlsBar PearlBar(string name, Transform root, Vector2 centre, int places, bool tappable = false, bool seen = true)
     {
-        var clean = Button(CleanName, root, rect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Clean");
+        var width = BarWidth(places);
+        var background = Picture(name, root, new Rect(centre.x - width / 2, centre.y - BarHeight / 2, width, BarHeight), seen ? "Activities/Pearls/PearlBar" : null, sliced: true);
+        if (!seen) background.color = Clear;
+        var layout = background.SceneObject.AddComponent<HorizontalLayoutGroup>()!;
+        layout.padding = new RectOffset((int)BarPadding, (int)BarPadding, 24, 24);
+        layout.spacing = PearlSpacing;
+        layout.childAlignment = TextAnchor.MiddleLeft;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        var bar = background.SceneObject.AddComponent<ActivityPearlsBar>()!;
+        bar.LayoutGroup = layout;
+        var controller = Load<AnimatorController>(ActivityAnimations.PearlController);
+        bar.SetPearls(Enumerable.Range(0, places).Select(i => Pearl(background.Transform, i, controller, tappable, seen)));
+        return bar;
+    }
+
+    private static ActivityPearl Pearl(Transform row, int index, AnimatorController controller, bool tappable, bool seen)
+    {
+        var place = UiFactory.CreateRect("Pearl " + (index + 1), row, new Rect(0, 0, PearlSize, PearlSize));
+        var element = place.SceneObject.AddComponent<LayoutElement>()!;
+        element.preferredWidth = element.preferredHeight = PearlSize;
+        var dot = CentredPicture("Dot", place, new Vector2(40, 40), "Activities/Pearls/PearlDot");
+        var ball = CentredPicture(ActivityAnimations.PearlBall, place, new Vector2(PearlSize, PearlSize), "Activities/Pearls/Pearl");
+        if (!seen) dot.color = ball.color = Clear;
+        var animator = place.SceneObject.AddComponent<Animator>()!;
+        animator.RuntimeAnimatorController = controller;
+        var pearl = place.SceneObject.AddComponent<ActivityPearl>()!;
+        pearl.ImgPearlActive = ball;
+        pearl.ImgPearlXS = dot;
+        pearl.Animator = animator;
+        pearl.LayoutElement = element;
+        if (tappable)
+        {
+            // The whole place takes the tap, so a pearl is about 13 mm to aim at.
+            var target = CentredPicture("Tap Target", place, new Vector2(PearlSize + PearlSpacing, PearlSize + PearlSpacing), null);
+            target.color = Clear;
+            target.raycastTarget = true;
+            target.Enabled = false;
+            pearl.ImgPearlRaycast = target;
+        }
+        return pearl;
+    }
+
+    /// <summary>The button of the top bar that says the instruction again.</summary>
+    public static KorvaButton StatementButton(Transform root, ActivityController controller)
+    {
+        var statement = Button(StatementName, root, StatementRect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Statement");
+        statement.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnStatement), ListenerMode.Void);
+        return statement;
+    }
+
+    /// <summary>The button that clears the display, in the statement button's place.</summary>
+    public static KorvaButton CleanButton(Transform root, ActivityController controller)
+    {
+        var clean = Button(CleanName, root, StatementRect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Clean");
         clean.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnCleanDisplay), ListenerMode.Void);
         return clean;
     }
 
-    public static KorvaButton TutorialButton(Transform root, Rect rect, ActivityController controller)
+    /// <summary>The tutorial button and the three level birds of the top bar, 224 px each, whose group indexes are the levels.</summary>
+    public static void TutorialAndLevels(Transform root, ActivityView view, ActivityController controller)
     {
-        var tutorial = Button(TutorialName, root, rect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Tutorial");
+        var tutorial = Button(TutorialName, root, TutorialRect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Tutorial");
         tutorial.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnTuto), ListenerMode.Void);
-        return tutorial;
-    }
+        view.BtnTuto = tutorial;
 
-    /// <summary>The three level birds, 224 px each, whose group indexes are the levels.</summary>
-    public static KorvaButtonGroup Levels(Transform root, Rect rect, ActivityController controller)
-    {
-        var levels = UiFactory.CreateRect(LevelsName, root, rect).SceneObject.AddComponent<KorvaButtonGroup>()!;
+        var levels = UiFactory.CreateRect(LevelsName, root, LevelsRect).SceneObject.AddComponent<KorvaButtonGroup>()!;
         levels.onRadioButtonClick.AddStoredListener(controller, nameof(controller.changeState));
+        view.PanelGroupState = levels;
         foreach (var level in Enum.GetValues<ActivityModelState>())
         {
             var i = (int)level;
             Radio(level.ToString(), levels.Transform, new Rect(i * 276, 0, 224, 224), levels, i,
                 $"Activities/Levels/{level}Idle", $"Activities/Levels/{level}On");
         }
-        return levels;
     }
 
     /// <summary>A hand that comes down on the screen and stamps what <paramref name="picture"/> shows it holding.</summary>
@@ -138,6 +217,27 @@ public static class ActivityParts
         tuto.UniqueId = uniqueId;
         tuto.Animator = animator;
         return tuto;
+    }
+
+    /// <summary>A switch of a settings panel: its label and the setter of the panel it drives.</summary>
+    public sealed record SettingSwitch<TPanel>(string Name, string Key, string Setter, Action<TPanel, ToggleSlideManager> Assign);
+
+    /// <summary>
+    /// The settings panel over a veil that keeps the activity's taps away while it is open: the range of
+    /// <paramref name="values"/> and one row per switch, the OK button, and the settings button of the top bar that
+    /// opens it. It starts closed.
+    /// </summary>
+    public static TPanel SettingsPanel<TPanel>(Transform root, ActivityController controller, IReadOnlyList<int> values,
+        params SettingSwitch<TPanel>[] switches) where TPanel : ActivityRangeSettings, new()
+    {
+        var panel = SettingsPanel<TPanel>(root, values, out var window);
+        for (var i = 0; i < switches.Length; i++)
+        {
+            var (name, key, setter, assign) = switches[i];
+            assign(panel, SettingRow(window, 380 - 150 * i, name, key, panel, setter));
+        }
+        FinishSettingsPanel(root, panel, window, controller);
+        return panel;
     }
 
     /// <summary>
@@ -177,7 +277,7 @@ public static class ActivityParts
         ok.customEvent.AddStoredListener(panel, nameof(panel.onClickBtnOk), ListenerMode.Void);
 
         var veil = panel.SceneObject;
-        var settings = Button(SettingsName, root, new Rect(1816, 1304, 192, 192), "UI/Buttons/RoundGrownUpsIdle", "UI/Buttons/RoundGrownUpsPressed", "UI/Icons/Settings");
+        var settings = Button(SettingsName, root, SettingsRect, "UI/Buttons/RoundGrownUpsIdle", "UI/Buttons/RoundGrownUpsPressed", "UI/Icons/Settings");
         settings.customEvent.AddStoredListener(veil, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
         settings.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnSettings), ListenerMode.Void);
         veil.SetActive(false);

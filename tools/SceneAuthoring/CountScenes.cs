@@ -20,7 +20,7 @@ public static class CountScenes
 {
     public const string OneHandActivityName = "Count One Hand Activity";
     public const string TwoHandsActivityName = "Count Two Hands Activity";
-    public const string LauncherName = "Launcher";
+    public const string LauncherName = ActivityParts.LauncherName;
     public const string RouterName = "Touch Router";
     public const string TouchAreaName = "Touch Area";
     public const string CloudName = "Cloud";
@@ -62,13 +62,12 @@ public static class CountScenes
         var hand = Cloud<ActivityCloud>(CloudName, root, OneHandArea);
         hand.Stars.AddRange(Stars(hand, OneHandArea));
         hand.TouchHandler = area.SceneObject.AddComponent<SimpleTouchHandler>()!;
-        var bar = CountParts.PearlBar(BarName, root, OneHandBar, StarsPerHand, tappable: true);
+        var bar = ActivityParts.PearlBar(BarName, root, OneHandBar, StarsPerHand, tappable: true);
         var digit = DigitCard(root, OneHandCard, 420);
         var burst = Burst(root, OneHandBar);
 
-        var activity = new SceneObject(OneHandActivityName);
-        activity.AddComponent<AudioSource>()!.PlayOnAwake = false;
-        Configure(activity.AddComponent<CountModel>()!, "count1_", 5, 12);
+        var activity = ActivityParts.ActivityObject(OneHandActivityName);
+        Configure(activity.AddComponent<CountModel>()!, "count1", 5);
         var view = activity.AddComponent<CountOneHandView>()!;
         var controller = activity.AddComponent<CountOneHandController>()!;
         view.TxtDigits = digit;
@@ -81,13 +80,13 @@ public static class CountScenes
         view.PearlsInteractions = taps;
 
         SceneFlow.BackButton(root);
-        CountParts.StatementButton(root, controller);
-        CountParts.TutorialAndLevels(root, view, controller);
+        ActivityParts.StatementButton(root, controller);
+        ActivityParts.TutorialAndLevels(root, view, controller);
         // Five fingers of a right hand come down on the area; the figure at the thumb side is the one that shows five.
         for (var i = 0; i < StarsPerHand; i++)
             view.TutoComponents.Add(TutorialFinger(root, HandPoint(OneHandArea.center, i), i == 0 ? CountView.TutoFigureId : "finger"));
         view.ActivitySettings = Settings(root, controller, 5);
-        Launch(startUp, controller);
+        ActivityParts.Launcher(startUp, controller);
     }
 
     public static void BuildTwoHands()
@@ -106,19 +105,18 @@ public static class CountScenes
         var rightCloud = Cloud<ActivityTwoHandsCloud>(RightCloudName, root, rightHalf);
         rightCloud.Stars.AddRange(Stars(rightCloud, rightHalf));
         rightCloud.Position = CloudPosition.Right;
-        var leftBar = CountParts.PearlBar(LeftBarName, root, LeftBar, StarsPerHand, tappable: true);
-        var rightBar = CountParts.PearlBar(RightBarName, root, RightBar, StarsPerHand, tappable: true);
+        var leftBar = ActivityParts.PearlBar(LeftBarName, root, LeftBar, StarsPerHand, tappable: true);
+        var rightBar = ActivityParts.PearlBar(RightBarName, root, RightBar, StarsPerHand, tappable: true);
         // Over the right bar, so that the pearls under it cannot be seen nor tapped.
         var cover = Picture(CoverName, root, new Rect(RightBar.x - 360, RightBar.y - 92, 720, 184), "Activities/Cloud/HiddenScoreCover", raycast: true);
         cover.SceneObject.SetActive(false);
-        var merge = CountParts.PearlBar(MergeBarName, root, MergeBar, 2 * StarsPerHand, seen: false);
+        var merge = ActivityParts.PearlBar(MergeBarName, root, MergeBar, 2 * StarsPerHand, seen: false);
         var digit = DigitCard(root, TwoHandsCard, 170);
         var burst = Burst(root, MergeBar);
 
-        var activity = new SceneObject(TwoHandsActivityName);
-        activity.AddComponent<AudioSource>()!.PlayOnAwake = false;
+        var activity = ActivityParts.ActivityObject(TwoHandsActivityName);
         var model = activity.AddComponent<CountTwoHandsModel>()!;
-        Configure(model, "count2_", 10, 12);
+        Configure(model, "count2", 10);
         model.TimeToMergePearlsBars = 0.6f;
         var view = activity.AddComponent<CountTwoHandsView>()!;
         var controller = activity.AddComponent<CountTwoHandsController>()!;
@@ -140,33 +138,27 @@ public static class CountScenes
         checker.CloudRight = rightCloud;
 
         SceneFlow.BackButton(root);
-        CountParts.StatementButton(root, controller);
-        CountParts.TutorialAndLevels(root, view, controller);
+        ActivityParts.StatementButton(root, controller);
+        ActivityParts.TutorialAndLevels(root, view, controller);
         // Two fingers of the left hand and three of the right: five, as two and three.
         for (var i = 0; i < 2; i++) view.TutoComponents.Add(TutorialFinger(root, HandPoint(leftHalf.center, i + 1), "left"));
         for (var i = 0; i < 3; i++)
             view.TutoComponents.Add(TutorialFinger(root, HandPoint(rightHalf.center, i + 1), i == 0 ? CountView.TutoFigureId : "finger"));
         view.ActivitySettings = Settings(root, controller, 10);
-        Launch(startUp, controller);
+        ActivityParts.Launcher(startUp, controller);
     }
 
     /// <summary>The scene values of a counting activity: its own keys, the range from 1, no help since nothing is wrong.</summary>
-    private static void Configure(CountModel model, string prefix, int highest, int idleSeconds)
+    private static void Configure(CountModel model, string prefix, int highest)
     {
+        ActivityParts.Rounds(model, prefix, 1, highest, 1, highest);
         model.NbWrongAnswerToGetHelp = 0;
-        model.TimeToWaitBeforeIdleness = idleSeconds;
-        model.KeyRangeMin = prefix + "range_min";
-        model.DefaultRangeMin = 1;
-        model.KeyRangeMax = prefix + "range_max";
-        model.DefaultRangeMax = highest;
-        model.LowestNumber = 1;
-        model.HighestNumber = highest;
-        model.KeyDisplayTens = prefix + "display_tens";
+        model.KeyDisplayTens = prefix + "_display_tens";
         model.DefaultDisplayTens = true;
-        model.KeyUseColors = prefix + "use_colors";
+        model.KeyUseColors = prefix + "_use_colors";
         model.DefaultUseColors = true;
         model.DefaultColor = Ink;
-        model.KeyCountPearls = prefix + "count_pearls";
+        model.KeyCountPearls = prefix + "_count_pearls";
         model.DefaultCountPearls = true;
     }
 
@@ -177,11 +169,7 @@ public static class CountScenes
         // The router keeps itself across scene loads as it wakes; the scene file must hold it all the same.
         var router = new SceneObject(RouterName).AddComponent<TouchHandler>()!;
         SceneManager.MoveSceneObjectToScene(router.SceneObject, SceneManager.GetActiveScene());
-        var canvas = UiFactory.CreateCanvas(canvasName);
-        var background = UiFactory.CreateStretched("Background", canvas.Transform).SceneObject.AddComponent<Image>()!;
-        background.color = Background;
-        background.raycastTarget = false;
-        return (startUp, canvas.Transform);
+        return (startUp, ActivityParts.Screen(canvasName));
     }
 
     /// <summary>The counting area: it takes the fingers, and a faint open hand shows where each hand goes.</summary>
@@ -236,49 +224,16 @@ public static class CountScenes
     }
 
     /// <summary>The burst of stars at the end of a reward, in the number's colour.</summary>
-    private static ParticleEmitter Burst(Transform root, Vector2 at)
-    {
-        var graphic = UiFactory.CreateRect(BurstName, root, new Rect(at.x - 32, at.y - 32, 64, 64)).SceneObject.AddComponent<ParticleGraphic>()!;
-        graphic.sprite = Load<Sprite>("Activities/Card/StarParticle");
-        var emitter = graphic.Emitter!;
-        emitter.PlayOnAwake = false;
-        emitter.Loop = false;
-        emitter.StartSpeed = 900f;
-        emitter.StartSize = 96f;
-        emitter.StartLifetime = 1.3f;
-        emitter.SpreadDegrees = 360f;
-        emitter.Gravity = new Vector3(0f, -700f, 0f);
-        emitter.MaxParticles = 64;
-        emitter.ColorOverLifetime = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.7f, Color.white),
-            new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
-        emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.4f);
-        return emitter;
-    }
+    private static ParticleEmitter Burst(Transform root, Vector2 at) =>
+        ActivityParts.StarBurst(UiFactory.CreateRect(BurstName, root, new Rect(at.x - 32, at.y - 32, 64, 64)));
 
     /// <summary>A finger that comes down with its tip on <paramref name="tip"/>.</summary>
-    private static TutoComponent TutorialFinger(Transform root, Vector2 tip, string id)
-    {
+    private static TutoComponent TutorialFinger(Transform root, Vector2 tip, string id) =>
         // The fingertip is at (69, 19) of the 240 × 320 picture.
-        var figure = UiFactory.CreateRect(FingerName, root, new Rect(tip.x - 69, tip.y - 19, 240, 320));
-        var finger = CentredPicture(ActivityAnimations.Hand, figure, new Vector2(240, 320), "Activities/Tutorial/Finger");
-        finger.SceneObject.SetActive(false);
-        var animator = figure.SceneObject.AddComponent<Animator>()!;
-        animator.RuntimeAnimatorController = Load<AnimatorController>(ActivityAnimations.TutorialHandController);
-        var tuto = figure.SceneObject.AddComponent<TutoComponent>()!;
-        tuto.UniqueId = id;
-        tuto.Animator = animator;
-        return tuto;
-    }
+        ActivityParts.TutorialFigure(FingerName, root, new Rect(tip.x - 69, tip.y - 19, 240, 320), "Activities/Tutorial/Finger", id);
 
     private static CountSettings Settings(Transform root, ActivityController controller, int highest) =>
-        CountParts.SettingsPanel<CountSettings>(root, controller, Enumerable.Range(1, highest).ToList(),
+        ActivityParts.SettingsPanel<CountSettings>(root, controller, Enumerable.Range(1, highest).ToList(),
             new("Tens", "settings-tens", nameof(CountSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
             new("Count Pearls", "settings-count-pearls", nameof(CountSettings.setCountPearls), (panel, toggle) => panel.ToggleCountPearls = toggle));
-
-    private static void Launch(AppStartUp startUp, ActivityController controller)
-    {
-        var launcher = new SceneObject(LauncherName).AddComponent<ActivityLauncher>()!;
-        launcher.Controller = controller;
-        startUp.WakeWhenLanguageIsReady(launcher.SceneObject);
-    }
 }

@@ -23,7 +23,7 @@ public static class DigitsScene
     public const string BarName = "Pearl Bar";
     public const string DrawerName = "Tile Drawer";
     public const string LevelsName = ActivityParts.LevelsName;
-    public const string StatementName = "Statement Button";
+    public const string StatementName = ActivityParts.StatementName;
     public const string CleanName = ActivityParts.CleanName;
     public const string TutorialName = ActivityParts.TutorialName;
     public const string SettingsName = ActivityParts.SettingsName;
@@ -36,9 +36,6 @@ public static class DigitsScene
     private static readonly Vector2 BarCentre = new(1024, 410);
     private static readonly Rect DrawerRect = new(24, 16, 2000, 268);
     private static readonly Vector2 TileSize = new(176, 244);
-    private const float PearlSize = 120f;
-    private const float PearlSpacing = 16f;
-    private const float BarPadding = 36f;
 
     public static void Build()
     {
@@ -48,7 +45,7 @@ public static class DigitsScene
         var root = ActivityParts.Screen("Digits Canvas");
 
         var card = ActivityParts.Card(root, CardRect);
-        var bar = BuildBar(root);
+        var bar = ActivityParts.PearlBar(BarName, root, BarCentre, 10);
         BuildDrawer(root);
 
         var activity = ActivityParts.ActivityObject(ActivityName);
@@ -62,7 +59,7 @@ public static class DigitsScene
 
         BuildTopBar(root, view, controller);
         view.TutoComponents.Add(BuildTutorialHand(root));
-        view.ActivitySettings = BuildSettingsPanel(root, view, controller);
+        view.ActivitySettings = BuildSettingsPanel(root, controller);
 
         ActivityParts.Launcher(startUp, controller);
     }
@@ -76,44 +73,6 @@ public static class DigitsScene
         model.KeyUseColors = "digits_use_colors";
         model.DefaultUseColors = true;
         model.DefaultColor = Ink;
-    }
-
-    /// <summary>
-    /// Ten pearl places in a row, filled from the left: with the tens the places beyond the number keep their dots,
-    /// without them the row holds only the number's pearls.
-    /// </summary>
-    private static ActivityPearlsBar BuildBar(Transform root)
-    {
-        var width = 10 * PearlSize + 9 * PearlSpacing + 2 * BarPadding;
-        var background = Picture(BarName, root, new Rect(BarCentre.x - width / 2, BarCentre.y - 84, width, 168), "Activities/Pearls/PearlBar", sliced: true);
-        var layout = background.SceneObject.AddComponent<HorizontalLayoutGroup>()!;
-        layout.padding = new RectOffset((int)BarPadding, (int)BarPadding, 24, 24);
-        layout.spacing = PearlSpacing;
-        layout.childAlignment = TextAnchor.MiddleLeft;
-        layout.childControlWidth = layout.childControlHeight = false;
-        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
-        var bar = background.SceneObject.AddComponent<ActivityPearlsBar>()!;
-        bar.LayoutGroup = layout;
-        var controller = Load<AnimatorController>(ActivityAnimations.PearlController);
-        bar.SetPearls(Enumerable.Range(0, 10).Select(i => Pearl(background.Transform, i, controller)));
-        return bar;
-    }
-
-    private static ActivityPearl Pearl(Transform row, int index, AnimatorController controller)
-    {
-        var place = UiFactory.CreateRect("Pearl " + (index + 1), row, new Rect(0, 0, PearlSize, PearlSize));
-        var element = place.SceneObject.AddComponent<LayoutElement>()!;
-        element.preferredWidth = element.preferredHeight = PearlSize;
-        var dot = CentredPicture("Dot", place, new Vector2(40, 40), "Activities/Pearls/PearlDot");
-        var ball = CentredPicture(ActivityAnimations.PearlBall, place, new Vector2(PearlSize, PearlSize), "Activities/Pearls/Pearl");
-        var animator = place.SceneObject.AddComponent<Animator>()!;
-        animator.RuntimeAnimatorController = controller;
-        var pearl = place.SceneObject.AddComponent<ActivityPearl>()!;
-        pearl.ImgPearlActive = ball;
-        pearl.ImgPearlXS = dot;
-        pearl.Animator = animator;
-        pearl.LayoutElement = element;
-        return pearl;
     }
 
     /// <summary>The digit tiles 0 to 9, each a picture of its number piece with its digit as an unseen text.</summary>
@@ -135,12 +94,9 @@ public static class DigitsScene
     private static void BuildTopBar(Transform root, DigitsView view, DigitsController controller)
     {
         SceneFlow.BackButton(root);
-        var statement = Button(StatementName, root, new Rect(272, 1304, 192, 192), "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Statement");
-        statement.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnStatement), ListenerMode.Void);
-        view.BtnStatement = statement.SceneObject;
-        view.BtnCleanDisplay = ActivityParts.CleanButton(root, new Rect(272, 1304, 192, 192), controller).SceneObject;
-        view.BtnTuto = ActivityParts.TutorialButton(root, new Rect(504, 1304, 192, 192), controller);
-        view.PanelGroupState = ActivityParts.Levels(root, new Rect(720, 1288, 776, 224), controller);
+        view.BtnStatement = ActivityParts.StatementButton(root, controller).SceneObject;
+        view.BtnCleanDisplay = ActivityParts.CleanButton(root, controller).SceneObject;
+        ActivityParts.TutorialAndLevels(root, view, controller);
     }
 
     /// <summary>A hand that comes down onto the card and lays the piece 3 on it.</summary>
@@ -148,12 +104,8 @@ public static class DigitsScene
         ActivityParts.TutorialFigure(HandName, root, new Rect(CardRect.center.x - 30, CardRect.center.y - 170, 360, 420),
             "Activities/Tutorial/HandPiece", DigitsView.TutoDigit);
 
-    private static ActivityPearlsSettings BuildSettingsPanel(Transform root, DigitsView view, DigitsController controller)
-    {
-        var panel = ActivityParts.SettingsPanel<ActivityPearlsSettings>(root, Enumerable.Range(0, 10).ToList(), out var window);
-        panel.ToggleDisplayTens = ActivityParts.SettingRow(window, 380, "Tens", "settings-tens", panel, nameof(panel.setDisplayTens));
-        panel.ToggleUseColors = ActivityParts.SettingRow(window, 230, "Colours", "settings-colours", panel, nameof(panel.setUseColors));
-        ActivityParts.FinishSettingsPanel(root, panel, window, controller);
-        return panel;
-    }
+    private static ActivityPearlsSettings BuildSettingsPanel(Transform root, DigitsController controller) =>
+        ActivityParts.SettingsPanel<ActivityPearlsSettings>(root, controller, Enumerable.Range(0, 10).ToList(),
+            new("Tens", "settings-tens", nameof(ActivityPearlsSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
+            new("Colours", "settings-colours", nameof(ActivityPearlsSettings.setUseColors), (panel, toggle) => panel.ToggleUseColors = toggle));
 }

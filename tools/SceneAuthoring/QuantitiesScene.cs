@@ -69,9 +69,8 @@ public static class QuantitiesScene
 
         BuildValidateButton(root, model, view, controller);
         SceneFlow.BackButton(root);
-        view.BtnCleanDisplay = ActivityParts.CleanButton(root, new Rect(272, 1304, 192, 192), controller).SceneObject;
-        view.BtnTuto = ActivityParts.TutorialButton(root, new Rect(504, 1304, 192, 192), controller);
-        view.PanelGroupState = ActivityParts.Levels(root, new Rect(720, 1288, 776, 224), controller);
+        view.BtnCleanDisplay = ActivityParts.CleanButton(root, controller).SceneObject;
+        ActivityParts.TutorialAndLevels(root, view, controller);
 
         view.TutoComponents.Add(ActivityParts.TutorialFigure(HandName, root, new Rect(CardRect.center.x - 30, CardRect.center.y - 170, 360, 420),
             "Activities/Tutorial/HandPiece", QuantitiesView.PieceFigureId));
@@ -138,12 +137,8 @@ public static class QuantitiesScene
         ok.SceneObject.SetActive(false);
     }
 
-    private static QuantitiesSettings BuildSettingsPanel(Transform root, QuantitiesController controller)
-    {
-        var panel = ActivityParts.SettingsPanel<QuantitiesSettings>(root, Enumerable.Range(0, 11).ToList(), out var window);
-        panel.ToggleUseConstellation = ActivityParts.SettingRow(window, 380, "Constellation", "settings-constellation", panel, nameof(panel.setUseConstellation));
-        panel.ToggleUseDifferentObjects = ActivityParts.SettingRow(window, 230, "Mixed Pictures", "settings-mixed-pictures", panel, nameof(panel.setUseDifferentObjects));
-        ActivityParts.FinishSettingsPanel(root, panel, window, controller);
-        return panel;
-    }
+    private static QuantitiesSettings BuildSettingsPanel(Transform root, QuantitiesController controller) =>
+        ActivityParts.SettingsPanel<QuantitiesSettings>(root, controller, Enumerable.Range(0, 11).ToList(),
+            new("Constellation", "settings-constellation", nameof(QuantitiesSettings.setUseConstellation), (panel, toggle) => panel.ToggleUseConstellation = toggle),
+            new("Mixed Pictures", "settings-mixed-pictures", nameof(QuantitiesSettings.setUseDifferentObjects), (panel, toggle) => panel.ToggleUseDifferentObjects = toggle));
 }

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.UI;
+using KorvanelTEMP;
 using static SceneAuthoring.SceneKit;
 
 namespace SceneAuthoring;
@@ -9,6 +11,12 @@ public static class HomeGate
     public const string OverlayName = "Gate Panel";
     public const string CloseName = "Close Gate";
 
+    private static readonly LockPanelBuilder.Layout GateLayout = new(new Rect(150, 140, 700, 620),
+        [20, 100, 190, 270, 360, 460, 540, 500], 440, new Vector2(80, 116), new Rect(440, 424, 200, 148),
+        new Vector2(14, 56), new Vector2(112, 120), 104, new Rect(22, 18, 60, 76), new Rect(598, 200, 64, 64));
+
+    private static readonly LockPanelBuilder.Look GateLook = new("UI/Panels/PanelCool", new Color(0.31f, 0.68f, 0.23f), GatePicture, GateKey);
+
     /// <summary>Builds the gate, hidden; returns its object, which the grown-ups' button shows.</summary>
     public static SceneObject Build(Transform root)
     {
@@ -17,8 +25,34 @@ public static class HomeGate
         Localized("Instruction", window, new Rect(60, 860, 880, 80), "gate-instruction", 36);
         var close = Button(CloseName, window, new Rect(800, 900, 160, 160), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Close");
         close.customEvent.AddStoredListener(overlay, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = false;
-        var gate = DragGateMediaFamilies.Gate(window, new Vector2(150, 140));
+        var gate = LockPanelBuilder.Build(window, GateLayout, GateLook);
         SceneFlow.GoTo(gate.onSuccess, ShellAssets.ParentsCorner);
         return overlay;
+    }
+
+    private static Image GatePicture(string name, Transform parent, Rect rect, Sprite sprite, bool sliced)
+    {
+        var image = UiFactory.CreateImage(name, parent, rect);
+        image.sprite = sprite;
+        if (sliced) image.type = ImageType.Sliced;
+        else image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static KorvaButton GateKey(string name, Transform parent, Rect rect)
+    {
+        var image = UiFactory.CreateRect(name, parent, rect).SceneObject.AddComponent<KorvaImage>()!;
+        image.sprite = Load<Sprite>("UI/Gate/KeyIdle");
+        var key = image.SceneObject.AddComponent<KorvaButton>()!;
+        key.targetGraphic = image;
+        key.typeOfTransition = KorvaButtonTransition.KorvaSpriteSwap;
+        key.spriteIdle = image.sprite;
+        key.spriteAnimated = Load<Sprite>("UI/Gate/KeyPressed");
+        key.transitionDuration = 0.1f;
+        key.playSound = true;
+        key.waitForEndOfSound = false;
+        key.soundToPlay = Load<AudioClip>("Audio/Effects/Click");
+        return key;
     }
 }

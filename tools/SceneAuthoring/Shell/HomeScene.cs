@@ -15,6 +15,7 @@ public static class HomeScene
     public const string GrownUpsName = "Grown-ups Button";
     public const string MusicName = "Music Button";
     public const string MusicSourceName = "Menu Music";
+    public const string HelpVideoName = "Help Video";
 
     /// <summary>The activities in menu order: scene, picture and label.</summary>
     public static readonly (string Scene, string Key)[] Activities =
@@ -37,7 +38,7 @@ public static class HomeScene
         for (var i = 0; i < Activities.Length; i++)
             ActivityButton(root, i, Activities[i].Scene, Activities[i].Key, buildList.Contains(Activities[i].Scene));
 
-        DragGateMediaFamilies.HelpVideo(root, new Vector2(1336, 1304));
+        HelpButton(root);
         // As a scene load does it: the music switch and the language panel wake with their fields set.
         using (Runtime.Current.SuspendActivation())
         {
@@ -73,6 +74,18 @@ public static class HomeScene
         var say = face.SceneObject.AddComponent<Say>()!;
         face.SceneObject.AddComponent<Korvanel.Core.Components.OnEnableComponent>()!.Enabling
             .AddStoredListener(say, nameof(Say.SayIt), ListenerMode.String).stringArgument = $"the activity '{scene}' is not in this build; its menu button is off";
+    }
+
+    private static void HelpButton(Transform root)
+    {
+        var image = UiFactory.CreateRect(HelpVideoName, root, new Rect(1336, 1304, 192, 192)).SceneObject.AddComponent<KorvaImage>()!;
+        image.sprite = Load<Sprite>("UI/Buttons/RoundSecondaryIdle");
+        var button = image.SceneObject.AddComponent<KorvaButton>()!;
+        button.targetGraphic = image;
+        HelpVideo.PlayOnClick(button);
+        var icon = UiFactory.CreateImage("Icon", image.Transform, new Rect(32, 35, 128, 128));
+        icon.sprite = Load<Sprite>("UI/Icons/Help");
+        icon.raycastTarget = false;
     }
 
     /// <summary>The menu music loops on its own source; the switch keeps the child's choice across runs.</summary>

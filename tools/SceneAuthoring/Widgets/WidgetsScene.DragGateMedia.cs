@@ -13,11 +13,10 @@ public static partial class WidgetsScene
     public const string RightCardName = "Right Card";
     public const string DropChimeName = "Drop Chime";
     public const string WheelName = "Number Wheel";
-    public const string GateName = "Lock Panel";
-    public const string GateOpenName = "Gate Open";
-    public const string DeleteKeyName = "Key Delete";
+    public const string GateName = LockPanelBuilder.GateName;
+    public const string GateOpenName = LockPanelBuilder.GateOpenName;
+    public const string DeleteKeyName = LockPanelBuilder.DeleteKeyName;
     public const string HelpVideoName = "Help Video";
-    public const string HelpVideoPath = "Help/help.json";
 
     private static string Digit(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -81,57 +80,26 @@ public static partial class WidgetsScene
         marker.raycastTarget = false;
     }
 
-    /// <summary>The gate: "first + second = ?" in digit pictures above a keypad of 0 to 9 and delete; a tick shows it open.</summary>
-    private static void BuildGate(RectTransform content)
-    {
-        var digits = Enumerable.Range(0, 10).Select(d => Picture("UI/Gate/Digit" + Digit(d))).ToArray();
-        var obj = UiFactory.CreateRect(GateName, content, Content).SceneObject;
-        obj.AddComponent<Animator>()!.RuntimeAnimatorController = GateShake.Write();
-        var panel = obj.AddComponent<KorvaLockPanel>()!;
-        panel.digitSprites = digits;
-        panel.soundToPlay = Load<AudioClip>("Audio/Effects/GateSuccess");
+    private static readonly LockPanelBuilder.Layout GateLayout = new(Content,
+        [40, 90, 145, 200, 255, 318, 370, 344], 176, new Vector2(52, 76), new Rect(305, 170, 130, 88),
+        new Vector2(24, 10), new Vector2(76, 78), 70, new Rect(17, 12, 36, 50), new Rect(408, 98, 60, 60));
 
-        // The sum: the first operand's first place (Unit) and second place (Decade), plus, the second, equals, the answer.
-        KorvaImage Place(string name, float x, Sprite? sprite)
+    private static readonly LockPanelBuilder.Look GateLook = new(null, Secondary,
+        (name, parent, rect, sprite, sliced) =>
         {
-            var image = Image(name, obj.Transform, new Rect(x, 176, 52, 76), sprite);
+            var image = Image(name, parent, rect, sprite, sliced);
             image.raycastTarget = false;
             return image;
-        }
-        panel.imgOperande1Unit = Place("Operand 1 First Digit", 40, digits[1]);
-        panel.imgOperande1Decade = Place("Operand 1 Second Digit", 90, digits[4]);
-        Place("Plus", 145, Picture("UI/Gate/DigitPlus"));
-        panel.imgOperande2 = Place("Operand 2", 200, digits[5]);
-        Place("Equals", 255, Picture("UI/Gate/DigitEquals"));
-        Image("Answer Box", obj.Transform, new Rect(305, 170, 130, 88), Picture("UI/Gate/AnswerBox"), sliced: true).raycastTarget = false;
-        panel.imgResultUnit = Place("Result First Digit", 318, null);
-        panel.imgResultDecade = Place("Result Second Digit", 370, null);
-        panel.imgInterro = Place("Question Mark", 344, Picture("UI/Gate/DigitQuestion"));
-
-        KorvaButton Key(string name, int column, int line, Sprite face)
+        },
+        (name, parent, rect) =>
         {
-            var key = Button(name, obj.Transform, new Rect(24 + column * 76, 10 + line * 78, 70, 70), "UI/Gate/KeyIdle", "UI/Gate/KeyPressed");
+            var key = Button(name, parent, rect, "UI/Gate/KeyIdle", "UI/Gate/KeyPressed");
             Clicks(key);
-            Image("Face", key.Transform, new Rect(17, 12, 36, 50), face).raycastTarget = false;
             return key;
-        }
-        for (var digit = 0; digit <= 9; digit++)
-        {
-            // 1 to 5 above; 6 to 9, 0 and delete below.
-            var slot = digit == 0 ? 9 : digit - 1;
-            Key("Key " + Digit(digit), slot % 5, slot < 5 ? 1 : 0, digits[digit])
-                .customEvent.AddStoredListener(panel, nameof(KorvaLockPanel.addValueToResult), ListenerMode.Int).intArgument = digit;
-        }
-        Key(DeleteKeyName, 5, 0, Picture("UI/Gate/KeyDelete"))
-            .customEvent.AddStoredListener(panel, nameof(KorvaLockPanel.deleteLastValue), ListenerMode.Void);
+        });
 
-        // What the gate opens here: a tick once the sum is right.
-        var open = Image(GateOpenName, obj.Transform, new Rect(408, 98, 60, 60), Picture("UI/Icons/Check"));
-        open.color = Secondary;
-        open.raycastTarget = false;
-        open.SceneObject.SetActive(false);
-        panel.onSuccess.AddStoredListener(open.SceneObject, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
-    }
+    /// <summary>The gate on the panel's own background; a tick shows it open.</summary>
+    private static void BuildGate(RectTransform content) => LockPanelBuilder.Build(content, GateLayout, GateLook);
 
     /// <summary>A round help button that plays the help video full screen.</summary>
     private static void BuildHelpVideo(RectTransform content)
@@ -139,8 +107,6 @@ public static partial class WidgetsScene
         var button = Button(HelpVideoName, content, new Rect(162, 50, 160, 160), "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed");
         Clicks(button);
         Icon(button, "UI/Icons/Help");
-        var video = button.SceneObject.AddComponent<PlayVideo>()!;
-        video.streamingAssetsPath = HelpVideoPath;
-        button.customEvent.AddStoredListener(video, nameof(PlayVideo.play), ListenerMode.Void);
+        HelpVideo.PlayOnClick(button);
     }
 }
