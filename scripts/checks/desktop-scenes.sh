@@ -1,8 +1,6 @@
 #!/usr/bin/env bash
 # Screenshots of every scene of the build list in two languages, under SDL's dummy drivers with a user data folder
 # of their own; kept in artifacts/screens/ to look at. Fails when a scene did not load cleanly or drew nothing.
-# Analytics starts in the splash, so a later scene opened on its own reports its opened event to a client that is
-# off.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -17,7 +15,7 @@ mkdir -p "$screens"
 scenes=$(python3 -c 'import json; print(" ".join(json.load(open("content/Scenes/BuildList.json"))["scenes"]))')
 for scene in $scenes; do
   for language in en_GB fr_FR; do
-    shot "$scene-$language" "$scene" "$language" "[ANALYTICS CLIENT] 'default' => it is not started"
+    shot "$scene-$language" "$scene" "$language"
     cp "$out/$scene-$language.png" "$screens/"
   done
 done

@@ -13,7 +13,7 @@ namespace SceneAuthoring;
 /// The two counting activities, in the look of the digits activity: the counting area where the fingers go with a
 /// star under each finger, the pearl bars, the digit, the level birds, the statement, tutorial and settings buttons,
 /// the tutorial fingers and the settings panel with the range, the tens and the pearl-count switches. Each scene
-/// starts the app's identity and language itself, carries the touch router for when it opens first, and starts
+/// starts the app's identity and language itself, carries the touch router and the run's services for when it opens first, and starts
 /// its activity once the language is ready. Object names are what the counting tests look up.
 /// </summary>
 public static class CountScenes
@@ -57,7 +57,7 @@ public static class CountScenes
 
     public static void BuildOneHand()
     {
-        var (startUp, root) = Frame("Count One Hand Canvas");
+        var (startUp, root) = Frame("Count One Hand Canvas", ShellAssets.CountOneHand);
         var area = TouchArea(root, OneHandArea, 0f);
         var hand = Cloud<ActivityCloud>(CloudName, root, OneHandArea);
         hand.Stars.AddRange(Stars(hand, OneHandArea));
@@ -91,7 +91,7 @@ public static class CountScenes
 
     public static void BuildTwoHands()
     {
-        var (startUp, root) = Frame("Count Two Hands Canvas");
+        var (startUp, root) = Frame("Count Two Hands Canvas", ShellAssets.CountTwoHands);
         var area = TouchArea(root, TwoHandsArea, -TwoHandsArea.width / 4, TwoHandsArea.width / 4);
         var touches = area.SceneObject.AddComponent<SimpleTouchHandler>()!;
         var middle = Picture("Middle", area.Transform, new Rect(TwoHandsArea.width / 2 - 4, 40, 8, TwoHandsArea.height - 80), null);
@@ -162,9 +162,10 @@ public static class CountScenes
         model.DefaultCountPearls = true;
     }
 
-    private static (AppStartUp StartUp, Transform Root) Frame(string canvasName)
+    private static (AppStartUp StartUp, Transform Root) Frame(string canvasName, string scene)
     {
         var startUp = AppStartUp.Build();
+        AppServices.Build(scene);
         Camera.CreateSurfaceCamera();
         // The router keeps itself across scene loads as it wakes; the scene file must hold it all the same.
         var router = new SceneObject(RouterName).AddComponent<TouchHandler>()!;

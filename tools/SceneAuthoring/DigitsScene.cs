@@ -12,7 +12,8 @@ namespace SceneAuthoring;
 /// The digits activity: the card a piece or a digit tile goes on, with its stars; the pearl row under it; the
 /// drawer of digit tiles 0 to 9; the level birds, the statement, clean, tutorial and settings buttons; the
 /// tutorial hand; the settings panel with the range of numbers and the tens and colour switches. The scene starts
-/// the app's identity, language and piece detection itself; the activity starts once the language is ready.
+/// the app's identity, language and piece detection itself, and the run's services when it opens first; the
+/// activity starts once the language is ready.
 /// Object names are what the Digits tests and benchmark look up.
 /// </summary>
 public static class DigitsScene
@@ -41,6 +42,7 @@ public static class DigitsScene
     {
         var startUp = AppStartUp.Build();
         DetectionWiring.Build();
+        AppServices.Build(ShellAssets.Digits);
 
         var root = ActivityParts.Screen("Digits Canvas");
 

@@ -15,6 +15,7 @@ public static class Program
         (ShellAssets.PreMenu, PreMenuScene.Build),
         (ShellAssets.Home, () => HomeScene.Build(BuildList())),
         (ShellAssets.ParentsCorner, ParentsCornerScene.Build),
+        (ShellAssets.Help, HelpScene.Build),
         ("Demo", DemoScene.Build),
         ("LanguageShowcase", LanguageShowcaseScene.Build),
         ("Widgets", Widgets.WidgetsScene.Build),

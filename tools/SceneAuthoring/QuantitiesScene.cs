@@ -50,6 +50,7 @@ public static class QuantitiesScene
     {
         var startUp = AppStartUp.Build();
         DetectionWiring.Build();
+        AppServices.Build(ShellAssets.Quantities);
 
         var root = ActivityParts.Screen("Quantities Canvas");
 

@@ -4,7 +4,8 @@ namespace Korvanel.Tests.Content;
 
 /// <summary>
 /// A fresh runtime over the repository's content folder, set up as the desktop host sets itself up: our
-/// types registered for the serializer, the media importers, the JSON scene source with its build list.
+/// types registered for the serializer, the media importers, the JSON scene source with its build list, the
+/// full-screen video player.
 /// </summary>
 public abstract class ContentFixture : IDisposable
 {
@@ -19,6 +20,7 @@ public abstract class ContentFixture : IDisposable
         MediaImporters.RegisterDefaults();
         Korvanel.Core.Registers.SystemAssemblies.Register();
         EngineSerialization.Install(typeof(EngineObject).Assembly);
+        Engine.Video.PictureSequencePlayer.Install();
     }
 
     protected HeadlessHost Host { get; }
@@ -36,6 +38,7 @@ public abstract class ContentFixture : IDisposable
 
     public virtual void Dispose()
     {
+        FullScreenVideo.Player = null;
         Log.Handler = Log.DefaultHandler;
         Application.ContentPath = _previousContent;
         Resources.ForgetAll();

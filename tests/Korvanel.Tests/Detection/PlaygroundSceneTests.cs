@@ -20,7 +20,17 @@ public sealed class PlaygroundSceneTests : DetectionTestBase
     [Fact]
     public void The_content_loads_without_a_warning_or_an_error()
     {
-        var problems = ContentCheck.Run(Host);
+        // The help scene plays its video as it opens, through the player the desktop host installs.
+        Engine.Video.PictureSequencePlayer.Install();
+        IReadOnlyList<string> problems;
+        try
+        {
+            problems = ContentCheck.Run(Host);
+        }
+        finally
+        {
+            FullScreenVideo.Player = null;
+        }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

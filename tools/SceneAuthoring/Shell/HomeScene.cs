@@ -6,7 +6,7 @@ using static SceneAuthoring.SceneKit;
 namespace SceneAuthoring;
 
 /// <summary>
-/// The menu: the four activities, the help video, the music switch with the menu music, the flag that opens the
+/// The menu: the four activities, the help button, the music switch with the menu music, the flag that opens the
 /// language panel, and the grown-ups' button behind the arithmetic gate. An activity whose scene is not in the
 /// build yet keeps its place, switched off, and says so in the log when the menu opens.
 /// </summary>
@@ -15,7 +15,7 @@ public static class HomeScene
     public const string GrownUpsName = "Grown-ups Button";
     public const string MusicName = "Music Button";
     public const string MusicSourceName = "Menu Music";
-    public const string HelpVideoName = "Help Video";
+    public const string HelpName = "Help Button";
 
     /// <summary>The activities in menu order: scene, picture and label.</summary>
     public static readonly (string Scene, string Key)[] Activities =
@@ -31,6 +31,7 @@ public static class HomeScene
     public static void Build(IReadOnlyCollection<string> buildList)
     {
         var startUp = AppStartUp.Build();
+        AppServices.Build(ShellAssets.Home);
         SceneFlow.Opened(ShellAssets.Home);
         var root = ShellLayout.Screen("Home Canvas", startUp);
         Localized("Title", root, new Rect(424, 1290, 1200, 160), "app-title", 80, alignment: TextAnchor.MiddleCenter);
@@ -76,16 +77,14 @@ public static class HomeScene
             .AddStoredListener(say, nameof(Say.SayIt), ListenerMode.String).stringArgument = $"the activity '{scene}' is not in this build; its menu button is off";
     }
 
+    /// <summary>The help button keeps this scene as the way back from help, then goes there.</summary>
     private static void HelpButton(Transform root)
     {
-        var image = UiFactory.CreateRect(HelpVideoName, root, new Rect(1336, 1304, 192, 192)).SceneObject.AddComponent<KorvaImage>()!;
-        image.sprite = Load<Sprite>("UI/Buttons/RoundSecondaryIdle");
-        var button = image.SceneObject.AddComponent<KorvaButton>()!;
-        button.targetGraphic = image;
-        HelpVideo.PlayOnClick(button);
-        var icon = UiFactory.CreateImage("Icon", image.Transform, new Rect(32, 35, 128, 128));
-        icon.sprite = Load<Sprite>("UI/Icons/Help");
-        icon.raycastTarget = false;
+        var help = Button(HelpName, root, new Rect(1336, 1304, 192, 192), "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Help");
+        help.avoidMultipleClick = true;
+        var way = help.SceneObject.AddComponent<BtnHelpManager>()!;
+        help.customEvent.AddStoredListener(way, nameof(BtnHelpManager.onBtnClickHelp), ListenerMode.Void);
+        SceneFlow.GoTo(help.customEvent, ShellAssets.Help);
     }
 
     /// <summary>The menu music loops on its own source; the switch keeps the child's choice across runs.</summary>

@@ -16,6 +16,7 @@ public static class ParentsCornerScene
     public static void Build()
     {
         var startUp = AppStartUp.Build();
+        AppServices.Build(ShellAssets.ParentsCorner);
         SceneFlow.Opened(ShellAssets.ParentsCorner);
         var root = ShellLayout.Screen("Parents Canvas", startUp);
         Localized("Title", root, new Rect(280, 1320, 1500, 140), "parents-title", 72);

@@ -13,6 +13,7 @@ public static class PreMenuScene
     public static void Build()
     {
         var startUp = AppStartUp.Build();
+        AppServices.Build(ShellAssets.PreMenu);
         SceneFlow.Opened(ShellAssets.PreMenu);
         var root = ShellLayout.Screen("PreMenu Canvas", startUp);
         CentredPicture("Logo", root, new Vector2(400, 400), "UI/Menu/Digits", new Vector2(0, 280));

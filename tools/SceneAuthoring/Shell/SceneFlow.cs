@@ -27,13 +27,13 @@ public static class SceneFlow
         return back;
     }
 
-    /// <summary>Sends the scene's opened event, with its name, when the scene starts.</summary>
-    public static void Opened(string scene) =>
-        Opened(new SceneObject(OpenedName).AddComponent<OnEnableComponent>()!.Enabling, scene);
-
-    /// <summary>Sends the opened event of <paramref name="scene"/> with its name when <paramref name="when"/> is raised.</summary>
-    public static void Opened(WiredEventBase when, string scene)
+    /// <summary>
+    /// Sends the scene's opened event, with its name, when the scene starts: after <see cref="AppServices"/> in the
+    /// scene, so that analytics is up when the scene opens first.
+    /// </summary>
+    public static void Opened(string scene)
     {
+        var when = new SceneObject(OpenedName).AddComponent<OnEnableComponent>()!.Enabling;
         var property = Load<StringProperty>("AnalyticsService/Properties/SceneName");
         when.AddStoredListener(property, nameof(StringProperty.SetCurrentValue), ListenerMode.Object).objectArgument = ShellAssets.SceneAsset(scene);
         when.AddStoredListener(Load<TrackedEvent>("AnalyticsService/Events/SceneOpened"), nameof(TrackedEvent.Send), ListenerMode.Void);

@@ -22,13 +22,14 @@ public static class ShellAssets
     // The menu of this app is loaded under this name (the shell's scene button turns Menu into it).
     public const string Home = "Home";
     public const string ParentsCorner = "ParentsCorner";
+    public const string Help = "Help";
     public const string Digits = "Digits";
     public const string Quantities = "Quantities";
     public const string CountOneHand = "CountOneHand";
     public const string CountTwoHands = "CountTwoHands";
 
     /// <summary>The scenes the changer goes to, in the build list's order.</summary>
-    public static readonly string[] ChangerScenes = [Splashscreen, PreMenu, Home, ParentsCorner, Digits, Quantities, CountOneHand, CountTwoHands];
+    public static readonly string[] ChangerScenes = [Splashscreen, PreMenu, Home, ParentsCorner, Help, Digits, Quantities, CountOneHand, CountTwoHands];
 
     public static readonly (string Path, Func<SceneObject> Build)[] Templates =
     [
@@ -38,6 +39,7 @@ public static class ShellAssets
     public static readonly (string Path, Func<DataAsset> Build)[] Holders =
     [
         (ChangerPath, () => DataAsset.Create<SceneChangerHolder>("SceneChanger")),
+        (AppServices.StartedPath, () => DataAsset.Create<Korvanel.Core.Holders.Models.BoolHolder>("ServicesStarted")),
     ];
 
     public static readonly (string Path, Func<DataAsset> Build)[] Scenes =

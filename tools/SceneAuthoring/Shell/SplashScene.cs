@@ -1,11 +1,7 @@
 using Engine;
 using Engine.UI;
-using Korvanel.Analytics.Initializers;
-using Korvanel.Analytics.Models;
 using Korvanel.Core.Components;
-using Korvanel.Core.SceneManagement;
 using Korvanel.Core.Triggers;
-using KorvanelTEMP.M_Analytics;
 using static SceneAuthoring.SceneKit;
 
 namespace SceneAuthoring;
@@ -13,14 +9,12 @@ namespace SceneAuthoring;
 /// <summary>
 /// The first scene: the app's title over its background while the app starts in order: the game manager and the
 /// language (stored choice, else the desktop's language, else the default), the detection configuration with its
-/// calibration chain, analytics (the catalogue and both clients, then the start-up event), and the scene changer
-/// that every later scene goes through. Once the language is ready, and the title has been seen for a moment, the
-/// changer goes on to the pre-menu.
+/// calibration chain, then the run's services (<see cref="AppServices"/>: the scene changer every later scene goes
+/// through, and analytics with its start-up event), then this scene's opened event. Once the language is ready,
+/// and the title has been seen for a moment, the changer goes on to the pre-menu.
 /// </summary>
 public static class SplashScene
 {
-    public const string ChangerName = "Scene Changer";
-    public const string AnalyticsName = "Analytics";
     public const string LeaveName = "Leave Splash";
     public const float ShownSeconds = 1.5f;
 
@@ -28,8 +22,8 @@ public static class SplashScene
     {
         var startUp = AppStartUp.Build();
         DetectionWiring.Build();
-        BuildChanger();
-        BuildAnalytics();
+        AppServices.Build(ShellAssets.Splashscreen);
+        SceneFlow.Opened(ShellAssets.Splashscreen);
 
         var root = ShellLayout.Screen("Splash Canvas", startUp);
         CentredPicture("Logo", root, new Vector2(480, 480), "UI/Menu/Digits", new Vector2(0, 140));
@@ -41,38 +35,5 @@ public static class SplashScene
         leave.AddComponent<OnEnableComponent>()!.Enabling.AddStoredListener(trigger, nameof(AfterDelayTrigger.Trigger), ListenerMode.Void);
         SceneFlow.GoTo(Triggers.Flow(trigger), ShellAssets.PreMenu);
         startUp.WakeWhenLanguageIsReady(leave);
-    }
-
-    /// <summary>The one changer, kept for the whole run, and handed to the holder every scene reaches it through.</summary>
-    private static void BuildChanger()
-    {
-        var obj = new SceneObject(ChangerName);
-        var keep = obj.AddComponent<DontDestroyComponent>()!;
-        keep.HasToBeUnique = true;
-        keep.UniqueKey = ChangerName;
-        var changer = obj.AddComponent<SceneChanger>()!;
-        changer.FirstScene = ShellAssets.SceneAsset(ShellAssets.Splashscreen);
-        changer.DefaultLoadingTemplate = Load<SceneObject>(ShellAssets.CurtainPath);
-        obj.AddComponent<OnEnableComponent>()!.Enabling
-            .AddStoredListener(ShellAssets.Changer, nameof(SceneChangerHolder.Value), ListenerMode.Object).objectArgument = changer;
-    }
-
-    /// <summary>
-    /// The manager starts the catalogue and the named client as it wakes; the initializer then starts the default
-    /// client, after which the start-up event and this scene's opened event go out.
-    /// </summary>
-    private static void BuildAnalytics()
-    {
-        var obj = new SceneObject(AnalyticsName);
-        var keep = obj.AddComponent<DontDestroyComponent>()!;
-        keep.HasToBeUnique = true;
-        keep.UniqueKey = AnalyticsName;
-        obj.AddComponent<AnalyticsManager>();
-        var initializer = obj.AddComponent<AnalyticsServiceInitializer>()!;
-        initializer.ObjToInitialize = Load<AnalyticsServiceID>("AnalyticsService/AnalyticsServiceID");
-        obj.AddComponent<OnEnableComponent>()!.Enabling.AddStoredListener(initializer, nameof(initializer.Initialize), ListenerMode.Void);
-        var started = initializer.InitializedAnalyticsServiceID;
-        started.AddStoredListener(Load<TrackedEvent>("AnalyticsService/Events/AppStarted"), nameof(TrackedEvent.Send), ListenerMode.Void);
-        SceneFlow.Opened(started, ShellAssets.Splashscreen);
     }
 }
