@@ -36,10 +36,13 @@ read -r seed frames < <(python3 -c 'import json, sys; s = json.load(open(sys.arg
 
 replay() { # replay NAME: the host with a user data folder of its own, in $out/NAME
   XDG_CONFIG_HOME="$out/$1" timeout 300 dotnet "$host" --seed "$seed" --replay "$session/session.jsonl" \
-    --frames "$frames" --screenshot "$out/$1.png" >"$out/$1.log" 2>&1 || fail "the $1 replay failed" "$1"
+    --frames "$frames" --screenshot "$out/$1.png" >"$out/$1.log" 2>&1
 }
-replay first
-replay second
+# The two replays share nothing, so they run side by side.
+replay first & first=$!
+replay second & second=$!
+wait "$first" || fail "the first replay failed" first
+wait "$second" || fail "the second replay failed" second
 mkdir -p artifacts/screens
 cp "$out/first.png" artifacts/screens/session-menu-fr_FR.png
 cmp -s "$out/first.png" "$out/second.png" || fail "two replays of one session drew different screens"
