@@ -11,7 +11,10 @@
 # artifacts/screens/session-menu-fr_FR.png), with French stored, and each replay's analytics event log must hold
 # the scenes the headless session opened, in its order: the grown-ups' area opens only on the right sum, and that
 # sum is drawn after every target of the four activities, so it is right only when the replay drew them all
-# as the headless session did.
+# as the headless session did. Each replay also takes pictures before and after each activity's right answer
+# (the moments the headless session names, with --screenshot-at); the two replays' pictures must be the same,
+# and in each activity the place that only a right answer changes (the next target shown, or the pearls of the
+# reward) must have changed (session_pictures.py).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -33,10 +36,13 @@ if ! KORVANEL_SESSION_OUT="$session" timeout 300 dotnet test tests/Korvanel.Test
   fail "the headless session failed or left no recording" headless
 fi
 read -r seed frames < <(python3 -c 'import json, sys; s = json.load(open(sys.argv[1])); print(s["seed"], s["frames"])' "$session/session.json")
+mapfile -t moments < <(python3 -c 'import json, sys; [print(s["Frame"], s["Name"]) for s in json.load(open(sys.argv[1]))["shots"]]' "$session/session.json")
 
-replay() { # replay NAME: the host with a user data folder of its own, in $out/NAME
+replay() { # replay NAME: the host with a user data folder of its own, in $out/NAME, its pictures in $out/NAME-shots
+  local shots=() moment
+  for moment in "${moments[@]}"; do shots+=(--screenshot-at "${moment% *}" "$out/$1-shots/${moment#* }.png"); done
   XDG_CONFIG_HOME="$out/$1" timeout 300 dotnet "$host" --seed "$seed" --replay "$session/session.jsonl" \
-    --frames "$frames" --screenshot "$out/$1.png" >"$out/$1.log" 2>&1
+    --frames "$frames" --screenshot "$out/$1.png" "${shots[@]}" >"$out/$1.log" 2>&1
 }
 # The two replays share nothing, so they run side by side.
 replay first & first=$!
@@ -46,6 +52,12 @@ wait "$second" || fail "the second replay failed" second
 mkdir -p artifacts/screens
 cp "$out/first.png" artifacts/screens/session-menu-fr_FR.png
 cmp -s "$out/first.png" "$out/second.png" || fail "two replays of one session drew different screens"
+for moment in "${moments[@]}"; do
+  name=${moment#* }
+  cmp -s "$out/first-shots/$name.png" "$out/second-shots/$name.png" || fail "two replays of one session drew $name differently"
+done
+pictures=$(python3 scripts/checks/session_pictures.py "$session/session.json" "$out/first-shots") \
+  || fail "the pictures of the first replay do not show every right answer"
 
 for name in first second; do
   python3 -c 'import json, sys; sys.exit(json.load(open(sys.argv[1]))["entries"]["current_language"]["string"] != "fr_FR")' \
@@ -72,3 +84,4 @@ s = json.load(open(sys.argv[1]))
 steps = "; ".join(f'{a["Step"]} {a["Asked"]}: {a["Wrong"]} then {a["Right"]}' for a in s["answers"])
 print(f'desktop-session: seed {s["seed"]}, {s["frames"]} frames replayed twice to the same menu in French, French stored; {steps}')
 PY
+echo "desktop-session: $pictures"

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Engine;
 using Engine.Analytics;
 using Korvanel.Localization.Models;
-using Korvanel.Tests.Activities;
 using Korvanel.Tests.Content;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
@@ -121,13 +120,6 @@ public sealed class ChildSessionTests : ContentFixture
         Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step} (in '{Active}'; warnings and errors:\n"
             + string.Join("\n", Logs.Messages(LogLevel.Warning).Concat(Logs.Messages(LogLevel.Error)).TakeLast(12)) + ")");
 
-    private static Rect Area(string name)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
-        return new Rect(corners[0].x, corners[0].y, corners[2].x - corners[0].x, corners[2].y - corners[0].y);
-    }
-
     private void Lay(string id)
     {
         var simulator = TouchSimulator.Current!;
@@ -172,8 +164,32 @@ public sealed class ChildSessionTests : ContentFixture
     private readonly List<Answered> answers = [];
     private readonly List<string> heard = [];
 
+    private readonly List<Shot> shots = [];
+
     /// <summary>What one step asked for and what the child gave, wrong then right.</summary>
     private sealed record Answered(string Step, string Asked, string Wrong, string Right);
+
+    /// <summary>A moment for the host to take a picture of: the frames run so far and an object's rectangle on the surface (y up).</summary>
+    private sealed record Shot(string Name, int Frame, float X, float Y, float Width, float Height);
+
+    /// <summary>Notes the moment and where on the surface the object shows, for a picture of the replay.</summary>
+    private void Shoot(string name, string objectName)
+    {
+        var area = Area(objectName);
+        shots.Add(new(name, GameTime.FrameCount - firstFrame, area.x, area.y, area.width, area.height));
+    }
+
+    /// <summary>
+    /// Waits for the next target of a counted activity and checks it is shown in place of the one found: only a
+    /// right answer moves an activity on, so a picture of that place before and after the answer tells it.
+    /// </summary>
+    private void NextTargetShown(string activity, ActivityController controller, ActivityNumberModel model, string place, Func<string> shown)
+    {
+        Until($"the {activity} activity has set up its next target", () => controller.CanDetectInputs, 30f);
+        Assert.NotEqual(model.foundNumber, model.numberToFind);
+        Assert.Equal(model.numberToFind, shown());
+        Shoot(activity + "-after", place);
+    }
 
     /// <summary>Opens an activity from the menu, answers one target of its rooster level wrong then right, waits for the next target, and goes back to the menu.</summary>
     private void Play(string scene, string activity, Func<ActivityController, Answered> answer)
@@ -203,10 +219,12 @@ public sealed class ChildSessionTests : ContentFixture
         for (var i = 0; i < wrong; i++) touches.Press(10 + i, hand[i]);
         Host.RunFor(1f);
         Assert.True(controller.CanDetectInputs && !heard.Contains("oui"), $"{wrong} fingers for {target} win nothing");
+        Shoot("CountOneHand-before", "Digit");
         if (wrong > target) touches.Release(10 + wrong - 1);
         else touches.Press(10 + wrong, hand[wrong]);
         Until($"{target} fingers are cheered", () => heard.Contains("oui"), 2f);
         LiftFingers();
+        NextTargetShown("CountOneHand", controller, model, "Digit", () => Text("Digit"));
         return new("CountOneHand", model.foundNumber, Numbers(wrong), Numbers(target));
     }
 
@@ -224,10 +242,12 @@ public sealed class ChildSessionTests : ContentFixture
         for (var i = 0; i < right; i++) touches.Press(20 + i, Right(i));
         Host.RunFor(1f);
         Assert.True(controller.CanDetectInputs && !heard.Contains("oui"), $"{wrongLeft}+{right} for {split} wins nothing");
+        Shoot("CountTwoHands-before", "Digit");
         if (wrongLeft > left) touches.Release(10 + wrongLeft - 1);
         else touches.Press(10 + wrongLeft, Left(wrongLeft));
         Until($"{split} in fingers is cheered", () => heard.Contains("oui"), 2f);
         LiftFingers();
+        NextTargetShown("CountTwoHands", controller, model, "Digit", () => Text("Digit"));
         return new("CountTwoHands", model.foundNumber + " as " + split, $"{wrongLeft}+{right}", split.ToString());
     }
 
@@ -239,15 +259,24 @@ public sealed class ChildSessionTests : ContentFixture
         Lay(wrong);
         Until("a wrong piece gets the error sound", () => heard.Contains("plouf"), 5f);
         Until("the activity takes answers again", () => controller.CanDetectInputs, 10f);
+        // The rooster level shows no target: what only a right piece shows is its pearls, counted in the bar
+        // (the digit 0 has none).
+        if (target != "0") Shoot("Digits-before", "Pearl Bar");
         Lay(target);
         Until("the right piece is cheered", () => heard.Contains("oui"), 5f);
+        var bar = Find("Pearl Bar").GetComponent<ActivityPearlsBar>()!;
+        var pearls = int.Parse(target, CultureInfo.InvariantCulture);
+        Until($"the {target} pearls of the reward are shown",
+            () => bar.Pearls.Count(p => !p.Animator!.GetBool(ActivityPearl.BOOL_HIDDEN)) == pearls, 10f);
+        if (target != "0") Shoot("Digits-after", "Pearl Bar");
         return new("Digits", target, wrong, target);
     }
 
     /// <summary>Pictures tapped into too few or too many slots and validated, then the count mended and validated again.</summary>
     private Answered QuantitiesWrongThenRight(ActivityController controller)
     {
-        var target = int.Parse(Find("Quantities Activity").GetComponent<QuantitiesModel>()!.numberToFind, CultureInfo.InvariantCulture);
+        var model = Find("Quantities Activity").GetComponent<QuantitiesModel>()!;
+        var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
         var wrong = target == 1 ? 2 : 1;
         for (var slot = 0; slot < wrong; slot++) Tap("Slot " + slot);
         Tap("Validate Button");
@@ -255,9 +284,18 @@ public sealed class ChildSessionTests : ContentFixture
         Host.RunFor(1f);
         // Slots from the smaller count to the larger one switch: shown ones go, empty ones show.
         for (var slot = Math.Min(wrong, target); slot < Math.Max(wrong, target); slot++) Tap("Slot " + slot);
+        Shoot("Quantities-before", "Card");
         Tap("Validate Button");
         Until("the right number of pictures is cheered", () => heard.Contains("oui"), 5f);
+        NextTargetShown("Quantities", controller, model, "Card", () => Text("Digit", under: "Card"));
         return new("Quantities", Numbers(target), Numbers(wrong), Numbers(target));
+    }
+
+    private static Rect Area(string name)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
+        return new Rect(corners[0].x, corners[0].y, corners[2].x - corners[0].x, corners[2].y - corners[0].y);
     }
 
     private static string Numbers(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -281,7 +319,7 @@ public sealed class ChildSessionTests : ContentFixture
         if (string.IsNullOrEmpty(folder)) return;
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "session.jsonl"), recording.ToString());
-        var summary = new { seed = Seed, frames = GameTime.FrameCount - firstFrame, answers };
+        var summary = new { seed = Seed, frames = GameTime.FrameCount - firstFrame, answers, shots };
         File.WriteAllText(Path.Combine(folder, "session.json"), JsonSerializer.Serialize(summary, new JsonSerializerOptions { WriteIndented = true }));
         AnalyticsService.Flush();
         var events = Path.Combine(AnalyticsService.DataFolder, AnalyticsService.DefaultClientName, "events.jsonl");
