@@ -163,33 +163,10 @@ public sealed class ChildSessionTests : ContentFixture
     private const string SessionOutVariable = "KORVANEL_SESSION_OUT";
     private readonly List<Answered> answers = [];
     private readonly List<string> heard = [];
-
     private readonly List<Shot> shots = [];
 
     /// <summary>What one step asked for and what the child gave, wrong then right.</summary>
     private sealed record Answered(string Step, string Asked, string Wrong, string Right);
-
-    /// <summary>A moment for the host to take a picture of: the frames run so far and an object's rectangle on the surface (y up).</summary>
-    private sealed record Shot(string Name, int Frame, float X, float Y, float Width, float Height);
-
-    /// <summary>Notes the moment and where on the surface the object shows, for a picture of the replay.</summary>
-    private void Shoot(string name, string objectName)
-    {
-        var area = Area(objectName);
-        shots.Add(new(name, GameTime.FrameCount - firstFrame, area.x, area.y, area.width, area.height));
-    }
-
-    /// <summary>
-    /// Waits for the next target of a counted activity and checks it is shown in place of the one found: only a
-    /// right answer moves an activity on, so a picture of that place before and after the answer tells it.
-    /// </summary>
-    private void NextTargetShown(string activity, ActivityController controller, ActivityNumberModel model, string place, Func<string> shown)
-    {
-        Until($"the {activity} activity has set up its next target", () => controller.CanDetectInputs, 30f);
-        Assert.NotEqual(model.foundNumber, model.numberToFind);
-        Assert.Equal(model.numberToFind, shown());
-        Shoot(activity + "-after", place);
-    }
 
     /// <summary>Opens an activity from the menu, answers one target of its rooster level wrong then right, waits for the next target, and goes back to the menu.</summary>
     private void Play(string scene, string activity, Func<ActivityController, Answered> answer)
@@ -289,6 +266,28 @@ public sealed class ChildSessionTests : ContentFixture
         Until("the right number of pictures is cheered", () => heard.Contains("oui"), 5f);
         NextTargetShown("Quantities", controller, model, "Card", () => Text("Digit", under: "Card"));
         return new("Quantities", Numbers(target), Numbers(wrong), Numbers(target));
+    }
+
+    /// <summary>A moment for the host to take a picture of: the frames run so far and an object's rectangle on the surface (y up).</summary>
+    private sealed record Shot(string Name, int Frame, float X, float Y, float Width, float Height);
+
+    /// <summary>Notes the moment and where on the surface the object shows, for a picture of the replay.</summary>
+    private void Shoot(string name, string objectName)
+    {
+        var area = Area(objectName);
+        shots.Add(new(name, GameTime.FrameCount - firstFrame, area.x, area.y, area.width, area.height));
+    }
+
+    /// <summary>
+    /// Waits for the next target of an activity that shows its target, and checks it is shown in place of the one found: only a
+    /// right answer moves an activity on, so a picture of that place before and after the answer tells it.
+    /// </summary>
+    private void NextTargetShown(string activity, ActivityController controller, ActivityNumberModel model, string place, Func<string> shown)
+    {
+        Until($"the {activity} activity has set up its next target", () => controller.CanDetectInputs, 30f);
+        Assert.NotEqual(model.foundNumber, model.numberToFind);
+        Assert.Equal(model.numberToFind, shown());
+        Shoot(activity + "-after", place);
     }
 
     private static Rect Area(string name)
