@@ -9,57 +9,16 @@ screenshots NAME.png of those moments. Each activity's place must look different
 answer, or a right one taken for wrong, leaves it as it was.
 """
 import json
-import struct
+import os
 import sys
-import zlib
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from png_rows import rows_of  # noqa: E402
 
 SURFACE = (2048, 1536)
 # A pixel has changed when a channel moved by more than this; the place has changed when enough pixels did.
 CHANNEL_STEP = 32
 CHANGED_SHARE = 0.005
-
-
-def rows_of(path):
-    """The PNG's width, height, bytes per pixel and its rows of bytes (8-bit RGB or RGBA, not interlaced)."""
-    data = open(path, "rb").read()
-    if data[:8] != b"\x89PNG\r\n\x1a\n":
-        sys.exit(f"{path}: not a PNG file")
-    at, packed, header = 8, [], None
-    while at < len(data):
-        length, kind = struct.unpack(">I4s", data[at:at + 8])
-        body = data[at + 8:at + 8 + length]
-        if kind == b"IHDR":
-            header = struct.unpack(">IIBBBBB", body)
-        elif kind == b"IDAT":
-            packed.append(body)
-        at += 12 + length
-    width, height, depth, colour, _, _, interlace = header
-    size = {2: 3, 6: 4}.get(colour)
-    if depth != 8 or size is None or interlace:
-        sys.exit(f"{path}: unexpected PNG layout (depth {depth}, colour type {colour}, interlace {interlace})")
-    raw, stride = zlib.decompress(b"".join(packed)), width * size
-    rows, above = [], bytearray(stride)
-    for y in range(height):
-        start = y * (stride + 1)
-        kind, row = raw[start], bytearray(raw[start + 1:start + 1 + stride])
-        if kind == 1:
-            for i in range(size, stride):
-                row[i] = (row[i] + row[i - size]) & 255
-        elif kind == 2:
-            row = bytearray((r + u) & 255 for r, u in zip(row, above))
-        elif kind == 3:
-            for i in range(stride):
-                row[i] = (row[i] + ((row[i - size] if i >= size else 0) + above[i]) // 2) & 255
-        elif kind == 4:
-            for i in range(stride):
-                left, up = (row[i - size] if i >= size else 0), above[i]
-                corner = above[i - size] if i >= size else 0
-                guess = left + up - corner
-                dl, du, dc = abs(guess - left), abs(guess - up), abs(guess - corner)
-                row[i] = (row[i] + (left if dl <= du and dl <= dc else up if du <= dc else corner)) & 255
-        rows.append(row)
-        above = row
-    return width, height, size, rows
 
 
 def window_box(shot, width, height):
@@ -70,9 +29,16 @@ def window_box(shot, width, height):
     return max(left, 0), max(top, 0), min(right, width), min(bottom, height)
 
 
+def read(path):
+    try:
+        return rows_of(path)
+    except (OSError, ValueError) as e:
+        sys.exit(f"desktop-session: {path}: {e}")
+
+
 def changed_share(before, after, shot):
-    w, h, size, rows_before = rows_of(before)
-    w2, h2, size2, rows_after = rows_of(after)
+    w, h, size, rows_before = read(before)
+    w2, h2, size2, rows_after = read(after)
     if (w, h, size) != (w2, h2, size2):
         sys.exit(f"{before} and {after} differ in size")
     left, top, right, bottom = window_box(shot, w, h)
