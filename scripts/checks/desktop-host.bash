@@ -38,6 +38,8 @@ shot() {
   python3 - "$png" "$name" "$check" <<'PY'
 import sys
 
+# The reader sits beside the checks; no bytecode cache is left there.
+sys.dont_write_bytecode = True
 sys.path.insert(0, "scripts/checks")
 from png_rows import rows_of
 
