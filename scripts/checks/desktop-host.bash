@@ -43,44 +43,19 @@ shot_with() {
     exit 1
   fi
   python3 - "$png" "$name" "$check" <<'PY'
-import struct, sys, zlib
+import sys
+
+# The reader sits beside the checks; no bytecode cache is left there.
+sys.dont_write_bytecode = True
+sys.path.insert(0, "scripts/checks")
+from png_rows import rows_of
 
 check = sys.argv[3]
-
-data = open(sys.argv[1], "rb").read()
-if data[:8] != b"\x89PNG\r\n\x1a\n":
-    sys.exit(f"{check}: not a PNG file")
-pos, idat, header = 8, b"", None
-while pos < len(data):
-    length, kind = struct.unpack(">I4s", data[pos:pos + 8])
-    body = data[pos + 8:pos + 8 + length]
-    if kind == b"IHDR":
-        header = struct.unpack(">IIBBBBB", body)
-    elif kind == b"IDAT":
-        idat += body
-    pos += 12 + length
-width, height, depth, colour, _, _, interlace = header
-channels = {2: 3, 6: 4}.get(colour)
-if depth != 8 or channels is None or interlace:
-    sys.exit(f"{check}: unexpected PNG layout (depth {depth}, colour type {colour}, interlace {interlace})")
-raw, stride = zlib.decompress(idat), width * channels
-prev, colours = bytearray(stride), set()
-for y in range(height):
-    filt, row = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
-    for i in range(stride):
-        a = row[i - channels] if i >= channels else 0
-        b = prev[i]
-        c = prev[i - channels] if i >= channels else 0
-        if filt == 1: row[i] = (row[i] + a) & 255
-        elif filt == 2: row[i] = (row[i] + b) & 255
-        elif filt == 3: row[i] = (row[i] + ((a + b) >> 1)) & 255
-        elif filt == 4:
-            p = a + b - c
-            pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-            row[i] = (row[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-    for x in range(0, stride, channels * 7):
-        colours.add(bytes(row[x:x + channels]))
-    prev = row
+try:
+    width, height, channels, rows = rows_of(sys.argv[1])
+except ValueError as e:
+    sys.exit(f"{check}: {e}")
+colours = {bytes(row[x:x + channels]) for row in rows for x in range(0, width * channels, channels * 7)}
 print(f"{check}: {sys.argv[2]} {width}x{height}, {len(colours)} colours sampled")
 if len(colours) < 2:
     sys.exit(f"{check}: the screenshot is blank (one colour)")

@@ -1,14 +1,26 @@
 #!/usr/bin/env bash
-# A child's session on the real host under SDL's dummy drivers: from the splash, play, the digits activity with a
-# piece laid on its card, back to the menu, the grown-ups' gate opened and closed, the language panel and French.
-# The session is played in from a script while --record writes what the app received; the recording is replayed
-# twice with one seed, and both replays must end on the same picture, the menu in French (kept in
-# artifacts/screens/session-menu-fr_FR.png), with French stored as the language of the next run.
+# A child's whole session on the real host under SDL's dummy drivers: from the splash, play; each of the four
+# activities answered wrong then right at its rooster level and left by its back button; the grown-ups' gate
+# answered wrong then right; back to the menu, the language panel and French.
+#
+# Targets and sums are drawn from the random state, so the session is the headless one of ChildSessionTests: run
+# with a seed, at the host's frame step and on the same surface, it answers what it is asked and leaves its
+# touches in the host's record format with the seed, the frames it ran and its answers. The host replays that
+# file twice with the same --seed; it draws the same numbers in the same order, so the recorded answers are right
+# again. Both replays must end on the same picture, the menu in French (kept in
+# artifacts/screens/session-menu-fr_FR.png), with French stored, and each replay's analytics event log must hold
+# the scenes the headless session opened, in its order: the grown-ups' area opens only on the right sum, and that
+# sum is drawn after every target of the four activities, so it is right only when the replay drew them all
+# as the headless session did. Each replay also takes pictures before and after each activity's right answer
+# (the moments the headless session names, with --screenshot-at); the two replays' pictures must be the same,
+# and in each activity the place that only a right answer changes (the next target shown, or the pearls of the
+# reward) must have changed (session_pictures.py).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
+config=${1:-Release}
 source scripts/checks/desktop-host.bash
-desktop_host_setup desktop-session "${1:-Release}"
+desktop_host_setup desktop-session "$config"
 export SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy
 
 fail() {
@@ -17,58 +29,59 @@ fail() {
   exit 1
 }
 
-run() { # run NAME ARGS...: the host with a user data folder of its own, in $out/NAME
-  local name=$1
-  shift
-  XDG_CONFIG_HOME="$out/$name" timeout 300 dotnet "$host" --seed 7 "$@" >"$out/$name.log" 2>&1
+session="$out/session"
+if ! KORVANEL_SESSION_OUT="$session" timeout 300 dotnet test tests/Korvanel.Tests -c "$config" --no-build -nologo \
+    --filter "FullyQualifiedName~ChildSessionTests.Splash_menu_each_activity" >"$out/headless.log" 2>&1 \
+    || [ ! -s "$session/session.jsonl" ]; then
+  fail "the headless session failed or left no recording" headless
+fi
+read -r seed frames < <(python3 -c 'import json, sys; s = json.load(open(sys.argv[1])); print(s["seed"], s["frames"])' "$session/session.json")
+mapfile -t moments < <(python3 -c 'import json, sys; [print(s["Frame"], s["Name"]) for s in json.load(open(sys.argv[1]))["shots"]]' "$session/session.json")
+
+replay() { # replay NAME: the host with a user data folder of its own, in $out/NAME, its pictures in $out/NAME-shots
+  local shots=() moment
+  for moment in "${moments[@]}"; do shots+=(--screenshot-at "${moment% *}" "$out/$1-shots/${moment#* }.png"); done
+  XDG_CONFIG_HOME="$out/$1" timeout 300 dotnet "$host" --seed "$seed" --replay "$session/session.jsonl" \
+    --frames "$frames" --screenshot "$out/$1.png" "${shots[@]}" >"$out/$1.log" 2>&1
 }
-
-# Taps and one piece in surface pixels (2048 x 1536, y upwards), a few seconds apart at 60 frames a second.
-python3 - "$out/script.jsonl" <<'PY'
-import json, sys
-lines = [{"version": 1, "surfaceWidth": 2048, "surfaceHeight": 1536}]
-def touches(frame, points, phase):
-    lines.append({"frame": frame, "touches": [{"fingerId": i, "x": x, "y": y, "phase": phase} for i, (x, y) in enumerate(points)]})
-def tap(frame, x, y):
-    touches(frame, [(x, y)], "Began")
-    touches(frame + 1, [(x, y)], "Stationary")
-    touches(frame + 2, [(x, y)], "Ended")
-def piece(frame, cx, cy):
-    # The feet of piece "4" (millimetres from the base midpoint) at 264 dpi around (cx, cy).
-    feet = [(-13.0, 0.0), (13.0, 0.0), (15.7, 43.2)]
-    mx, my = sum(f[0] for f in feet) / 3, sum(f[1] for f in feet) / 3
-    px = 264 / 25.4
-    points = [(cx + (x - mx) * px, cy + (y - my) * px) for x, y in feet]
-    touches(frame, points, "Began")
-    for n in range(frame + 1, frame + 30):
-        touches(n, points, "Stationary")
-    touches(frame + 30, points, "Ended")
-tap(240, 1024, 400)     # the pre-menu's play button
-tap(480, 1262, 740)     # the digits activity
-piece(780, 1024, 960)   # a piece on the card
-tap(1080, 136, 1400)    # back to the menu
-tap(1320, 136, 1400)    # the grown-ups' button
-tap(1500, 1404, 1208)   # the gate's close button
-tap(1680, 1912, 1400)   # the flag
-tap(1860, 212, 1072)    # French
-with open(sys.argv[1], "w") as f:
-    for line in lines:
-        f.write(json.dumps(line) + "\n")
-PY
-
-frames=2160
-run record --replay "$out/script.jsonl" --record "$out/session.jsonl" --frames $frames --screenshot "$out/record.png" \
-  || fail "recording the session failed" record
-run first --replay "$out/session.jsonl" --screenshot "$out/first.png" --frames $frames || fail "the first replay failed" first
-run second --replay "$out/session.jsonl" --screenshot "$out/second.png" --frames $frames || fail "the second replay failed" second
-run plain --screenshot "$out/plain.png" --frames $frames || fail "the run without a session failed" plain
+# The two replays share nothing, so they run side by side.
+replay first & first=$!
+replay second & second=$!
+wait "$first" || fail "the first replay failed" first
+wait "$second" || fail "the second replay failed" second
 mkdir -p artifacts/screens
 cp "$out/first.png" artifacts/screens/session-menu-fr_FR.png
 cmp -s "$out/first.png" "$out/second.png" || fail "two replays of one session drew different screens"
-if cmp -s "$out/first.png" "$out/plain.png"; then fail "the replayed session changed nothing on the screen"; fi
+for moment in "${moments[@]}"; do
+  name=${moment#* }
+  cmp -s "$out/first-shots/$name.png" "$out/second-shots/$name.png" || fail "two replays of one session drew $name differently"
+done
+pictures=$(python3 scripts/checks/session_pictures.py "$session/session.json" "$out/first-shots") \
+  || fail "the pictures of the first replay do not show every right answer"
+
 for name in first second; do
   python3 -c 'import json, sys; sys.exit(json.load(open(sys.argv[1]))["entries"]["current_language"]["string"] != "fr_FR")' \
       "$out/$name/Korvanel/preferences.json" 2>/dev/null \
     || fail "the $name replay did not store French as the language" "$name"
+  python3 - "$session/events.jsonl" "$out/$name/Korvanel/Analytics/default/events.jsonl" "$name" <<'PY' || fail "the $name replay went another way than the headless session" "$name"
+import json, sys
+
+def scenes(path):
+    with open(path) as f:
+        return [e["properties"].get("[Scene] Name") for e in map(json.loads, f) if e["name"] == "[Scene] Opened"]
+
+expected, got = scenes(sys.argv[1]), scenes(sys.argv[2])
+if got != expected:
+    sys.exit(f"desktop-session: the {sys.argv[3]} replay opened {got}; the headless session opened {expected}")
+if "ParentsCorner" not in got:
+    sys.exit("desktop-session: the grown-ups' area never opened")
+PY
 done
-echo "desktop-session: $(grep -c '"frame"' "$out/session.jsonl") frames of touches recorded; two replays ended on the same menu in French"
+
+python3 - "$session/session.json" <<'PY'
+import json, sys
+s = json.load(open(sys.argv[1]))
+steps = "; ".join(f'{a["Step"]} {a["Asked"]}: {a["Wrong"]} then {a["Right"]}' for a in s["answers"])
+print(f'desktop-session: seed {s["seed"]}, {s["frames"]} frames replayed twice to the same menu in French, French stored; {steps}')
+PY
+echo "desktop-session: $pictures"

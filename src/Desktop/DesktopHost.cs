@@ -96,9 +96,15 @@ public sealed unsafe class DesktopHost : IDisposable
             var list = DrawListProvider();
             var lastFrame = frame == limit;
             var shoot = screenshot is not null && lastFrame;
+            _options.ScreenshotsAt.TryGetValue(frame, out var along);
             // Nothing new to show costs neither drawing nor presenting.
-            var draw = _changes.Changed(list) || shoot;
+            var draw = _changes.Changed(list) || shoot || along is not null;
             if (draw) _drawer!.Draw(list);
+            if (along is not null && !SaveScreenshot(along))
+            {
+                RequestQuit();
+                return ExitCodes.Failed;
+            }
             var ok = !shoot || SaveScreenshot(screenshot!);
             if (draw && !shoot) SDL_RenderPresent(_renderer);
             _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw);

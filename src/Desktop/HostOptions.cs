@@ -17,6 +17,10 @@ public sealed class HostOptions
     /// <summary>Frames to run before the host ends (after the screenshot, if one is asked for), or null to run until closed.</summary>
     public int? Frames { get; private set; }
 
+    /// <summary>Screenshots written along the run, by the frame after which each is taken; the run goes on.</summary>
+    public IReadOnlyDictionary<int, string> ScreenshotsAt => _screenshotsAt;
+    private readonly Dictionary<int, string> _screenshotsAt = new();
+
     /// <summary>Frames run before a screenshot when no count is given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
@@ -36,7 +40,7 @@ public sealed class HostOptions
     public bool Stats { get; private set; }
 
     /// <summary>Frames advance by a fixed step instead of the real time between them (screenshots and replays).</summary>
-    public bool FixedFrameStep => ScreenshotPath is not null || ReplayPath is not null;
+    public bool FixedFrameStep => ScreenshotPath is not null || ReplayPath is not null || _screenshotsAt.Count > 0;
     public int WindowWidth { get; private set; } = 1024;
     public int WindowHeight { get; private set; } = 768;
     public bool ShowHelp { get; private set; }
@@ -55,6 +59,7 @@ public sealed class HostOptions
                                   surface dpi detection reads and the simulator's pixel size (default 264 dpi)
           --screenshot FILE.png   write a PNG of the window after --frames frames, then exit
           --frames N              frames to run, then exit (default with --screenshot: 60)
+          --screenshot-at N FILE  also write a PNG of the window after frame N and go on (may be repeated)
           --record FILE           write the session's touches to FILE as JSON lines with their frame numbers
           --replay FILE           play the touches of a recorded FILE instead of the mouse and touch screen, at
                                   a fixed frame step; the app keeps running when the file ends
@@ -102,6 +107,11 @@ public sealed class HostOptions
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         throw new ArgumentException("--frames needs a whole number of at least 1");
                     o.Frames = frames;
+                    break;
+                case "--screenshot-at":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var at) || at < 1)
+                        throw new ArgumentException("--screenshot-at needs a frame number of at least 1 and a file");
+                    o._screenshotsAt[at] = Value();
                     break;
                 case "--record": o.RecordPath = Value(); break;
                 case "--replay": o.ReplayPath = Value(); break;

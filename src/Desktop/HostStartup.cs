@@ -59,8 +59,8 @@ public sealed class HostStartup : IDisposable
                 return Fail($"The replay file {replay} cannot be read: {e.Message}");
             }
         }
-        if (options.ScreenshotPath is { } shot && ProveWritable(shot) is { } shotError)
-            return Fail($"The screenshot {shot} cannot be written: {shotError}");
+        foreach (var shot in options.ScreenshotsAt.Values.Append(options.ScreenshotPath).OfType<string>())
+            if (ProveWritable(shot) is { } shotError) return Fail($"The screenshot {shot} cannot be written: {shotError}");
         if (options.RecordPath is { } record)
         {
             try

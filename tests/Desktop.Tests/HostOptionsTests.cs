@@ -34,6 +34,15 @@ public sealed class HostOptionsTests
         Assert.True(options.FixedFrameStep);
     }
 
+    [Fact]
+    public void Screenshots_along_the_run_read_by_frame_and_keep_frames_at_a_fixed_step()
+    {
+        var options = HostOptions.Parse(["--screenshot-at", "30", "a.png", "--screenshot-at", "90", "b.png", "--screenshot-at", "30", "c.png"]);
+        Assert.Equal(new Dictionary<int, string> { [30] = "c.png", [90] = "b.png" }, options.ScreenshotsAt);
+        Assert.True(options.FixedFrameStep);
+        Assert.Null(options.FrameLimit);
+    }
+
     [Theory]
     // Nothing ends the run but the user.
     [InlineData(new string[0], null, false)]
@@ -57,6 +66,8 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--scene" }, "option --scene needs a value")]
     [InlineData(new[] { "--sceen", "Demo" }, "unknown option --sceen")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--screenshot-at", "0", "a.png" }, "--screenshot-at needs a frame number of at least 1")]
+    [InlineData(new[] { "--screenshot-at", "30" }, "option --screenshot-at needs a value")]
     [InlineData(new[] { "--replay" }, "option --replay needs a value")]
     [InlineData(new[] { "--record", "s.jsonl", "--replay", "./s.jsonl" }, "--record and --replay cannot name the same file")]
     public void Malformed_options_are_refused_with_a_reason(string[] args, string reason)

@@ -27,6 +27,7 @@ public sealed class HostStartupTests : IDisposable
         { ["--record", "{dir}/file/session.jsonl"], "The record file {dir}/file/session.jsonl cannot be written: " },
         { ["--record", "{dir}"], "The record file {dir} cannot be written: " },
         { ["--screenshot", "{dir}/file/shot.png"], "The screenshot {dir}/file/shot.png cannot be written: " },
+        { ["--screenshot-at", "30", "{dir}/file/early.png", "--screenshot", "{dir}/late.png"], "The screenshot {dir}/file/early.png cannot be written: " },
         // The scene is checked first: nothing is created for a run that cannot start.
         { ["--scene", "Nope", "--record", "{dir}/new/session.jsonl"], "The scene 'Nope' is not in the build list" },
     };

@@ -1,36 +1,50 @@
+using System.Globalization;
+using System.Text.Json;
 using Engine;
+using Engine.Analytics;
 using Korvanel.Localization.Models;
-using Korvanel.Tests.Activities;
 using Korvanel.Tests.Content;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
 using KorvanelTEMP.M_Numeracy.Activities;
-using KorvanelTEMP.M_Numeracy.Activities.Digits;
+using KorvanelTEMP.M_Numeracy.Activities.Count;
+using KorvanelTEMP.M_Numeracy.Activities.Count.TwoHands;
+using KorvanelTEMP.M_Numeracy.Activities.Quantities;
 
 namespace Korvanel.Tests.App;
 
 /// <summary>
 /// A child's session of the whole app under the manual clock, from the splash: every step names itself, so a
-/// failing run reads like the story it tells.
+/// failing run reads like the story it tells. The touches are recorded as the desktop host records them, and the
+/// random state is seeded as the host's --seed seeds it, so the host can play the same session again.
 /// </summary>
 public sealed class ChildSessionTests : ContentFixture
 {
     private readonly SystemLanguage systemLanguage = Application.SystemLanguage;
     private readonly string previousData = Application.PersistentDataPath;
     private readonly ScriptedTouchSource touches;
+    private readonly StringWriter recording = new();
+    private readonly TouchRecorder recorder;
+    private readonly int firstFrame;
 
     public ChildSessionTests()
     {
+        EngineRandom.InitState(Seed);
+        EngineRandom.FixClockSeed(Seed);
         AppState.Reset();
         LocalizationManager.ForgetRun();
         Application.SystemLanguage = SystemLanguage.English;
         Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "korvanel-session-" + Guid.NewGuid().ToString("N"));
         EngineSerialization.Install();
         touches = ScriptedTouchSource.Install();
+        firstFrame = GameTime.FrameCount;
+        recorder = new TouchRecorder(Input.Touch, recording);
     }
 
     public override void Dispose()
     {
+        recorder.Dispose();
+        EngineRandom.FixClockSeed(null);
         Application.SystemLanguage = systemLanguage;
         LocalizationManager.ForgetRun();
         base.Dispose();
@@ -39,7 +53,7 @@ public sealed class ChildSessionTests : ContentFixture
     }
 
     [Fact]
-    public void Splash_menu_digits_back_the_gate_the_grown_ups_area_and_a_language_switch()
+    public void Splash_menu_each_activity_wrong_then_right_the_gate_and_a_language_switch()
     {
         Assert.NotNull(SceneManager.LoadScene("Splashscreen"));
         Until("the splash has gone on to the pre-menu", () => Active == "PreMenu" && !Changing && Shown("Play Button"), 10f);
@@ -47,31 +61,22 @@ public sealed class ChildSessionTests : ContentFixture
         Until("the menu is shown in the desktop's language", () => Active == "Home" && !Changing && Text("Title") == "Let's count!", 10f);
         Assert.DoesNotContain(Logs.Messages(LogLevel.Info), m => m.Contains("is not in this build", StringComparison.Ordinal));
 
-        Tap("Digits Button");
-        Until("the digits activity has started", () => Active == "Digits" && !Changing && Digits.CanDetectInputs, 10f);
-        Tap("Rooster");
-        var model = Find("Digits Activity").GetComponent<ActivityPearlsModel>()!;
-        Until("the rooster level takes answers", () => model.State == ActivityModelState.Rooster && Digits.CanDetectInputs, 5f);
-        var sounds = Find("Digits Activity").AddComponent<SoundJournal>()!;
-        var target = model.numberToFind;
-        Lay(target == "7" ? "3" : "7");
-        Until("a wrong piece gets the error sound", () => sounds.Heard.Any(h => h.StartsWith("plouf", StringComparison.Ordinal)), 5f);
-        Until("the activity takes answers again", () => Digits.CanDetectInputs, 10f);
-        Lay(target);
-        Until("the right piece is cheered", () => sounds.Heard.Any(h => h.StartsWith("oui", StringComparison.Ordinal)), 5f);
-
-        Tap("Back Button");
-        Until("the back button returns to the menu", () => Active == "Home" && !Changing && Shown("Grown-ups Button"), 10f);
+        Play("CountOneHand", "Count One Hand Activity", CountOneHandWrongThenRight);
+        Play("CountTwoHands", "Count Two Hands Activity", CountTwoHandsWrongThenRight);
+        Play("Digits", "Digits Activity", DigitsWrongThenRight);
+        Play("Quantities", "Quantities Activity", QuantitiesWrongThenRight);
 
         Tap("Grown-ups Button");
         Until("the gate is shown", () => Find("Gate Panel").ActiveSelf, 1f);
         var gate = Find("Lock Panel").GetComponent<KorvaLockPanel>()!;
-        Answer(gate.expectedResult + 1);
+        var sum = gate.expectedResult;
+        Answer(sum + 1);
         Host.RunFor(2f);
         Assert.Equal("Home", Active);
-        Answer(gate.expectedResult);
+        Answer(sum);
         Until("the right sum opens the grown-ups' area", () => Active == "ParentsCorner" && !Changing && Shown("Back Button"), 10f);
         Until("the grown-ups' area is titled", () => Text("Title") == "Grown-ups' area", 1f);
+        answers.Add(new("Gate", sum.ToString(CultureInfo.InvariantCulture), (sum + 1).ToString(CultureInfo.InvariantCulture), sum.ToString(CultureInfo.InvariantCulture)));
 
         Tap("Back Button");
         Until("the grown-ups' area returns to the menu", () => Active == "Home" && !Changing && Shown("Flag Button"), 10f);
@@ -82,6 +87,8 @@ public sealed class ChildSessionTests : ContentFixture
         Assert.Equal("Les chiffres", Text("Label", under: "Digits Button"));
         Assert.True(Find("fr_FR").GetComponent<KorvaButton>()!.isOn, "the French row is the one marked");
         Assert.Equal("fr_FR", Preferences.GetString(LanguageKey));
+
+        KeepSessionForTheHost();
     }
 
     [Fact]
@@ -103,8 +110,6 @@ public sealed class ChildSessionTests : ContentFixture
         Resources.Load<Korvanel.Core.SceneManagement.SceneChangerHolder>("Shell/SceneChanger")!.Value is { IsChanging: true };
 
     private static bool Shown(string name) => Find(name).ActiveInHierarchy;
-
-    private static DigitsController Digits => Find("Digits Activity").GetComponent<DigitsController>()!;
 
     private void Answer(int sum)
     {
@@ -150,5 +155,173 @@ public sealed class ChildSessionTests : ContentFixture
         var corners = new Vector3[4];
         ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
         return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
+    }
+
+    // ---- the four activities, each answered at its rooster level: wrong first, then right ----
+
+    private const int Seed = 7;
+    private const string SessionOutVariable = "KORVANEL_SESSION_OUT";
+    private readonly List<Answered> answers = [];
+    private readonly List<string> heard = [];
+    private readonly List<Shot> shots = [];
+
+    /// <summary>What one step asked for and what the child gave, wrong then right.</summary>
+    private sealed record Answered(string Step, string Asked, string Wrong, string Right);
+
+    /// <summary>Opens an activity from the menu, answers one target of its rooster level wrong then right, waits for the next target, and goes back to the menu.</summary>
+    private void Play(string scene, string activity, Func<ActivityController, Answered> answer)
+    {
+        Tap(scene + " Button");
+        Until($"the {scene} activity has started", () => Active == scene && !Changing && Find(activity).GetComponent<ActivityController>()!.CanDetectInputs, 10f);
+        var controller = Find(activity).GetComponent<ActivityController>()!;
+        var model = Find(activity).GetComponent<ActivityModel>()!;
+        heard.Clear();
+        Find(activity).GetComponent<AudioSource>()!.ClipStarted += clip => heard.Add(clip.Name);
+        Tap("Rooster");
+        Until($"the {scene} rooster level takes answers", () => model.State == ActivityModelState.Rooster && controller.CanDetectInputs, 5f);
+        answers.Add(answer(controller));
+        Until($"the {scene} activity has set up its next target", () => controller.CanDetectInputs, 30f);
+        Tap("Back Button");
+        Until($"the back button of {scene} returns to the menu", () => Active == "Home" && !Changing && Shown("Grown-ups Button"), 10f);
+    }
+
+    /// <summary>One finger too many (or too few at five), held a second, then the count mended by one finger.</summary>
+    private Answered CountOneHandWrongThenRight(ActivityController controller)
+    {
+        var model = Find("Count One Hand Activity").GetComponent<CountModel>()!;
+        var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
+        var wrong = target < 5 ? target + 1 : target - 1;
+        var area = Area("Touch Area");
+        var hand = Enumerable.Range(0, 5).Select(i => area.position + new Vector2(200f + 150f * i, 400f)).ToArray();
+        for (var i = 0; i < wrong; i++) touches.Press(10 + i, hand[i]);
+        Host.RunFor(1f);
+        Assert.True(controller.CanDetectInputs && !heard.Contains("oui"), $"{wrong} fingers for {target} win nothing");
+        Shoot("CountOneHand-before", "Digit");
+        if (wrong > target) touches.Release(10 + wrong - 1);
+        else touches.Press(10 + wrong, hand[wrong]);
+        Until($"{target} fingers are cheered", () => heard.Contains("oui"), 2f);
+        LiftFingers();
+        NextTargetShown("CountOneHand", controller, model, "Digit", () => Text("Digit"));
+        return new("CountOneHand", model.foundNumber, Numbers(wrong), Numbers(target));
+    }
+
+    /// <summary>The left hand one finger off the split shown, the right hand as asked, then the left hand mended.</summary>
+    private Answered CountTwoHandsWrongThenRight(ActivityController controller)
+    {
+        var model = Find("Count Two Hands Activity").GetComponent<CountTwoHandsModel>()!;
+        var split = model.DecomposedNumberToFind;
+        var (left, right) = (int.Parse(split.Left, CultureInfo.InvariantCulture), int.Parse(split.Right, CultureInfo.InvariantCulture));
+        var wrongLeft = left < 5 ? left + 1 : left - 1;
+        var area = Area("Touch Area");
+        Vector2 Left(int i) => area.position + new Vector2(150f + 150f * i, 400f);
+        Vector2 Right(int i) => area.position + new Vector2(1150f + 150f * i, 400f);
+        for (var i = 0; i < wrongLeft; i++) touches.Press(10 + i, Left(i));
+        for (var i = 0; i < right; i++) touches.Press(20 + i, Right(i));
+        Host.RunFor(1f);
+        Assert.True(controller.CanDetectInputs && !heard.Contains("oui"), $"{wrongLeft}+{right} for {split} wins nothing");
+        Shoot("CountTwoHands-before", "Digit");
+        if (wrongLeft > left) touches.Release(10 + wrongLeft - 1);
+        else touches.Press(10 + wrongLeft, Left(wrongLeft));
+        Until($"{split} in fingers is cheered", () => heard.Contains("oui"), 2f);
+        LiftFingers();
+        NextTargetShown("CountTwoHands", controller, model, "Digit", () => Text("Digit"));
+        return new("CountTwoHands", model.foundNumber + " as " + split, $"{wrongLeft}+{right}", split.ToString());
+    }
+
+    /// <summary>A wrong number piece on the card, then the piece of the spoken number.</summary>
+    private Answered DigitsWrongThenRight(ActivityController controller)
+    {
+        var target = Find("Digits Activity").GetComponent<ActivityPearlsModel>()!.numberToFind;
+        var wrong = target == "7" ? "3" : "7";
+        Lay(wrong);
+        Until("a wrong piece gets the error sound", () => heard.Contains("plouf"), 5f);
+        Until("the activity takes answers again", () => controller.CanDetectInputs, 10f);
+        // The rooster level shows no target: what only a right piece shows is its pearls, counted in the bar
+        // (the digit 0 has none).
+        if (target != "0") Shoot("Digits-before", "Pearl Bar");
+        Lay(target);
+        Until("the right piece is cheered", () => heard.Contains("oui"), 5f);
+        var bar = Find("Pearl Bar").GetComponent<ActivityPearlsBar>()!;
+        var pearls = int.Parse(target, CultureInfo.InvariantCulture);
+        Until($"the {target} pearls of the reward are shown",
+            () => bar.Pearls.Count(p => !p.Animator!.GetBool(ActivityPearl.BOOL_HIDDEN)) == pearls, 10f);
+        if (target != "0") Shoot("Digits-after", "Pearl Bar");
+        return new("Digits", target, wrong, target);
+    }
+
+    /// <summary>Pictures tapped into too few or too many slots and validated, then the count mended and validated again.</summary>
+    private Answered QuantitiesWrongThenRight(ActivityController controller)
+    {
+        var model = Find("Quantities Activity").GetComponent<QuantitiesModel>()!;
+        var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
+        var wrong = target == 1 ? 2 : 1;
+        for (var slot = 0; slot < wrong; slot++) Tap("Slot " + slot);
+        Tap("Validate Button");
+        Until("a wrong number of pictures gets the error sound", () => heard.Contains("plouf"), 5f);
+        Host.RunFor(1f);
+        // Slots from the smaller count to the larger one switch: shown ones go, empty ones show.
+        for (var slot = Math.Min(wrong, target); slot < Math.Max(wrong, target); slot++) Tap("Slot " + slot);
+        Shoot("Quantities-before", "Card");
+        Tap("Validate Button");
+        Until("the right number of pictures is cheered", () => heard.Contains("oui"), 5f);
+        NextTargetShown("Quantities", controller, model, "Card", () => Text("Digit", under: "Card"));
+        return new("Quantities", Numbers(target), Numbers(wrong), Numbers(target));
+    }
+
+    /// <summary>A moment for the host to take a picture of: the frames run so far and an object's rectangle on the surface (y up).</summary>
+    private sealed record Shot(string Name, int Frame, float X, float Y, float Width, float Height);
+
+    /// <summary>Notes the moment and where on the surface the object shows, for a picture of the replay.</summary>
+    private void Shoot(string name, string objectName)
+    {
+        var area = Area(objectName);
+        shots.Add(new(name, GameTime.FrameCount - firstFrame, area.x, area.y, area.width, area.height));
+    }
+
+    /// <summary>
+    /// Waits for the next target of an activity that shows its target, and checks it is shown in place of the one found: only a
+    /// right answer moves an activity on, so a picture of that place before and after the answer tells it.
+    /// </summary>
+    private void NextTargetShown(string activity, ActivityController controller, ActivityNumberModel model, string place, Func<string> shown)
+    {
+        Until($"the {activity} activity has set up its next target", () => controller.CanDetectInputs, 30f);
+        Assert.NotEqual(model.foundNumber, model.numberToFind);
+        Assert.Equal(model.numberToFind, shown());
+        Shoot(activity + "-after", place);
+    }
+
+    private static Rect Area(string name)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
+        return new Rect(corners[0].x, corners[0].y, corners[2].x - corners[0].x, corners[2].y - corners[0].y);
+    }
+
+    private static string Numbers(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private void LiftFingers()
+    {
+        for (var finger = 10; finger < 30; finger++)
+            if (touches.IsDown(finger)) touches.Release(finger);
+        Host.Step();
+    }
+
+    /// <summary>
+    /// With KORVANEL_SESSION_OUT naming a folder, leaves there what the desktop host needs to play this session
+    /// again and what a replay must show: the touches in the host's record format, the seed, the frames run,
+    /// what was asked and answered, and the analytics events the session recorded.
+    /// </summary>
+    private void KeepSessionForTheHost()
+    {
+        recorder.Stop();
+        var folder = Environment.GetEnvironmentVariable(SessionOutVariable);
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "session.jsonl"), recording.ToString());
+        var summary = new { seed = Seed, frames = GameTime.FrameCount - firstFrame, answers, shots };
+        File.WriteAllText(Path.Combine(folder, "session.json"), JsonSerializer.Serialize(summary, new JsonSerializerOptions { WriteIndented = true }));
+        AnalyticsService.Flush();
+        var events = Path.Combine(AnalyticsService.DataFolder, AnalyticsService.DefaultClientName, "events.jsonl");
+        File.Copy(events, Path.Combine(folder, "events.jsonl"), overwrite: true);
     }
 }
