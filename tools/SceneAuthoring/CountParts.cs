@@ -130,13 +130,21 @@ public static class CountParts
     public static TPanel SettingsPanel<TPanel>(Transform root, ActivityController controller, IReadOnlyList<int> values,
         params SettingSwitch<TPanel>[] switches) where TPanel : ActivityRangeSettings, new()
     {
-        var panel = ActivityParts.SettingsPanel<TPanel>(root, values, out var window);
+        var panel = SettingsPanel(root, values, out var window, switches);
+        ActivityParts.FinishSettingsPanel(root, panel, window, controller);
+        return panel;
+    }
+
+    /// <summary>The same panel without the OK and settings buttons, open: its window with the range and the switch rows.</summary>
+    public static TPanel SettingsPanel<TPanel>(Transform root, IReadOnlyList<int> values, out Transform window,
+        params SettingSwitch<TPanel>[] switches) where TPanel : ActivityRangeSettings, new()
+    {
+        var panel = ActivityParts.SettingsPanel<TPanel>(root, values, out window);
         for (var i = 0; i < switches.Length; i++)
         {
             var (name, key, setter, assign) = switches[i];
             assign(panel, ActivityParts.SettingRow(window, 380 - 150 * i, name, key, panel, setter));
         }
-        ActivityParts.FinishSettingsPanel(root, panel, window, controller);
         return panel;
     }
 }

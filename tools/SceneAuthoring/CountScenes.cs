@@ -68,7 +68,7 @@ public static class CountScenes
 
         var activity = new SceneObject(OneHandActivityName);
         activity.AddComponent<AudioSource>()!.PlayOnAwake = false;
-        Configure(activity.AddComponent<CountModel>()!, "count1_", 5, 12);
+        ConfigureOneHand(activity.AddComponent<CountModel>()!);
         var view = activity.AddComponent<CountOneHandView>()!;
         var controller = activity.AddComponent<CountOneHandController>()!;
         view.TxtDigits = digit;
@@ -118,8 +118,7 @@ public static class CountScenes
         var activity = new SceneObject(TwoHandsActivityName);
         activity.AddComponent<AudioSource>()!.PlayOnAwake = false;
         var model = activity.AddComponent<CountTwoHandsModel>()!;
-        Configure(model, "count2_", 10, 12);
-        model.TimeToMergePearlsBars = 0.6f;
+        ConfigureTwoHands(model);
         var view = activity.AddComponent<CountTwoHandsView>()!;
         var controller = activity.AddComponent<CountTwoHandsController>()!;
         view.TxtDigits = digit;
@@ -148,6 +147,16 @@ public static class CountScenes
             view.TutoComponents.Add(TutorialFinger(root, HandPoint(rightHalf.center, i + 1), i == 0 ? CountView.TutoFigureId : "finger"));
         view.ActivitySettings = Settings(root, controller, 10);
         Launch(startUp, controller);
+    }
+
+    /// <summary>The scene values of the one-hand counting activity: the keys "count1_…", the range 1 to 5.</summary>
+    public static void ConfigureOneHand(CountModel model) => Configure(model, "count1_", StarsPerHand, 12);
+
+    /// <summary>The scene values of the two-hands counting activity: the keys "count2_…", the range 1 to 10.</summary>
+    public static void ConfigureTwoHands(CountTwoHandsModel model)
+    {
+        Configure(model, "count2_", 2 * StarsPerHand, 12);
+        model.TimeToMergePearlsBars = 0.6f;
     }
 
     /// <summary>The scene values of a counting activity: its own keys, the range from 1, no help since nothing is wrong.</summary>
@@ -270,10 +279,18 @@ public static class CountScenes
         return tuto;
     }
 
+    private static readonly CountParts.SettingSwitch<CountSettings>[] SettingSwitches =
+    [
+        new("Tens", "settings-tens", nameof(CountSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
+        new("Count Pearls", "settings-count-pearls", nameof(CountSettings.setCountPearls), (panel, toggle) => panel.ToggleCountPearls = toggle),
+    ];
+
     private static CountSettings Settings(Transform root, ActivityController controller, int highest) =>
-        CountParts.SettingsPanel<CountSettings>(root, controller, Enumerable.Range(1, highest).ToList(),
-            new("Tens", "settings-tens", nameof(CountSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
-            new("Count Pearls", "settings-count-pearls", nameof(CountSettings.setCountPearls), (panel, toggle) => panel.ToggleCountPearls = toggle));
+        CountParts.SettingsPanel(root, controller, Enumerable.Range(1, highest).ToList(), SettingSwitches);
+
+    /// <summary>The settings panel without its buttons: the range 1 to <paramref name="highest"/>, the tens and pearl-count switches.</summary>
+    public static CountSettings SettingsPanel(Transform root, int highest, out Transform window) =>
+        CountParts.SettingsPanel(root, Enumerable.Range(1, highest).ToList(), out window, SettingSwitches);
 
     private static void Launch(AppStartUp startUp, ActivityController controller)
     {

@@ -68,7 +68,7 @@ public static class DigitsScene
     }
 
     /// <summary>The scene values of the digits activity: its own keys, the range 0 to 9, help every third wrong answer.</summary>
-    private static void Configure(ActivityPearlsModel model)
+    public static void Configure(ActivityPearlsModel model)
     {
         ActivityParts.Rounds(model, "digits", 0, 9, 0, 9);
         model.KeyDisplayTens = "digits_display_tens";
@@ -150,10 +150,17 @@ public static class DigitsScene
 
     private static ActivityPearlsSettings BuildSettingsPanel(Transform root, DigitsView view, DigitsController controller)
     {
-        var panel = ActivityParts.SettingsPanel<ActivityPearlsSettings>(root, Enumerable.Range(0, 10).ToList(), out var window);
+        var panel = SettingsPanel(root, out var window);
+        ActivityParts.FinishSettingsPanel(root, panel, window, controller);
+        return panel;
+    }
+
+    /// <summary>The settings panel without its buttons: the range 0 to 9, the tens and colour switches.</summary>
+    public static ActivityPearlsSettings SettingsPanel(Transform root, out Transform window)
+    {
+        var panel = ActivityParts.SettingsPanel<ActivityPearlsSettings>(root, Enumerable.Range(0, 10).ToList(), out window);
         panel.ToggleDisplayTens = ActivityParts.SettingRow(window, 380, "Tens", "settings-tens", panel, nameof(panel.setDisplayTens));
         panel.ToggleUseColors = ActivityParts.SettingRow(window, 230, "Colours", "settings-colours", panel, nameof(panel.setUseColors));
-        ActivityParts.FinishSettingsPanel(root, panel, window, controller);
         return panel;
     }
 }

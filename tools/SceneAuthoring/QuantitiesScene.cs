@@ -86,7 +86,7 @@ public static class QuantitiesScene
     }
 
     /// <summary>The scene values of the quantities activity: its own keys, the range 1 to 10, pictures in dice patterns.</summary>
-    private static void Configure(QuantitiesModel model)
+    public static void Configure(QuantitiesModel model)
     {
         ActivityParts.Rounds(model, "quantities", 1, 10, 0, 10);
         model.KeyUseConstellation = "quantities_use_constellation";
@@ -140,10 +140,17 @@ public static class QuantitiesScene
 
     private static QuantitiesSettings BuildSettingsPanel(Transform root, QuantitiesController controller)
     {
-        var panel = ActivityParts.SettingsPanel<QuantitiesSettings>(root, Enumerable.Range(0, 11).ToList(), out var window);
+        var panel = SettingsPanel(root, out var window);
+        ActivityParts.FinishSettingsPanel(root, panel, window, controller);
+        return panel;
+    }
+
+    /// <summary>The settings panel without its buttons: the range 0 to 10 and the two layout switches.</summary>
+    public static QuantitiesSettings SettingsPanel(Transform root, out Transform window)
+    {
+        var panel = ActivityParts.SettingsPanel<QuantitiesSettings>(root, Enumerable.Range(0, 11).ToList(), out window);
         panel.ToggleUseConstellation = ActivityParts.SettingRow(window, 380, "Constellation", "settings-constellation", panel, nameof(panel.setUseConstellation));
         panel.ToggleUseDifferentObjects = ActivityParts.SettingRow(window, 230, "Mixed Pictures", "settings-mixed-pictures", panel, nameof(panel.setUseDifferentObjects));
-        ActivityParts.FinishSettingsPanel(root, panel, window, controller);
         return panel;
     }
 }

@@ -1,7 +1,6 @@
 using Engine;
 using Korvanel.Localization.Models;
 using Korvanel.Tests.Activities;
-using Korvanel.Tests.Content;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
 using KorvanelTEMP.M_Numeracy.Activities;
@@ -13,31 +12,8 @@ namespace Korvanel.Tests.App;
 /// A child's session of the whole app under the manual clock, from the splash: every step names itself, so a
 /// failing run reads like the story it tells.
 /// </summary>
-public sealed class ChildSessionTests : ContentFixture
+public sealed class ChildSessionTests : AppSessionTest
 {
-    private readonly SystemLanguage systemLanguage = Application.SystemLanguage;
-    private readonly string previousData = Application.PersistentDataPath;
-    private readonly ScriptedTouchSource touches;
-
-    public ChildSessionTests()
-    {
-        AppState.Reset();
-        LocalizationManager.ForgetRun();
-        Application.SystemLanguage = SystemLanguage.English;
-        Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "korvanel-session-" + Guid.NewGuid().ToString("N"));
-        EngineSerialization.Install();
-        touches = ScriptedTouchSource.Install();
-    }
-
-    public override void Dispose()
-    {
-        Application.SystemLanguage = systemLanguage;
-        LocalizationManager.ForgetRun();
-        base.Dispose();
-        if (Directory.Exists(Application.PersistentDataPath)) Directory.Delete(Application.PersistentDataPath, recursive: true);
-        Application.PersistentDataPath = previousData;
-    }
-
     [Fact]
     public void Splash_menu_digits_back_the_gate_the_grown_ups_area_and_a_language_switch()
     {
@@ -95,60 +71,6 @@ public sealed class ChildSessionTests : ContentFixture
 
     // French sets a no-break space before the exclamation mark.
     private const string FrenchTitle = "On compte\u00A0!";
-    private const string LanguageKey = "current_language";
-
-    private string Active => SceneManager.GetActiveScene().Name;
-
-    private static bool Changing =>
-        Resources.Load<Korvanel.Core.SceneManagement.SceneChangerHolder>("Shell/SceneChanger")!.Value is { IsChanging: true };
-
-    private static bool Shown(string name) => Find(name).ActiveInHierarchy;
 
     private static DigitsController Digits => Find("Digits Activity").GetComponent<DigitsController>()!;
-
-    private void Answer(int sum)
-    {
-        foreach (var digit in sum.ToString(System.Globalization.CultureInfo.InvariantCulture)) Tap("Key " + digit);
-    }
-
-    private void Until(string step, Func<bool> condition, float seconds) =>
-        Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step} (in '{Active}'; warnings and errors:\n"
-            + string.Join("\n", Logs.Messages(LogLevel.Warning).Concat(Logs.Messages(LogLevel.Error)).TakeLast(12)) + ")");
-
-    private void Lay(string id)
-    {
-        var simulator = TouchSimulator.Current!;
-        var piece = simulator.LayPiece(Centre("Card") + new Vector2(0, 60), 0f, id);
-        Assert.NotNull(piece);
-        Host.Step(3);
-        simulator.LiftPiece(piece!);
-        Host.Step();
-    }
-
-    private void Tap(string name)
-    {
-        var at = Centre(name);
-        touches.Press(0, at);
-        Host.Step();
-        touches.Release(0, at);
-        Host.Step();
-    }
-
-    private static string Text(string name, string? under = null)
-    {
-        var root = under is null ? null : Find(under);
-        var obj = root is null ? Find(name) : root.GetComponentsInChildren<Transform>(true).Select(t => t.SceneObject).First(o => o.Name == name);
-        return obj.GetComponent<KorvaText>()?.text ?? string.Empty;
-    }
-
-    private static SceneObject Find(string name) =>
-        SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject)
-            .FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no '{name}' in the scene '{SceneManager.GetActiveScene().Name}'");
-
-    private static Vector2 Centre(string name)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
-        return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
-    }
 }
