@@ -48,6 +48,8 @@ public sealed class ParentsCornerBirthYearGate
         var title = Localized("Title", window, new Rect(60, 1000, 740, 130), "birth-year-title", 48);
         title.horizontalOverflow = HorizontalWrapMode.Wrap;
         var close = Button(CloseName, window, new Rect(820, 990, 150, 150), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Close");
+        // The icons are white, for coloured faces; on the light one it is drawn in ink.
+        close.Transform.Find("Icon")!.SceneObject.GetComponent<KorvaImage>()!.color = Ink;
         close.customEvent.AddStoredListener(overlay, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = false;
         ParentsCornerLayout.Paragraph("Reason", window, new Rect(60, 890, 880, 100), "birth-year-reason", 34);
 
@@ -112,7 +114,7 @@ public sealed class ParentsCornerBirthYearGate
         {
             var (column, row) = digit == 0 ? (1, 3) : ((digit - 1) % 3, (digit - 1) / 3);
             var key = Button(KeyName(digit), window, new Rect(left + column * step, top - row * step, size, size), "UI/Gate/KeyIdle", "UI/Gate/KeyPressed");
-            Text("Face", key.Transform, new Rect(0, 10, size, size - 10), digit.ToString(CultureInfo.InvariantCulture), 76);
+            CentredPicture("Face", key.Transform, new Vector2(78, 98), "UI/Gate/Digit" + digit.ToString(CultureInfo.InvariantCulture), new Vector2(0, 5));
             key.customEvent.AddStoredListener(gate, nameof(PopupLock.AddValue), ListenerMode.Int).intArgument = digit;
         }
         var delete = Button(DeleteKeyName, window, new Rect(left + 2 * step, top - 3 * step, size, size), "UI/Gate/KeyIdle", "UI/Gate/KeyPressed");

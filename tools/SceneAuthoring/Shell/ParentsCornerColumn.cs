@@ -73,9 +73,10 @@ public sealed class ParentsCornerColumn
     {
         ((KorvaImage)button.targetGraphic!).type = ImageType.Sliced;
         Picture("Icon", button.Transform, new Rect(20, 20, 88, 88), icon);
-        // A long name takes two lines.
-        var label = Localized("Label", button.Transform, new Rect(124, 14, width - 144, ButtonHeight - 28), key, 38);
+        // A long name takes two lines, set close, on the face between its shine and its lower edge.
+        var label = Localized("Label", button.Transform, new Rect(124, 20, width - 144, ButtonHeight - 36), key, 36);
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        label.lineSpacing = 0.9f;
         label.color = Color.white;
     }
 }
