@@ -39,8 +39,10 @@ public sealed class ParentsCornerTests : AppSessionTest
         var tens = Find("Tens Switch", "Digits Page").GetComponent<ToggleSlideManager>()!;
         Assert.Equal((0, 9, true), (Shown(picker, picker.min), Shown(picker, picker.max), tens.IsEnable));
 
-        picker.onEndDrag(true, picker.Positions[4]);
-        picker.onEndDrag(false, picker.Positions[4]);
+        // A number is one cell of a list (144 px) away from the next; the lists run from 9 on the left to 0.
+        Slide(Find("Min List", "Digits Page"), 4 * 144f);
+        Slide(Find("Max List", "Digits Page"), -5 * 144f);
+        Assert.Equal((4, 4), (Shown(picker, picker.min), Shown(picker, picker.max)));
         Tap(Centre(tens.SceneObject));
         Assert.False(tens.IsEnable);
 
@@ -166,6 +168,21 @@ public sealed class ParentsCornerTests : AppSessionTest
         Until("the birth-year gate is shown again", () => Shown("Contact Gate"), 1f);
         Assert.Equal(["", "", "", ""], Boxes("Contact Gate"));
         Assert.False(Find("Year Error", "Contact Gate").ActiveSelf);
+    }
+
+    /// <summary>Drags a list with one finger by <paramref name="dx"/> surface pixels, in small moves, and lets it settle.</summary>
+    private void Slide(SceneObject list, float dx)
+    {
+        var start = Centre(list);
+        Touches.Press(1, start);
+        Host.Step();
+        for (var i = 1; i <= 12; i++)
+        {
+            Touches.Move(1, start + new Vector2(dx * i / 12f, 0));
+            Host.Step();
+        }
+        Touches.Release(1, start + new Vector2(dx, 0));
+        Host.RunFor(0.5f);
     }
 
     private void OpenArea()
