@@ -8,7 +8,7 @@ namespace SceneAuthoring;
 
 /// <summary>
 /// The grown-ups' area's column, laid from the top down: headings, the section buttons of one radio group (the
-/// chosen one turns from blue to green and raises its value event, which shows or hides its page), and plain
+/// chosen one turns from blue to teal and raises its value event, which shows or hides its page), and plain
 /// buttons in the same look for what opens over the area.
 /// </summary>
 public sealed class ParentsCornerColumn
