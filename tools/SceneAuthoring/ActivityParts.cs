@@ -230,13 +230,21 @@ public static class ActivityParts
     public static TPanel SettingsPanel<TPanel>(Transform root, ActivityController controller, IReadOnlyList<int> values,
         params SettingSwitch<TPanel>[] switches) where TPanel : ActivityRangeSettings, new()
     {
-        var panel = SettingsPanel<TPanel>(root, values, out var window);
+        var panel = SettingsPanel(root, values, out var window, switches);
+        FinishSettingsPanel(root, panel, window, controller);
+        return panel;
+    }
+
+    /// <summary>The same panel without the OK and settings buttons, open: its window with the range and the switch rows.</summary>
+    public static TPanel SettingsPanel<TPanel>(Transform root, IReadOnlyList<int> values, out Transform window,
+        params SettingSwitch<TPanel>[] switches) where TPanel : ActivityRangeSettings, new()
+    {
+        var panel = SettingsWindow<TPanel>(root, values, out window);
         for (var i = 0; i < switches.Length; i++)
         {
             var (name, key, setter, assign) = switches[i];
             assign(panel, SettingRow(window, 380 - 150 * i, name, key, panel, setter));
         }
-        FinishSettingsPanel(root, panel, window, controller);
         return panel;
     }
 
@@ -245,7 +253,7 @@ public static class ActivityParts
     /// title and the range of <paramref name="numbers"/>. Rows of switches go below the range, from y 380 down;
     /// <see cref="FinishSettingsPanel"/> adds the OK button and the button that opens the panel.
     /// </summary>
-    public static T SettingsPanel<T>(Transform root, IReadOnlyList<int> numbers, out Transform window) where T : ActivityRangeSettings, new()
+    private static T SettingsWindow<T>(Transform root, IReadOnlyList<int> numbers, out Transform window) where T : ActivityRangeSettings, new()
     {
         var veil = UiFactory.CreateStretched(PanelName, root).SceneObject.AddComponent<Image>()!;
         veil.color = new Color(0.23f, 0.17f, 0.25f, 0.55f);

@@ -67,7 +67,7 @@ public static class CountScenes
         var burst = Burst(root, OneHandBar);
 
         var activity = ActivityParts.ActivityObject(OneHandActivityName);
-        Configure(activity.AddComponent<CountModel>()!, "count1", 5);
+        ConfigureOneHand(activity.AddComponent<CountModel>()!);
         var view = activity.AddComponent<CountOneHandView>()!;
         var controller = activity.AddComponent<CountOneHandController>()!;
         view.TxtDigits = digit;
@@ -116,8 +116,7 @@ public static class CountScenes
 
         var activity = ActivityParts.ActivityObject(TwoHandsActivityName);
         var model = activity.AddComponent<CountTwoHandsModel>()!;
-        Configure(model, "count2", 10);
-        model.TimeToMergePearlsBars = 0.6f;
+        ConfigureTwoHands(model);
         var view = activity.AddComponent<CountTwoHandsView>()!;
         var controller = activity.AddComponent<CountTwoHandsController>()!;
         view.TxtDigits = digit;
@@ -146,6 +145,16 @@ public static class CountScenes
             view.TutoComponents.Add(TutorialFinger(root, HandPoint(rightHalf.center, i + 1), i == 0 ? CountView.TutoFigureId : "finger"));
         view.ActivitySettings = Settings(root, controller, 10);
         ActivityParts.Launcher(startUp, controller);
+    }
+
+    /// <summary>The scene values of the one-hand counting activity: the keys "count1_…", the range 1 to 5.</summary>
+    public static void ConfigureOneHand(CountModel model) => Configure(model, "count1", 5);
+
+    /// <summary>The scene values of the two-hands counting activity: the keys "count2_…", the range 1 to 10.</summary>
+    public static void ConfigureTwoHands(CountTwoHandsModel model)
+    {
+        Configure(model, "count2", 10);
+        model.TimeToMergePearlsBars = 0.6f;
     }
 
     /// <summary>The scene values of a counting activity: its own keys, the range from 1, no help since nothing is wrong.</summary>
@@ -233,8 +242,16 @@ public static class CountScenes
         // The fingertip is at (69, 19) of the 240 × 320 picture.
         ActivityParts.TutorialFigure(FingerName, root, new Rect(tip.x - 69, tip.y - 19, 240, 320), "Activities/Tutorial/Finger", id);
 
+    private static readonly ActivityParts.SettingSwitch<CountSettings>[] SettingSwitches =
+    [
+        new("Tens", "settings-tens", nameof(CountSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
+        new("Count Pearls", "settings-count-pearls", nameof(CountSettings.setCountPearls), (panel, toggle) => panel.ToggleCountPearls = toggle),
+    ];
+
     private static CountSettings Settings(Transform root, ActivityController controller, int highest) =>
-        ActivityParts.SettingsPanel<CountSettings>(root, controller, Enumerable.Range(1, highest).ToList(),
-            new("Tens", "settings-tens", nameof(CountSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
-            new("Count Pearls", "settings-count-pearls", nameof(CountSettings.setCountPearls), (panel, toggle) => panel.ToggleCountPearls = toggle));
+        ActivityParts.SettingsPanel(root, controller, Enumerable.Range(1, highest).ToList(), SettingSwitches);
+
+    /// <summary>The settings panel without its buttons: the range 1 to <paramref name="highest"/>, the tens and pearl-count switches.</summary>
+    public static CountSettings SettingsPanel(Transform root, int highest, out Transform window) =>
+        ActivityParts.SettingsPanel(root, Enumerable.Range(1, highest).ToList(), out window, SettingSwitches);
 }

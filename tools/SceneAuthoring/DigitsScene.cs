@@ -67,7 +67,7 @@ public static class DigitsScene
     }
 
     /// <summary>The scene values of the digits activity: its own keys, the range 0 to 9, help every third wrong answer.</summary>
-    private static void Configure(ActivityPearlsModel model)
+    public static void Configure(ActivityPearlsModel model)
     {
         ActivityParts.Rounds(model, "digits", 0, 9, 0, 9);
         model.KeyDisplayTens = "digits_display_tens";
@@ -106,8 +106,18 @@ public static class DigitsScene
         ActivityParts.TutorialFigure(HandName, root, new Rect(CardRect.center.x - 30, CardRect.center.y - 170, 360, 420),
             "Activities/Tutorial/HandPiece", DigitsView.TutoDigit);
 
+    private static readonly ActivityParts.SettingSwitch<ActivityPearlsSettings>[] SettingSwitches =
+    [
+        new("Tens", "settings-tens", nameof(ActivityPearlsSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
+        new("Colours", "settings-colours", nameof(ActivityPearlsSettings.setUseColors), (panel, toggle) => panel.ToggleUseColors = toggle),
+    ];
+
     private static ActivityPearlsSettings BuildSettingsPanel(Transform root, DigitsController controller) =>
-        ActivityParts.SettingsPanel<ActivityPearlsSettings>(root, controller, Enumerable.Range(0, 10).ToList(),
-            new("Tens", "settings-tens", nameof(ActivityPearlsSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
-            new("Colours", "settings-colours", nameof(ActivityPearlsSettings.setUseColors), (panel, toggle) => panel.ToggleUseColors = toggle));
+        ActivityParts.SettingsPanel(root, controller, Numbers, SettingSwitches);
+
+    /// <summary>The settings panel without its buttons: the range 0 to 9, the tens and colour switches.</summary>
+    public static ActivityPearlsSettings SettingsPanel(Transform root, out Transform window) =>
+        ActivityParts.SettingsPanel(root, Numbers, out window, SettingSwitches);
+
+    private static List<int> Numbers => Enumerable.Range(0, 10).ToList();
 }

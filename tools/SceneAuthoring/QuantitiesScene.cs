@@ -86,7 +86,7 @@ public static class QuantitiesScene
     }
 
     /// <summary>The scene values of the quantities activity: its own keys, the range 1 to 10, pictures in dice patterns.</summary>
-    private static void Configure(QuantitiesModel model)
+    public static void Configure(QuantitiesModel model)
     {
         ActivityParts.Rounds(model, "quantities", 1, 10, 0, 10);
         model.KeyUseConstellation = "quantities_use_constellation";
@@ -138,8 +138,18 @@ public static class QuantitiesScene
         ok.SceneObject.SetActive(false);
     }
 
+    private static readonly ActivityParts.SettingSwitch<QuantitiesSettings>[] SettingSwitches =
+    [
+        new("Constellation", "settings-constellation", nameof(QuantitiesSettings.setUseConstellation), (panel, toggle) => panel.ToggleUseConstellation = toggle),
+        new("Mixed Pictures", "settings-mixed-pictures", nameof(QuantitiesSettings.setUseDifferentObjects), (panel, toggle) => panel.ToggleUseDifferentObjects = toggle),
+    ];
+
     private static QuantitiesSettings BuildSettingsPanel(Transform root, QuantitiesController controller) =>
-        ActivityParts.SettingsPanel<QuantitiesSettings>(root, controller, Enumerable.Range(0, 11).ToList(),
-            new("Constellation", "settings-constellation", nameof(QuantitiesSettings.setUseConstellation), (panel, toggle) => panel.ToggleUseConstellation = toggle),
-            new("Mixed Pictures", "settings-mixed-pictures", nameof(QuantitiesSettings.setUseDifferentObjects), (panel, toggle) => panel.ToggleUseDifferentObjects = toggle));
+        ActivityParts.SettingsPanel(root, controller, Numbers, SettingSwitches);
+
+    /// <summary>The settings panel without its buttons: the range 0 to 10 and the two layout switches.</summary>
+    public static QuantitiesSettings SettingsPanel(Transform root, out Transform window) =>
+        ActivityParts.SettingsPanel(root, Numbers, out window, SettingSwitches);
+
+    private static List<int> Numbers => Enumerable.Range(0, 11).ToList();
 }

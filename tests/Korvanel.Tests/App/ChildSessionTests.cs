@@ -3,7 +3,6 @@ using System.Text.Json;
 using Engine;
 using Engine.Analytics;
 using Korvanel.Localization.Models;
-using Korvanel.Tests.Content;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
 using KorvanelTEMP.M_Numeracy.Activities;
@@ -18,11 +17,8 @@ namespace Korvanel.Tests.App;
 /// failing run reads like the story it tells. The touches are recorded as the desktop host records them, and the
 /// random state is seeded as the host's --seed seeds it, so the host can play the same session again.
 /// </summary>
-public sealed class ChildSessionTests : ContentFixture
+public sealed class ChildSessionTests : AppSessionTest
 {
-    private readonly SystemLanguage systemLanguage = Application.SystemLanguage;
-    private readonly string previousData = Application.PersistentDataPath;
-    private readonly ScriptedTouchSource touches;
     private readonly StringWriter recording = new();
     private readonly TouchRecorder recorder;
     private readonly int firstFrame;
@@ -31,12 +27,6 @@ public sealed class ChildSessionTests : ContentFixture
     {
         EngineRandom.InitState(Seed);
         EngineRandom.FixClockSeed(Seed);
-        AppState.Reset();
-        LocalizationManager.ForgetRun();
-        Application.SystemLanguage = SystemLanguage.English;
-        Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "korvanel-session-" + Guid.NewGuid().ToString("N"));
-        EngineSerialization.Install();
-        touches = ScriptedTouchSource.Install();
         firstFrame = GameTime.FrameCount;
         recorder = new TouchRecorder(Input.Touch, recording);
     }
@@ -45,11 +35,7 @@ public sealed class ChildSessionTests : ContentFixture
     {
         recorder.Dispose();
         EngineRandom.FixClockSeed(null);
-        Application.SystemLanguage = systemLanguage;
-        LocalizationManager.ForgetRun();
         base.Dispose();
-        if (Directory.Exists(Application.PersistentDataPath)) Directory.Delete(Application.PersistentDataPath, recursive: true);
-        Application.PersistentDataPath = previousData;
     }
 
     [Fact]
@@ -102,60 +88,6 @@ public sealed class ChildSessionTests : ContentFixture
 
     // French sets a no-break space before the exclamation mark.
     private const string FrenchTitle = "On compte\u00A0!";
-    private const string LanguageKey = "current_language";
-
-    private string Active => SceneManager.GetActiveScene().Name;
-
-    private static bool Changing =>
-        Resources.Load<Korvanel.Core.SceneManagement.SceneChangerHolder>("Shell/SceneChanger")!.Value is { IsChanging: true };
-
-    private static bool Shown(string name) => Find(name).ActiveInHierarchy;
-
-    private void Answer(int sum)
-    {
-        foreach (var digit in sum.ToString(System.Globalization.CultureInfo.InvariantCulture)) Tap("Key " + digit);
-    }
-
-    private void Until(string step, Func<bool> condition, float seconds) =>
-        Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step} (in '{Active}'; warnings and errors:\n"
-            + string.Join("\n", Logs.Messages(LogLevel.Warning).Concat(Logs.Messages(LogLevel.Error)).TakeLast(12)) + ")");
-
-    private void Lay(string id)
-    {
-        var simulator = TouchSimulator.Current!;
-        var piece = simulator.LayPiece(Centre("Card") + new Vector2(0, 60), 0f, id);
-        Assert.NotNull(piece);
-        Host.Step(3);
-        simulator.LiftPiece(piece!);
-        Host.Step();
-    }
-
-    private void Tap(string name)
-    {
-        var at = Centre(name);
-        touches.Press(0, at);
-        Host.Step();
-        touches.Release(0, at);
-        Host.Step();
-    }
-
-    private static string Text(string name, string? under = null)
-    {
-        var root = under is null ? null : Find(under);
-        var obj = root is null ? Find(name) : root.GetComponentsInChildren<Transform>(true).Select(t => t.SceneObject).First(o => o.Name == name);
-        return obj.GetComponent<KorvaText>()?.text ?? string.Empty;
-    }
-
-    private static SceneObject Find(string name) =>
-        SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject)
-            .FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no '{name}' in the scene '{SceneManager.GetActiveScene().Name}'");
-
-    private static Vector2 Centre(string name)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
-        return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
-    }
 
     // ---- the four activities, each answered at its rooster level: wrong first, then right ----
 
@@ -191,14 +123,14 @@ public sealed class ChildSessionTests : ContentFixture
         var model = Find("Count One Hand Activity").GetComponent<CountModel>()!;
         var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
         var wrong = target < 5 ? target + 1 : target - 1;
-        var area = Area("Touch Area");
+        var area = Rect("Touch Area");
         var hand = Enumerable.Range(0, 5).Select(i => area.position + new Vector2(200f + 150f * i, 400f)).ToArray();
-        for (var i = 0; i < wrong; i++) touches.Press(10 + i, hand[i]);
+        for (var i = 0; i < wrong; i++) Touches.Press(10 + i, hand[i]);
         Host.RunFor(1f);
         Assert.True(controller.CanDetectInputs && !heard.Contains("oui"), $"{wrong} fingers for {target} win nothing");
         Shoot("CountOneHand-before", "Digit");
-        if (wrong > target) touches.Release(10 + wrong - 1);
-        else touches.Press(10 + wrong, hand[wrong]);
+        if (wrong > target) Touches.Release(10 + wrong - 1);
+        else Touches.Press(10 + wrong, hand[wrong]);
         Until($"{target} fingers are cheered", () => heard.Contains("oui"), 2f);
         LiftFingers();
         NextTargetShown("CountOneHand", controller, model, "Digit", () => Text("Digit"));
@@ -212,16 +144,16 @@ public sealed class ChildSessionTests : ContentFixture
         var split = model.DecomposedNumberToFind;
         var (left, right) = (int.Parse(split.Left, CultureInfo.InvariantCulture), int.Parse(split.Right, CultureInfo.InvariantCulture));
         var wrongLeft = left < 5 ? left + 1 : left - 1;
-        var area = Area("Touch Area");
+        var area = Rect("Touch Area");
         Vector2 Left(int i) => area.position + new Vector2(150f + 150f * i, 400f);
         Vector2 Right(int i) => area.position + new Vector2(1150f + 150f * i, 400f);
-        for (var i = 0; i < wrongLeft; i++) touches.Press(10 + i, Left(i));
-        for (var i = 0; i < right; i++) touches.Press(20 + i, Right(i));
+        for (var i = 0; i < wrongLeft; i++) Touches.Press(10 + i, Left(i));
+        for (var i = 0; i < right; i++) Touches.Press(20 + i, Right(i));
         Host.RunFor(1f);
         Assert.True(controller.CanDetectInputs && !heard.Contains("oui"), $"{wrongLeft}+{right} for {split} wins nothing");
         Shoot("CountTwoHands-before", "Digit");
-        if (wrongLeft > left) touches.Release(10 + wrongLeft - 1);
-        else touches.Press(10 + wrongLeft, Left(wrongLeft));
+        if (wrongLeft > left) Touches.Release(10 + wrongLeft - 1);
+        else Touches.Press(10 + wrongLeft, Left(wrongLeft));
         Until($"{split} in fingers is cheered", () => heard.Contains("oui"), 2f);
         LiftFingers();
         NextTargetShown("CountTwoHands", controller, model, "Digit", () => Text("Digit"));
@@ -274,7 +206,7 @@ public sealed class ChildSessionTests : ContentFixture
     /// <summary>Notes the moment and where on the surface the object shows, for a picture of the replay.</summary>
     private void Shoot(string name, string objectName)
     {
-        var area = Area(objectName);
+        var area = Rect(objectName);
         shots.Add(new(name, GameTime.FrameCount - firstFrame, area.x, area.y, area.width, area.height));
     }
 
@@ -290,19 +222,12 @@ public sealed class ChildSessionTests : ContentFixture
         Shoot(activity + "-after", place);
     }
 
-    private static Rect Area(string name)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)Find(name).Transform).GetWorldCorners(corners);
-        return new Rect(corners[0].x, corners[0].y, corners[2].x - corners[0].x, corners[2].y - corners[0].y);
-    }
-
     private static string Numbers(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private void LiftFingers()
     {
         for (var finger = 10; finger < 30; finger++)
-            if (touches.IsDown(finger)) touches.Release(finger);
+            if (Touches.IsDown(finger)) Touches.Release(finger);
         Host.Step();
     }
 

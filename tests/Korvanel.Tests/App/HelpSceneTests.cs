@@ -5,7 +5,7 @@ using KorvanelTEMP;
 namespace Korvanel.Tests.App;
 
 /// <summary>The help scene: reached from the menu's help button, it plays the help video and leads back where it came from.</summary>
-public sealed class HelpSceneTests : AppRunFixture
+public sealed class HelpSceneTests : AppSessionTest
 {
     public HelpSceneTests()
     {
@@ -42,7 +42,7 @@ public sealed class HelpSceneTests : AppRunFixture
         Until("the replay button plays the video again", () => Player.IsPlaying, 1f);
         Assert.Equal(2, FullScreenVideo.Requests.Count);
         Host.Step(2);
-        TapAt(new Vector2(300, 300));
+        Tap(new Vector2(300, 300));
         Until("a tap on the video ends it", () => !Player.IsPlaying, 1f);
         SceneGetsTapsAgain();
         Assert.Equal("Help", Active);

@@ -9,7 +9,7 @@ namespace Korvanel.Tests.App;
 /// Whichever app scene a run opens first starts the run's scene changer and analytics; a scene reached later
 /// finds them running and starts neither again.
 /// </summary>
-public sealed class OpenedFirstTests : AppRunFixture
+public sealed class OpenedFirstTests : AppSessionTest
 {
     public static TheoryData<string, string> FirstScenes => new()
     {

@@ -69,6 +69,18 @@ public static class Icons
                 Ink.Circle(c, 56, 18, 4, white);
             }),
             ("Check", "confirm (a tick)", c => Ink.Lines(c, 14, white, (24, 52), (42, 70), (76, 32))),
+            ("Mail", "write to us (an envelope)", c =>
+            {
+                Ink.RRect(c, 12, 26, 76, 52, 8, white);
+                Cut(c, 18, 32, 50, 56, 6);
+                Cut(c, 50, 56, 82, 32, 6);
+            }),
+            ("Store", "the maker's other games (a shopping bag)", c =>
+            {
+                Ink.Arc(c, 50, 38, 15, 180, 180, 7, white);
+                Ink.RRect(c, 20, 36, 60, 50, 9, white);
+                Cut(c, 38, 52, 62, 52, 5);
+            }),
         ];
         foreach (var (name, use, draw) in icons)
             yield return new Picture($"UI/Icons/{name}", 128, 128, $"icon: {use}", c => Ink.InUnits(c, 128, 128, 100, () => draw(c)));

@@ -1,0 +1,223 @@
+using Engine;
+using KorvanelTEMP;
+using KorvanelTEMP.M_Numeracy.Activities;
+
+namespace Korvanel.Tests.App;
+
+/// <summary>
+/// The grown-ups' area as the app opens it: the activities' settings pages against the activities themselves, and
+/// the birth-year gate in front of the account and of every link that leaves the app. Links go to a recording
+/// opener, never to a browser.
+/// </summary>
+public sealed class ParentsCornerTests : AppSessionTest
+{
+    private readonly Func<string, bool> previousOpener = Application.UrlOpener;
+    private readonly List<string> opened = [];
+
+    public ParentsCornerTests() => Application.UrlOpener = url =>
+    {
+        opened.Add(url);
+        return true;
+    };
+
+    public override void Dispose()
+    {
+        Application.UrlOpener = previousOpener;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_digits_range_and_tens_set_in_the_grown_ups_area_are_what_the_digits_activity_plays_next()
+    {
+        OpenMenu();
+        OpenGrownUpsArea();
+        Assert.True(Shown("CountOneHand Page"), "the area opens on the first activity's page");
+        Tap("Digits Section");
+        Until("the digits page is shown in place of the first one", () => Shown("Digits Page") && !Shown("CountOneHand Page"), 1f);
+        Assert.Equal("Digits", Text("Title", under: "Digits Page"));
+        var picker = Find("Range Picker", "Digits Page").GetComponent<SettingRange>()!;
+        var tens = Find("Tens Switch", "Digits Page").GetComponent<ToggleSlideManager>()!;
+        Assert.Equal((0, 9, true), (Shown(picker, picker.min), Shown(picker, picker.max), tens.IsEnable));
+
+        // A number is one cell of a list (144 px) away from the next; the lists run from 9 on the left to 0.
+        Slide(Find("Min List", "Digits Page"), 4 * 144f);
+        Slide(Find("Max List", "Digits Page"), -5 * 144f);
+        Assert.Equal((4, 4), (Shown(picker, picker.min), Shown(picker, picker.max)));
+        Tap(Centre(tens.SceneObject));
+        Assert.False(tens.IsEnable);
+
+        Tap("Back Button");
+        Until("the back button returns to the menu", () => Active == "Home" && !Changing && Shown("Digits Button"), 10f);
+        Tap("Digits Button");
+        var controller = () => Find("Digits Activity").GetComponent<KorvanelTEMP.M_Numeracy.Activities.Digits.DigitsController>()!;
+        Until("the digits activity has started", () => Active == "Digits" && !Changing && controller().CanDetectInputs, 10f);
+        Tap("Rooster");
+        var model = Find("Digits Activity").GetComponent<ActivityPearlsModel>()!;
+        Until("the rooster level takes answers", () => model.State == ActivityModelState.Rooster && controller().CanDetectInputs, 5f);
+        Assert.Equal("4", model.numberToFind);
+        Lay("4");
+        var row = Find("Pearl Bar").GetComponent<ActivityPearlsBar>()!;
+        Until("the four pearls of the answer show", () => row.NbPearlsActive == 4, 3f);
+        Assert.Equal(4, row.Pearls.Count(p => p.ImgPearlActive!.Enabled));
+    }
+
+    // For each activity: a range within its numbers that differs from its default at both ends.
+    public static TheoryData<string, int, int> Activities => new()
+    {
+        { "CountOneHand", 2, 4 },
+        { "CountTwoHands", 3, 7 },
+        { "Digits", 2, 6 },
+        { "Quantities", 1, 8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Activities))]
+    public void An_activitys_page_shows_what_its_own_panel_shows_and_the_activity_reads_what_the_page_stores(string scene, int min, int max)
+    {
+        var defaults = ActivityPanel(scene);
+
+        Assert.NotNull(SceneManager.LoadScene("ParentsCorner"));
+        Until("the area is ready", () => Shown(scene + " Section"), 5f);
+        Tap(scene + " Section");
+        Until("the activity's page is shown", () => Shown(scene + " Page"), 1f);
+        var page = Find(scene + " Page");
+        var shown = Settings(page);
+        Assert.Equal((defaults.Min, defaults.Max), (shown.Min, shown.Max));
+        Assert.Equal(defaults.Switches, shown.Switches);
+
+        var picker = page.GetComponentInChildren<SettingRange>()!;
+        picker.onEndDrag(true, picker.Positions[min]);
+        picker.onEndDrag(false, picker.Positions[max]);
+        foreach (var toggle in page.GetComponentsInChildren<ToggleSlideManager>()) Tap(Centre(toggle.SceneObject));
+
+        var changed = ActivityPanel(scene);
+        Assert.Equal((min, max), (changed.Min, changed.Max));
+        Assert.Equal(defaults.Switches.Select(on => !on), changed.Switches);
+    }
+
+    // The links of each guarded page, and how the first link each opens begins, unescaped.
+    public static TheoryData<string, string, string> Links => new()
+    {
+        { "Other Games", "Facebook Button", "example-facebook://page/korvanel" },
+        { "Other Games", "Youtube Button", "https://example.com/social/youtube/korvanel" },
+        { "Other Games", "WESK Game", "example-wesk://" },
+        { "Contact", "Support Mail Button", "mailto:support@korvanel.app?subject=App Questions&body=" },
+        { "Contact", "Log Mail Button", "mailto:qa@example.com?subject=QA Logs&body=" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_link_is_behind_the_birth_year_gate_which_a_wrong_year_keeps_shut_and_a_right_one_opens(string section, string link, string opens)
+    {
+        OpenArea();
+        Tap(section + " Section");
+        var gate = section + " Gate";
+        Until("the birth-year gate is shown", () => Shown(gate), 1f);
+        Assert.False(Shown(section + " Page"));
+
+        EnterYear(gate, GameTime.Clock.UtcNow.Year - 5);
+        Assert.True(Find("Year Error", gate).ActiveSelf, "a child's year is refused");
+        Assert.Equal(["", "", "", ""], Boxes(gate));
+        Assert.True(Shown(gate));
+        Assert.False(Shown(section + " Page"));
+
+        EnterYear(gate, GameTime.Clock.UtcNow.Year - 35);
+        Assert.False(Shown(gate));
+        Assert.True(Shown(section + " Page"));
+        Assert.Empty(opened);
+
+        Tap(link);
+        Host.RunFor(2f);
+        Assert.NotEmpty(opened);
+        Assert.StartsWith(opens, Uri.UnescapeDataString(opened[0].Replace('+', ' ')), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_account_opens_behind_the_birth_year_gate()
+    {
+        OpenArea();
+        Tap("Account Section");
+        Until("the birth-year gate is shown", () => Shown("Account Gate"), 1f);
+        Assert.False(Find("Account Panel").ActiveSelf);
+
+        EnterYear("Account Gate", GameTime.Clock.UtcNow.Year - 130);
+        Assert.True(Find("Year Error", "Account Gate").ActiveSelf, "a year of someone over 120 is refused");
+        Assert.False(Find("Account Panel").ActiveSelf);
+        EnterYear("Account Gate", GameTime.Clock.UtcNow.Year - 40);
+        Assert.False(Shown("Account Gate"));
+        Assert.True(Find("Account Panel").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_gate_closed_unanswered_leaves_its_section_unchosen_and_opens_again_empty_when_it_is_chosen_again()
+    {
+        OpenArea();
+        Tap("Contact Section");
+        Until("the birth-year gate is shown", () => Shown("Contact Gate"), 1f);
+        Tap(Centre(Find("Year Key 1", "Contact Gate")));
+        Tap(Centre(Find("Year Key 9", "Contact Gate")));
+        Assert.Equal(["1", "9", "", ""], Boxes("Contact Gate"));
+
+        Tap(Centre(Find("Close Gate", "Contact Gate")));
+        Assert.False(Shown("Contact Gate"));
+        Assert.False(Shown("Contact Page"));
+        Assert.False(Shown("CountOneHand Page"), "no page is left chosen");
+        Assert.True(Shown("Page Backdrop"));
+
+        Tap("Contact Section");
+        Until("the birth-year gate is shown again", () => Shown("Contact Gate"), 1f);
+        Assert.Equal(["", "", "", ""], Boxes("Contact Gate"));
+        Assert.False(Find("Year Error", "Contact Gate").ActiveSelf);
+    }
+
+    /// <summary>Drags a list with one finger by <paramref name="dx"/> surface pixels, in small moves, and lets it settle.</summary>
+    private void Slide(SceneObject list, float dx)
+    {
+        var start = Centre(list);
+        Touches.Press(1, start);
+        Host.Step();
+        for (var i = 1; i <= 12; i++)
+        {
+            Touches.Move(1, start + new Vector2(dx * i / 12f, 0));
+            Host.Step();
+        }
+        Touches.Release(1, start + new Vector2(dx, 0));
+        Host.RunFor(0.5f);
+    }
+
+    private void OpenArea()
+    {
+        Assert.NotNull(SceneManager.LoadScene("ParentsCorner"));
+        Until("the area is ready", () => Shown("Contact Section"), 5f);
+    }
+
+    private void EnterYear(string gate, int year)
+    {
+        foreach (var digit in year.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            Tap(Centre(Find("Year Key " + digit, gate)));
+    }
+
+    private static string[] Boxes(string gate) =>
+        Enumerable.Range(1, 4).Select(i => Find("Year Digit " + i, gate).GetComponent<Engine.UI.InputField>()!.text).ToArray();
+
+    /// <summary>Opens the activity scene on its own and its settings panel, and reads what the panel shows.</summary>
+    private (int Min, int Max, bool[] Switches) ActivityPanel(string scene)
+    {
+        Assert.NotNull(SceneManager.LoadScene(scene));
+        Until($"the {scene} activity is ready", () => Shown("Settings Button"), 5f);
+        Host.RunFor(1f);
+        Tap("Settings Button");
+        Until("its settings panel is open", () => Shown("Settings Panel"), 2f);
+        return Settings(Find("Settings Panel"));
+    }
+
+    private static (int Min, int Max, bool[] Switches) Settings(SceneObject panel)
+    {
+        var picker = panel.GetComponentInChildren<SettingRange>()!;
+        return (Shown(picker, picker.min), Shown(picker, picker.max),
+            panel.GetComponentsInChildren<ToggleSlideManager>().Select(t => t.IsEnable).ToArray());
+    }
+
+    /// <summary>The number a list of the range picker rests on.</summary>
+    private static int Shown(SettingRange picker, float position) => picker.Positions.Single(p => p.Value == position).Key;
+}
