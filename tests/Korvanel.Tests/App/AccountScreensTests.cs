@@ -103,13 +103,32 @@ public sealed class AccountScreensTests : AccountScreensTest
         Assert.True(Shown("Email Code Screen"));
         Assert.All(Enumerable.Range(0, 6), i => Assert.Equal(string.Empty, Field("Code Digit " + i)));
 
-        // The refusal put the typing back in the first box.
+        Host.Step();
+        Assert.True(Find("Code Digit 0").GetComponent<Engine.UI.InputField>()!.isFocused, "the refusal puts the typing back in the first box");
         TypeCode(code);
         TapAgain("Code Button");
         Answered("the confirmed account is signed in", () => Shown("Signed In Screen"));
         Assert.Equal(newcomer, Label("Signed In Email"));
         Assert.True(User.Value!.Newsletter);
         Assert.True(User.Value.Active);
+    }
+
+    [Fact]
+    public void An_account_whose_code_was_never_typed_is_asked_for_it_at_sign_in()
+    {
+        const string waiting = "edsger@example.org";
+        Service.Store.AddUser(waiting, "pw-Dijkstra-1930", active: false);
+        Type("Sign In Email", waiting);
+        Type("Sign In Password", "pw-Dijkstra-1930");
+        Tap("Sign In Button");
+        Answered("a new code is mailed", () => Line()?.StartsWith("Account Status", StringComparison.Ordinal) == true);
+
+        Assert.True(Shown("Email Code Screen"));
+        Assert.True(Find("Code Digit 0").GetComponent<Engine.UI.InputField>()!.isFocused, "the typing starts in the first box");
+        TypeCode(Service.Store.CodeSentTo(waiting)!);
+        Tap("Code Button");
+        Answered("the confirmed account is signed in", () => Shown("Signed In Screen"));
+        Assert.Equal(waiting, Label("Signed In Email"));
     }
 
     [Fact]

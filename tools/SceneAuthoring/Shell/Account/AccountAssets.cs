@@ -7,13 +7,16 @@ namespace SceneAuthoring;
 
 /// <summary>
 /// The account holders the screens share with every scene (the signed-in adult, the token pair, the last error,
-/// the e-mail code exchange and the support message), and the error codes that mean no answer came.
+/// the e-mail code exchange and the support message), and the error codes the screens tell apart.
 /// </summary>
 public static class AccountAssets
 {
     /// <summary>What the request component answers when no connection was made, and when none answered in time.</summary>
     private const int NoInternet = 0;
     private const int Timeout = 108;
+
+    /// <summary>What the service answers to the sign-in of an account whose e-mail code was never typed.</summary>
+    private const int Unconfirmed = 403;
 
     public static UserHolder User => Holder<UserHolder>("holder-user");
     public static TokenHolder Token => Holder<TokenHolder>("holder-token");
@@ -26,6 +29,7 @@ public static class AccountAssets
 
     public static IntConfigurationHolder NoInternetCode => Code("error-code-no-internet", NoInternet);
     public static IntConfigurationHolder TimeoutCode => Code("error-code-timeout", Timeout);
+    public static IntConfigurationHolder UnconfirmedCode => Code("error-code-unconfirmed", Unconfirmed);
 
     private static T Holder<T>(string name) where T : DataAsset, new() => AuthoredAssets.Save("Accounts/" + name, DataAsset.Create<T>(name));
 

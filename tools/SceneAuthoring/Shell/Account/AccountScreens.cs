@@ -38,7 +38,7 @@ public static class AccountScreens
         var code = kit.Screen(CodeName);
         var signedIn = kit.Screen(SignedInName);
         var support = kit.Screen(SupportName);
-        var session = new AccountSession(kit, signIn, signedIn);
+        var session = new AccountSession(kit, signIn, signedIn, code);
         session.Route(panel.AddComponent<OnEnableComponent>()!.Enabling);
 
         SignInScreen.Build(kit, session, signIn, signUp, support);

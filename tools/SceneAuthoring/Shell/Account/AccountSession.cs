@@ -1,5 +1,6 @@
 using Engine;
 using Korvanel.Core.Checkers.Components;
+using Korvanel.OnBoarding.Checkers.Components;
 using Korvanel.OnBoarding.Converters.Components;
 using Korvanel.OnBoarding.Holders.Injectors.Components;
 using Korvanel.OnBoarding.Injectors.Components;
@@ -10,7 +11,8 @@ namespace SceneAuthoring;
 /// <summary>
 /// Signing in and out, and which screen the panel opens on: a sign-in sends the held user's e-mail and password,
 /// keeps the token pair it is answered with (and the access token the endpoints send), then fetches the account
-/// and merges it into the held user; signing out forgets the account, so that the next one starts clean.
+/// and merges it into the held user (an account whose e-mail was never confirmed goes to the code step instead);
+/// signing out forgets the account, so that the next one starts clean.
 /// </summary>
 public sealed class AccountSession
 {
@@ -22,7 +24,7 @@ public sealed class AccountSession
     private readonly UserHolderInjector signIn;
     private readonly UserInjector held;
 
-    public AccountSession(AccountKit kit, Transform signedOut, Transform signedIn)
+    public AccountSession(AccountKit kit, Transform signedOut, Transform signedIn, Transform code)
     {
         this.kit = kit;
         (router, held) = kit.HeldUser("Account Router");
@@ -37,6 +39,14 @@ public sealed class AccountSession
         var body = kit.Part<UserToJsonConverter>("Sign In Body");
         signIn.User.AddStoredListener(body, nameof(UserToJsonConverter.Convert));
         var request = kit.Request("Sign In Request", "endpoint-sign-in", body.ObjectConvertedInJson);
+
+        // An account whose e-mail was never confirmed gets a new code to type instead.
+        var refusal = kit.Part<JsonToErrorConverter>("Sign In Refusal Reader");
+        request.ResponseError.AddStoredListener(refusal, nameof(JsonToErrorConverter.Convert));
+        var unconfirmed = kit.Part<ErrorChecker>("Unconfirmed Account Check");
+        unconfirmed.ErrorCodeExpected = AccountAssets.UnconfirmedCode;
+        refusal.ErrorConverted.AddStoredListener(unconfirmed, nameof(ErrorChecker.Check));
+        kit.Show(unconfirmed.ValidError, code);
 
         var token = kit.Part<JsonToTokenConverter>("Token Reader");
         request.ResponseSuccess.AddStoredListener(token, nameof(JsonToTokenConverter.Convert));

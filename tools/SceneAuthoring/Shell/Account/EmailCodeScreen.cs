@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Korvanel.Core.Checkers.Components;
 using Korvanel.Core.Components;
+using Korvanel.Core.Triggers;
 using Korvanel.Localization.Injectors.Components;
 using Korvanel.Localization.Models;
 using Korvanel.OnBoarding.Converters.Components;
@@ -24,6 +25,7 @@ public static class EmailCodeScreen
     public const string BackName = "Code Back Button";
     public const int Digits = 6;
 
+    private const string FocusName = "Code Typing Start";
     private const float BoxWidth = 150;
     private const float BoxGap = 30;
 
@@ -55,7 +57,10 @@ public static class EmailCodeScreen
         kit.Show(AccountKit.LinkButton(BackName, screen, "account-back", right: false).customEvent, signUp);
     }
 
-    /// <summary>Six one-digit boxes in a row; a digit typed in one moves the typing on to the next.</summary>
+    /// <summary>
+    /// Six one-digit boxes in a row; a digit typed in one moves the typing on to the next, and the trigger named
+    /// <see cref="FocusName"/> puts it in the first.
+    /// </summary>
     private static InputField[] Boxes(AccountKit kit, Transform screen)
     {
         var left = (AccountKit.WindowSize.x - Digits * BoxWidth - (Digits - 1) * BoxGap) / 2;
@@ -66,6 +71,8 @@ public static class EmailCodeScreen
                 InputField.ContentType.IntegerNumber, 1, 96, TextAnchor.MiddleCenter);
             boxes[i].onValueChanged.AddStoredListener(kit.EmailCode, "SetCodeElement_" + i);
         }
+        var focus = kit.Part<AfterDelayTrigger>(FocusName);
+        Triggers.Flow(focus).AddStoredListener(boxes[0], nameof(InputField.ActivateInputField), ListenerMode.Void);
         for (var i = 0; i < Digits - 1; i++)
         {
             var filled = kit.Part<IsStringNullOrWhiteSpaceChecker>(DigitName + i + " Check");
@@ -96,12 +103,15 @@ public static class EmailCodeScreen
         return Send(kit, name, when);
     }
 
-    /// <summary>Empties the boxes and the code, and puts the typing in the first box.</summary>
+    /// <summary>
+    /// Empties the boxes and the code, and puts the typing in the first box on the next frame (a box takes the
+    /// typing only once it is awake, which it is not yet while the screen is being shown).
+    /// </summary>
     private static void Restart(AccountKit kit, WiredEventBase when, InputField[] boxes)
     {
         when.AddStoredListener(kit.EmailCode, nameof(kit.EmailCode.ClearCode), ListenerMode.Void);
         foreach (var box in boxes) when.AddStoredListener(box, nameof(box.text), ListenerMode.String).stringArgument = string.Empty;
-        when.AddStoredListener(boxes[0], nameof(InputField.ActivateInputField), ListenerMode.Void);
+        when.AddStoredListener(kit.Wiring.Find(FocusName)!.SceneObject.GetComponent<AfterDelayTrigger>()!, nameof(AfterDelayTrigger.Trigger), ListenerMode.Void);
     }
 
     /// <summary>Sends the held code exchange to the service when <paramref name="when"/> is raised.</summary>
