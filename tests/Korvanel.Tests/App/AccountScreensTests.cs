@@ -14,8 +14,8 @@ public sealed class AccountScreensTests : AccountScreensTest
         // e-mail, password, service reachable, sent to it, the line shown under the fields
         { Email, "pw-not-hers-99", true, true, "Account Service Error: Wrong e-mail or password" },
         { "ada.example.org", Password, true, false, "Account Error: Please enter a valid e-mail address." },
-        { Email, "pw-7chr", true, false, "Account Error: The password needs at least 8 characters." },
-        { Email, Password, false, true, "Account Error: The service cannot be reached. Check the connection and try again." },
+        { Email, "pw-7chr", true, false, "Account Error: Your password needs at least 8 characters." },
+        { Email, Password, false, true, "Account Error: No connection. Please try again later." },
     };
 
     [Theory]
@@ -51,8 +51,11 @@ public sealed class AccountScreensTests : AccountScreensTest
         Assert.NotEqual(-1, User.Value!.Id);
         Assert.Equal(Token.Value!.Access, AccessToken.Value);
         Assert.Equal("Bearer " + AccessToken.Value, Calls.Single(c => c.Path == "/users/me").Authorization);
-        // The sign-in's body held the password: nothing keeps it once answered.
+        // The sign-in's body held the password: nothing keeps it once answered, and nothing shows or logs it.
         Assert.Equal(string.Empty, Resources.Load<EndPoint>("Accounts/EndPoints/endpoint-sign-in")!.Body);
+        Assert.Equal(new string(Engine.UI.InputField.PasswordBullet, Password.Length), Find("Sign In Password").GetComponent<Engine.UI.InputField>()!.displayText);
+        Assert.DoesNotContain(Logs.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal) || e.Message.Contains(AccessToken.Value!, StringComparison.Ordinal));
+        Assert.Empty(SecretWiring.Find(SceneManager.GetActiveScene().GetRootObjects().SelectMany(o => o.GetComponentsInChildren<Component>(includeInactive: true))));
 
         Tap("Close Account Panel");
         Assert.False(Shown("Account Panel"));

@@ -30,8 +30,8 @@ public static class AccountCredentials
 
         submit.AddStoredListener(emailCheck, nameof(emailCheck.Check), ListenerMode.Void);
         emailCheck.ValidEmail.AddStoredListener(passwordCheck, nameof(passwordCheck.Check), ListenerMode.Void);
-        kit.Fault(emailCheck.InvalidEmail, "account-error-email");
-        kit.Fault(passwordCheck.InvalidPassword, "account-error-password");
+        kit.Fault(emailCheck.InvalidEmail, "account-invalid-email");
+        kit.Fault(passwordCheck.InvalidPassword, "account-invalid-password");
         return passwordCheck.ValidPassword;
     }
 }

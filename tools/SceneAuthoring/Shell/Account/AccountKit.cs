@@ -115,7 +115,7 @@ public sealed class AccountKit
     private KorvaText Line(string name, bool localized, Color ink)
     {
         var line = localized
-            ? Localized(name, Window, new Rect(100, 380, 1500, 100), "account-error-offline", 40, alignment: TextAnchor.MiddleCenter)
+            ? Localized(name, Window, new Rect(100, 380, 1500, 100), "account-no-connection", 40, alignment: TextAnchor.MiddleCenter)
             : Text(name, Window, new Rect(100, 380, 1500, 100), string.Empty, 40);
         line.color = ink;
         Fit(line);

@@ -25,9 +25,9 @@ public sealed class AccountServiceErrors
         var told = kit.Part<ErrorInjector>("Service Error Message");
 
         reader.ErrorConverted.AddStoredListener(offline, nameof(ErrorChecker.Check));
-        kit.Fault(offline.ValidError, "account-error-offline");
+        kit.Fault(offline.ValidError, "account-no-connection");
         offline.InvalidError.AddStoredListener(late, nameof(ErrorChecker.Check));
-        kit.Fault(late.ValidError, "account-error-offline");
+        kit.Fault(late.ValidError, "account-no-connection");
         late.InvalidError.AddStoredListener(told, nameof(ErrorInjector.Inject));
         kit.FaultText(told.Message);
     }

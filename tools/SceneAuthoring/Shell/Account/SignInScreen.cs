@@ -19,7 +19,7 @@ public static class SignInScreen
         var button = AccountKit.MainButton(ButtonName, screen, "account-sign-in");
         session.SignIn(AccountCredentials.Checked(kit, "Sign In", screen, email, password, button.customEvent));
 
-        kit.Show(AccountKit.LinkButton(SignUpName, screen, "account-to-sign-up", right: false).customEvent, signUp);
+        kit.Show(AccountKit.LinkButton(SignUpName, screen, "account-create", right: false).customEvent, signUp);
         kit.Show(AccountKit.LinkButton(SupportName, screen, "account-to-support", right: true).customEvent, support);
     }
 }

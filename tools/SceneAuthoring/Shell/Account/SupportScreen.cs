@@ -44,7 +44,7 @@ public static class SupportScreen
         message.onValueChanged.AddStoredListener(empty, nameof(empty.ObjToCheck));
         var button = AccountKit.MainButton(ButtonName, screen, "account-send");
         button.customEvent.AddStoredListener(emailCheck, nameof(emailCheck.Check), ListenerMode.Void);
-        kit.Fault(emailCheck.InvalidEmail, "account-error-email");
+        kit.Fault(emailCheck.InvalidEmail, "account-invalid-email");
         emailCheck.ValidEmail.AddStoredListener(empty, nameof(empty.Check), ListenerMode.Void);
         kit.Fault(empty.IsNullOrWhiteSpace, "account-error-message");
 
