@@ -19,6 +19,11 @@ internal static class AccountEndpoints
                 await Error(context, 401, "Wrong e-mail or password");
                 return;
             }
+            if (account.Token is null)
+            {
+                await Error(context, 403, "This e-mail address is not confirmed yet");
+                return;
+            }
             var expires = DateTime.UtcNow.AddDays(1).ToString("o");
             await Json(context, 200, new JsonObject
             {
@@ -44,7 +49,8 @@ internal static class AccountEndpoints
                 await Error(context, 409, "This e-mail has an account");
                 return;
             }
-            var id = store.AddUser(email, password, body);
+            // A new account waits for the code mailed to its address (see /emails/code).
+            var id = store.AddUser(email, password, body, active: false);
             await Json(context, 201, store.User(id)!);
         });
 
@@ -73,6 +79,14 @@ internal static class AccountEndpoints
             if (string.IsNullOrWhiteSpace(email))
             {
                 await Error(context, 400, "An e-mail is needed");
+                return;
+            }
+            // Without a code: mail one. With one: confirm the address it was mailed to.
+            var code = (string?)body?["code"];
+            if (string.IsNullOrEmpty(code)) store.IssueCode(email);
+            else if (!store.ConfirmCode(email, code))
+            {
+                await Error(context, 403, "This code is not the one we sent");
                 return;
             }
             await Json(context, 200, new JsonObject { ["email"] = email, ["existing_user"] = store.EmailTaken(email) });

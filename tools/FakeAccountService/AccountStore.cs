@@ -12,6 +12,7 @@ public sealed class AccountStore
     private readonly object _gate = new();
     private readonly Dictionary<int, Account> _accounts = new();
     private readonly Dictionary<string, JsonArray> _releases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _codes = new(StringComparer.OrdinalIgnoreCase);
     private int _nextId = 1;
 
     private sealed class Account(JsonObject user, string password)
@@ -22,8 +23,8 @@ public sealed class AccountStore
         public string? AccessToken;
     }
 
-    /// <summary>Adds an account and returns its id.</summary>
-    public int AddUser(string email, string password, JsonObject? user = null)
+    /// <summary>Adds an account and returns its id; an inactive one waits for its e-mail code.</summary>
+    public int AddUser(string email, string password, JsonObject? user = null, bool active = true)
     {
         lock (_gate)
         {
@@ -32,7 +33,7 @@ public sealed class AccountStore
             record["id"] = id;
             record["email"] = email;
             record["password"] = string.Empty;
-            record["active"] = true;
+            record["active"] = active;
             _accounts[id] = new Account(record, password);
             return id;
         }
@@ -43,18 +44,51 @@ public sealed class AccountStore
         lock (_gate) return _accounts.Values.Any(a => string.Equals((string?)a.User["email"], email, StringComparison.OrdinalIgnoreCase));
     }
 
-    /// <summary>A new access token for the account with that e-mail and password, or null.</summary>
-    public (int Id, string Token)? SignIn(string? email, string? password)
+    /// <summary>
+    /// The account with that e-mail and password, or null; an active one gets a new access token, an inactive one
+    /// (its e-mail not confirmed yet) none.
+    /// </summary>
+    public (int Id, string? Token)? SignIn(string? email, string? password)
     {
         lock (_gate)
         {
             var account = _accounts.FirstOrDefault(a => string.Equals((string?)a.Value.User["email"], email, StringComparison.OrdinalIgnoreCase)
                 && a.Value.Password == password);
             if (account.Value is null) return null;
+            if (account.Value.User["active"]?.GetValue<bool>() != true) return (account.Key, null);
             account.Value.AccessToken = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
             return (account.Key, account.Value.AccessToken);
         }
     }
+
+    /// <summary>Draws a new six-digit code for the e-mail, as if it had been mailed there.</summary>
+    public string IssueCode(string email)
+    {
+        var code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
+        lock (_gate) _codes[email] = code;
+        return code;
+    }
+
+    /// <summary>The last code mailed to that e-mail, if any: what the grown-up reads in the mailbox.</summary>
+    public string? CodeSentTo(string email)
+    {
+        lock (_gate) return _codes.TryGetValue(email, out var code) ? code : null;
+    }
+
+    /// <summary>True and the account activated when <paramref name="code"/> is the one last mailed to the e-mail.</summary>
+    public bool ConfirmCode(string email, string code)
+    {
+        lock (_gate)
+        {
+            if (!_codes.TryGetValue(email, out var sent) || sent != code) return false;
+            _codes.Remove(email);
+            if (Find(email) is { } account) account.User["active"] = true;
+            return true;
+        }
+    }
+
+    private Account? Find(string? email) =>
+        _accounts.Values.FirstOrDefault(a => string.Equals((string?)a.User["email"], email, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The account the bearer token was issued to, if any.</summary>
     public int? Holder(string? authorization)

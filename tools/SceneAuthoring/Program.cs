@@ -23,6 +23,7 @@ public static class Program
         ("Quantities", QuantitiesScene.Build),
         ("CountOneHand", CountScenes.BuildOneHand),
         ("CountTwoHands", CountScenes.BuildTwoHands),
+        (AccountPanelScene.Name, AccountPanelScene.Build),
     ];
 
     private static readonly HashSet<string> AsleepWhileSaved = [ShellAssets.Splashscreen];

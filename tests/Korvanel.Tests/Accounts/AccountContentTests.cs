@@ -110,5 +110,12 @@ public sealed class AccountContentTests : ContentFixture, IClassFixture<AccountS
         injector.String.AddStoredListener(text, "set_text");
 
         Assert.Equal(["'Token' StringHolderInjector.string => 'Label' Text.set_text"], SecretWiring.Find([injector, text]));
+
+        // A text setter is a sink too; a listener called with its own stored text passes nothing on.
+        var setter = text.SceneObject.AddComponent<Korvanel.Localization.Showcase.ShowcaseLabel>()!;
+        injector.String.storedListeners.Clear();
+        injector.String.AddStoredListener(setter, nameof(setter.SetText));
+        injector.String.AddStoredListener(text, "set_text", ListenerMode.String).stringArgument = "****";
+        Assert.Equal(["'Token' StringHolderInjector.string => 'Label' ShowcaseLabel.SetText"], SecretWiring.Find([injector, text]));
     }
 }

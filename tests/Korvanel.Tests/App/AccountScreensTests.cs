@@ -1,0 +1,163 @@
+using Engine;
+using FakeAccountService;
+using Korvanel.API.Models;
+using Korvanel.Tests.Accounts;
+
+namespace Korvanel.Tests.App;
+
+public sealed class AccountScreensTests : AccountScreensTest
+{
+    public AccountScreensTests(AccountServiceFixture fixture) : base(fixture) => Service.Store.AddUser(Email, Password);
+
+    public static TheoryData<string, string, bool, bool, string> RefusedSignIns => new()
+    {
+        // e-mail, password, service reachable, sent to it, the line shown under the fields
+        { Email, "pw-not-hers-99", true, true, "Account Service Error: Wrong e-mail or password" },
+        { "ada.example.org", Password, true, false, "Account Error: Please enter a valid e-mail address." },
+        { Email, "pw-7chr", true, false, "Account Error: Your password needs at least 8 characters." },
+        { Email, Password, false, true, "Account Error: No connection. Please try again later." },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedSignIns))]
+    public void A_refused_sign_in_tells_why_under_the_fields_and_keeps_the_grown_up_signed_out(string email, string password, bool reachable, bool sent, string line)
+    {
+        if (!reachable) Resources.Load<ApiRoot>("Accounts/ApiRoot")!.Configure("https://accounts.example.com/", AccountService.ClosedPortRoot());
+        Type("Sign In Email", email);
+        Type("Sign In Password", password);
+
+        Tap("Sign In Button");
+        if (sent) Answered("the refusal is told", () => Line() is not null);
+
+        Assert.Equal(line, Line());
+        if (!sent) Assert.Empty(Calls);
+        Assert.True(Shown("Sign In Screen"));
+        Assert.Equal(-1, User.Value!.Id);
+        Assert.True(string.IsNullOrEmpty(AccessToken.Value));
+        Assert.Equal(string.Empty, Resources.Load<EndPoint>("Accounts/EndPoints/endpoint-sign-in")!.Body);
+    }
+
+    [Fact]
+    public void The_right_password_signs_in_shows_the_e_mail_until_signed_out_and_forgets_the_account_then()
+    {
+        Type("Sign In Email", Email);
+        Type("Sign In Password", Password);
+        Tap("Sign In Button");
+        Answered("the signed-in account is shown", () => Shown("Signed In Screen"));
+
+        Assert.Equal(Email, Label("Signed In Email"));
+        Assert.Null(Line());
+        Assert.Equal(Email, (string?)Sent("/auth/sign-in")["email"]);
+        Assert.NotEqual(-1, User.Value!.Id);
+        Assert.Equal(Token.Value!.Access, AccessToken.Value);
+        Assert.Equal("Bearer " + AccessToken.Value, Calls.Single(c => c.Path == "/users/me").Authorization);
+        // The sign-in's body held the password: nothing keeps it once answered, and nothing shows or logs it.
+        Assert.Equal(string.Empty, Resources.Load<EndPoint>("Accounts/EndPoints/endpoint-sign-in")!.Body);
+        Assert.Equal(new string(Engine.UI.InputField.PasswordBullet, Password.Length), Find("Sign In Password").GetComponent<Engine.UI.InputField>()!.displayText);
+        Assert.DoesNotContain(Logs.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal) || e.Message.Contains(AccessToken.Value!, StringComparison.Ordinal));
+        Assert.Empty(SecretWiring.Find(SceneManager.GetActiveScene().GetRootObjects().SelectMany(o => o.GetComponentsInChildren<Component>(includeInactive: true))));
+
+        Tap("Close Account Panel");
+        Assert.False(Shown("Account Panel"));
+        Find("Account Panel").SetActive(true);
+        Host.Step();
+        Assert.True(Shown("Signed In Screen"), "the panel opens again on the signed-in account");
+
+        Tap("Sign Out Button");
+        Host.Step();
+        Assert.True(Shown("Sign In Screen"));
+        Assert.Equal(-1, User.Value!.Id);
+        Assert.True(string.IsNullOrEmpty(User.Value.Email));
+        Assert.True(string.IsNullOrEmpty(AccessToken.Value));
+        Assert.Equal(string.Empty, Field("Sign In Password"));
+    }
+
+    [Fact]
+    public void A_new_account_is_signed_in_once_the_code_mailed_to_it_is_typed()
+    {
+        const string newcomer = "grace@example.org";
+        Tap("To Sign Up Button");
+        Assert.True(Shown("Sign Up Screen"));
+        Type("Sign Up Email", newcomer);
+        Type("Sign Up Password", "pw-Hopper-1906");
+        Tap("Sign Up Newsletter");
+        Tap("Sign Up Button");
+        Answered("the service asks for the code it mailed", () => Line() is not null);
+
+        Assert.True(Shown("Email Code Screen"));
+        Assert.Equal("Account Status: The code is on its way: look in your e-mails.", Line());
+        var created = Sent("/users");
+        Assert.Equal((newcomer, true), ((string?)created["email"], (bool?)created["newsletter"]));
+        var asked = Sent("/emails/code");
+        Assert.Equal((newcomer, "en_GB"), ((string?)asked["email"], (string?)asked["email_language"]));
+        var code = Service.Store.CodeSentTo(newcomer)!;
+
+        Tap("Code Digit 0");
+        TypeCode(code[..5]);
+        Tap("Code Button");
+        Host.Step();
+        Assert.Equal("Account Error: Please type the six digits of the code.", Line());
+
+        Tap("Code Digit 5");
+        TypeCode(code[5] == '9' ? "0" : "9");
+        TapAgain("Code Button");
+        Answered("a wrong code is refused", () => Line()?.StartsWith("Account Service Error", StringComparison.Ordinal) == true);
+        Assert.Equal("Account Service Error: This code is not the one we sent", Line());
+        Assert.True(Shown("Email Code Screen"));
+        Assert.All(Enumerable.Range(0, 6), i => Assert.Equal(string.Empty, Field("Code Digit " + i)));
+
+        Host.Step();
+        Assert.True(Find("Code Digit 0").GetComponent<Engine.UI.InputField>()!.isFocused, "the refusal puts the typing back in the first box");
+        TypeCode(code);
+        TapAgain("Code Button");
+        Answered("the confirmed account is signed in", () => Shown("Signed In Screen"));
+        Assert.Equal(newcomer, Label("Signed In Email"));
+        Assert.True(User.Value!.Newsletter);
+        Assert.True(User.Value.Active);
+    }
+
+    [Fact]
+    public void An_account_whose_code_was_never_typed_is_asked_for_it_at_sign_in()
+    {
+        const string waiting = "edsger@example.org";
+        Service.Store.AddUser(waiting, "pw-Dijkstra-1930", active: false);
+        Type("Sign In Email", waiting);
+        Type("Sign In Password", "pw-Dijkstra-1930");
+        Tap("Sign In Button");
+        Answered("a new code is mailed", () => Line()?.StartsWith("Account Status", StringComparison.Ordinal) == true);
+
+        Assert.True(Shown("Email Code Screen"));
+        Assert.True(Find("Code Digit 0").GetComponent<Engine.UI.InputField>()!.isFocused, "the typing starts in the first box");
+        TypeCode(Service.Store.CodeSentTo(waiting)!);
+        Tap("Code Button");
+        Answered("the confirmed account is signed in", () => Shown("Signed In Screen"));
+        Assert.Equal(waiting, Label("Signed In Email"));
+    }
+
+    [Fact]
+    public void A_support_message_reaches_the_service_and_empties_its_subject_and_message()
+    {
+        Tap("To Support Button");
+        Assert.True(Shown("Support Screen"));
+        Type("Support Name", "Ada Lovelace");
+        Type("Support Email", Email);
+        Type("Support Subject", "Pieces");
+        Tap("Support Button");
+        Host.Step();
+        Assert.Equal("Account Error: Please write a message.", Line());
+        Assert.Empty(Calls);
+
+        Type("Support Message", "The blue piece is not recognised.");
+        TapAgain("Support Button");
+        Answered("the message is sent", () => Line() is not null);
+
+        Assert.Equal("Account Status: Your message has been sent. Thank you!", Line());
+        var sent = Sent("/support");
+        Assert.Equal(("Ada Lovelace", Email, "Pieces", "The blue piece is not recognised."),
+            ((string?)sent["name"], (string?)sent["email"], (string?)sent["subject"], (string?)sent["message"]));
+        Assert.Equal((string.Empty, string.Empty, Email), (Field("Support Subject"), Field("Support Message"), Field("Support Email")));
+
+        Tap("Support Back Button");
+        Assert.True(Shown("Sign In Screen"));
+    }
+}

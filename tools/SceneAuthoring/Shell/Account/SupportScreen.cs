@@ -1,0 +1,63 @@
+using Engine;
+using Engine.UI;
+using Korvanel.Core.Checkers.Components;
+using Korvanel.Core.Components;
+using Korvanel.OnBoarding.Converters.Components;
+using Korvanel.OnBoarding.Holders.Injectors.Components;
+
+namespace SceneAuthoring;
+
+/// <summary>
+/// A message to the maker's support, sent through the service: name and e-mail (the account's, when one is
+/// held), subject and message. It goes only with an e-mail address and a message, and once sent the subject
+/// and message are emptied for the next one.
+/// </summary>
+public static class SupportScreen
+{
+    public const string NameName = "Support Name";
+    public const string EmailName = "Support Email";
+    public const string SubjectName = "Support Subject";
+    public const string MessageName = "Support Message";
+    public const string ButtonName = "Support Button";
+    public const string BackName = "Support Back Button";
+
+    public static void Build(AccountKit kit, AccountSession session, Transform screen)
+    {
+        var name = AccountKit.Field(NameName, screen, 0, "account-name", InputField.ContentType.Standard, 100);
+        var email = AccountKit.Field(EmailName, screen, 1, "account-email", InputField.ContentType.EmailAddress);
+        var subject = AccountKit.Field(SubjectName, screen, 2, "account-subject", InputField.ContentType.Standard, 200);
+        var message = AccountKit.Field(MessageName, screen, 3, "account-message", InputField.ContentType.Standard, 2000);
+        var support = kit.Support;
+        name.onValueChanged.AddStoredListener(support, nameof(support.SetName));
+        email.onValueChanged.AddStoredListener(support, nameof(support.SetEmail));
+        subject.onValueChanged.AddStoredListener(support, nameof(support.SetSubject));
+        message.onValueChanged.AddStoredListener(support, nameof(support.SetMessage));
+
+        var (held, fields) = kit.HeldUser("Support Sender Address");
+        AccountKit.Shown(screen).AddStoredListener(held, nameof(held.Inject), ListenerMode.Void);
+        fields.UserName.AddStoredListener(name, nameof(name.text));
+        fields.Email.AddStoredListener(email, nameof(email.text));
+
+        var emailCheck = kit.Part<IsEmailChecker>("Support Email Check");
+        email.onValueChanged.AddStoredListener(emailCheck, nameof(emailCheck.ObjToCheck));
+        var empty = kit.Part<IsStringNullOrWhiteSpaceChecker>("Support Message Check");
+        message.onValueChanged.AddStoredListener(empty, nameof(empty.ObjToCheck));
+        var button = AccountKit.MainButton(ButtonName, screen, "account-send");
+        button.customEvent.AddStoredListener(emailCheck, nameof(emailCheck.Check), ListenerMode.Void);
+        kit.Fault(emailCheck.InvalidEmail, "account-invalid-email");
+        emailCheck.ValidEmail.AddStoredListener(empty, nameof(empty.Check), ListenerMode.Void);
+        kit.Fault(empty.IsNullOrWhiteSpace, "account-error-message");
+
+        var sender = kit.Part<EmailSupportHolderInjector>("Support Sender");
+        sender.ObjToInject = support;
+        empty.IsNotNullOrWhiteSpace.AddStoredListener(sender, nameof(sender.Inject), ListenerMode.Void);
+        var body = kit.Part<EmailSupportToJsonConverter>("Support Body");
+        sender.EmailSupport.AddStoredListener(body, nameof(body.Convert));
+        var request = kit.Request("Support Request", "endpoint-support", body.ObjectConvertedInJson);
+        foreach (var sent in new[] { subject, message })
+            request.ResponseSuccess.AddStoredListener(sent, nameof(sent.text), ListenerMode.String).stringArgument = string.Empty;
+        kit.Done(request.ResponseSuccess, "account-sent");
+
+        session.Route(AccountKit.LinkButton(BackName, screen, "account-back", right: false).customEvent);
+    }
+}
