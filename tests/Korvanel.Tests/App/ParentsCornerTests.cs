@@ -146,6 +146,10 @@ public sealed class ParentsCornerTests : AppSessionTest
         EnterYear("Account Gate", GameTime.Clock.UtcNow.Year - 40);
         Assert.False(Shown("Account Gate"));
         Assert.True(Find("Account Panel").ActiveInHierarchy);
+        Until("the panel opens on its sign-in screen, no account being held", () => Shown("Sign In Screen"), 1f);
+
+        Tap("Close Account Panel");
+        Until("the panel's close button hides it over the area", () => !Find("Account Panel").ActiveSelf && Shown("Back Button"), 1f);
     }
 
     [Fact]
