@@ -38,6 +38,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Dictionary<Texture2D, CachedTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TextKey, CachedText> _texts = new();
     private readonly SKPaint _paint = new() { IsAntialias = false };
+    private readonly ScaledImageCache _scaled = new();
     private int _frame;
     private (IntPtr Pixels, int Width, int Height) _lastTarget;
 
@@ -121,6 +122,12 @@ public sealed class DrawListRenderer : IDisposable
         var tl = box.SurfaceToWindow(c.TopLeft);
         var tr = box.SurfaceToWindow(c.TopRight);
         var bl = box.SurfaceToWindow(c.BottomLeft);
+        if (c.Texture is { } picture && !picture.IsDestroyed && Upload(picture) is { } upload)
+        {
+            var region = c.Source.width == 0 && c.Source.height == 0 ? new Rect(0, 0, picture.Width, picture.Height) : c.Source;
+            var linear = picture.FilterMode != FilterMode.Point;
+            if (DrawUpright(canvas, upload, SKRect.Create(region.xMin, picture.Height - region.yMax, region.width, region.height), tl, tr, bl, c.Color, linear)) return;
+        }
         canvas.Save();
         // The unit square onto the quad: x along its top edge, y down its left edge.
         canvas.Concat(new SKMatrix(tr.x - tl.x, bl.x - tl.x, tl.x, tr.y - tl.y, bl.y - tl.y, tl.y, 0, 0, 1));
@@ -172,10 +179,37 @@ public sealed class DrawListRenderer : IDisposable
         var topLeft = box.SurfaceToWindow(c.TopLeft + d * ((downLength - lineHeight) / 2f) - u * (cached.Padding / box.Scale));
         var topRight = box.SurfaceToWindow(c.TopLeft + d * ((downLength - lineHeight) / 2f) - u * (cached.Padding / box.Scale) + u * width);
         var bottomLeft = box.SurfaceToWindow(c.TopLeft + d * ((downLength - lineHeight) / 2f) - u * (cached.Padding / box.Scale) + d * height);
+        if (DrawUpright(canvas, image, SKRect.Create(0, 0, image.Width, image.Height), topLeft, topRight, bottomLeft, c.Color, linear: true)) return;
         canvas.Save();
         canvas.Concat(new SKMatrix(topRight.x - topLeft.x, bottomLeft.x - topLeft.x, topLeft.x, topRight.y - topLeft.y, bottomLeft.y - topLeft.y, topLeft.y, 0, 0, 1));
         DrawTinted(canvas, image, SKRect.Create(0, 0, image.Width, image.Height), SKRect.Create(0, 0, 1, 1), c.Color, linear: true);
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// An upright, unflipped picture is placed on whole pixels at its size on screen, from a copy at that size
+    /// once the size has settled (a copy pixel for pixel), filtered until then to the same pixels; false when
+    /// the quad is turned or flipped.
+    /// </summary>
+    private bool DrawUpright(SKCanvas canvas, SKImage image, SKRect source, Vector2 tl, Vector2 tr, Vector2 bl, Color tint, bool linear)
+    {
+        const float Tolerance = 1e-3f;
+        if (MathF.Abs(tr.y - tl.y) > Tolerance || MathF.Abs(bl.x - tl.x) > Tolerance || tr.x <= tl.x || bl.y <= tl.y) return false;
+        var width = (int)MathF.Round(tr.x - tl.x);
+        var height = (int)MathF.Round(bl.y - tl.y);
+        if (width <= 0 || height <= 0) return true;
+        var whole = source.Left == 0 && source.Top == 0 && source.Width == image.Width && source.Height == image.Height;
+        var copy = whole && width == image.Width && height == image.Height ? image : _scaled.Get(image, source, width, height, linear);
+        var white = tint.r >= 1f && tint.g >= 1f && tint.b >= 1f && tint.a >= 1f;
+        using var filter = white ? null : SKColorFilter.CreateBlendMode(ToSk(tint), SKBlendMode.Modulate);
+        _paint.Color = SKColors.White;
+        _paint.ColorFilter = filter;
+        var x = MathF.Round(tl.x);
+        var y = MathF.Round(tl.y);
+        if (copy is not null) canvas.DrawImage(copy, x, y, new SKSamplingOptions(SKFilterMode.Nearest), _paint);
+        else canvas.DrawImage(image, source, SKRect.Create(x, y, width, height), ScaledImageCache.Sampling(linear), _paint);
+        _paint.ColorFilter = null;
+        return true;
     }
 
     /// <summary>The picture multiplied by the tint, as a vertex colour tints a texture.</summary>
@@ -238,6 +272,7 @@ public sealed class DrawListRenderer : IDisposable
 
     private void Evict()
     {
+        _scaled.NextFrame();
         if (_frame % 60 != 0) return;
         foreach (var (texture, cached) in _textures.ToArray())
         {
@@ -263,6 +298,7 @@ public sealed class DrawListRenderer : IDisposable
         foreach (var cached in _texts.Values) cached.Image?.Dispose();
         _textures.Clear();
         _texts.Clear();
+        _scaled.Dispose();
         _paint.Dispose();
     }
 }
