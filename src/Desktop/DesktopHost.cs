@@ -11,10 +11,11 @@ namespace Desktop;
 
 /// <summary>
 /// The SDL3 window around the engine: sets up content loading, loads the first scene, runs the frame loop on
-/// the real clock, draws the UI's draw list letterboxed (the simulator's overlay and help line on top), feeds
+/// the real clock, draws the UI's draw list letterboxed (the simulator's overlay and help line on top) on the
+/// processor, showing only the part of a frame that changed, feeds
 /// touch-screen fingers, the mouse (through the touch simulator) and keys in, plays the mixer's sound, and
 /// maps window focus, minimise and close onto the runtime. It starts without a sound device, without a touch
-/// device and under SDL's dummy video driver, where it renders in software so screenshots still have pixels.
+/// device and under SDL's dummy video driver, where frames are drawn all the same so screenshots have pixels.
 /// </summary>
 public sealed unsafe class DesktopHost : IDisposable
 {
@@ -26,8 +27,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private SkiaFonts? _fonts;
     private SDL_Window* _window;
-    private SDL_Renderer* _renderer;
-    private SDL_Surface* _offscreen;
+    private readonly FrameCanvas _canvas = new();
     private DrawListRenderer? _drawer;
     private SdlAudioOutput? _audio;
     private SdlInputMapper? _input;
@@ -99,14 +99,14 @@ public sealed unsafe class DesktopHost : IDisposable
             _options.ScreenshotsAt.TryGetValue(frame, out var along);
             // Nothing new to show costs neither drawing nor presenting.
             var draw = _changes.Changed(list) || shoot || along is not null;
-            if (draw) _drawer!.Draw(list);
+            // A screenshot is drawn whole; the last one is kept off the screen.
+            if (draw) DrawFrame(list, shoot || along is not null ? null : _changes.Damage, present: !shoot);
             if (along is not null && !SaveScreenshot(along))
             {
                 RequestQuit();
                 return ExitCodes.Failed;
             }
             var ok = !shoot || SaveScreenshot(screenshot!);
-            if (draw && !shoot) SDL_RenderPresent(_renderer);
             _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw);
 
             if (lastFrame)
@@ -155,6 +155,9 @@ public sealed unsafe class DesktopHost : IDisposable
         // Touch screens deliver fingers; no synthetic mouse from touches and no synthetic touches from the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0"u8);
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0"u8);
+        // The frame is drawn on the processor and only its changed parts are handed over: through a GPU renderer
+        // (or a software GL one) each would cost a whole frame's upload and fill again.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
         // Text fields draw an input method's composition themselves; the input method shows only its candidates.
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
 
@@ -182,15 +185,16 @@ public sealed unsafe class DesktopHost : IDisposable
         TextMeasurement.Current = new SkiaTextMeasurer(_fonts);
 
         if (_sdlStarted) OpenWindow();
-        if (_renderer is null && !OpenOffscreen()) return ExitCodes.Failed;
-        _drawer = new DrawListRenderer(_renderer, _fonts);
+        var (width, height) = OutputSize();
+        if (!_canvas.EnsureSize(width, height)) return ExitCodes.Failed;
+        _drawer = new DrawListRenderer(_fonts);
         _audio = SdlAudioOutput.Open();
         _input = new SdlInputMapper(Input.Touch);
         SetUpSimulator();
         if (_options.TraceTouches) Input.Touch.TouchesUpdated += TraceTouches;
         SetUpRecordAndReplay();
         UpdateWindowGeometry();
-        Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', renderer '{SDL_GetRendererName(_renderer)}', sound {(_audio.IsOpen ? "on" : "off")}, content {Application.ContentPath}");
+        Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', drawing {(_window is null ? "offscreen" : "into the window")}, sound {(_audio.IsOpen ? "on" : "off")}, content {Application.ContentPath}");
 
         LoadFirstScene();
         // After the first scene, as the app's start-up does: release builds discard log output from here on.
@@ -263,38 +267,24 @@ public sealed unsafe class DesktopHost : IDisposable
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         if (_options.FullScreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
         _window = SDL_CreateWindow(Application.ProductName, _options.WindowWidth, _options.WindowHeight, flags);
-        if (_window is null)
-        {
-            Log.Warning($"The window could not be opened ({SDL_GetError()}); drawing offscreen");
-            return;
-        }
-        _renderer = SDL_CreateRenderer(_window, (byte*)null);
-        if (_renderer is null)
-        {
-            Log.Warning($"No renderer for the window ({SDL_GetError()}); trying the software renderer");
-            _renderer = SDL_CreateRenderer(_window, "software");
-        }
-        if (_renderer is null)
-        {
-            Log.Warning($"The software renderer failed too ({SDL_GetError()}); drawing offscreen");
-            SDL_DestroyWindow(_window);
-            _window = null;
-            return;
-        }
-        SDL_SetRenderVSync(_renderer, 1);
+        if (_window is null) Log.Warning($"The window could not be opened ({SDL_GetError()}); drawing offscreen");
     }
 
-    /// <summary>A software renderer on a plain surface: works with no display at all.</summary>
-    private bool OpenOffscreen()
+    /// <summary>The output in pixels: the window's, or the asked size with no window.</summary>
+    private (int Width, int Height) OutputSize()
     {
-        _offscreen = SDL_CreateSurface(_options.WindowWidth, _options.WindowHeight, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
-        if (_offscreen is not null) _renderer = SDL_CreateSoftwareRenderer(_offscreen);
-        if (_renderer is null)
-        {
-            Log.Error($"No renderer could be created ({SDL_GetError()})");
-            return false;
-        }
-        return true;
+        int w = _options.WindowWidth, h = _options.WindowHeight;
+        if (_window is not null) SDL_GetWindowSizeInPixels(_window, &w, &h);
+        return (w, h);
+    }
+
+    /// <summary>Draws what changed onto the canvas (all of it without <paramref name="damage"/>) and shows that part.</summary>
+    private void DrawFrame(DrawList list, Rect? damage, bool present)
+    {
+        var (width, height) = OutputSize();
+        if (!_canvas.EnsureSize(width, height)) return;
+        var drawn = _drawer!.Draw(list, _canvas.Surface, _canvas.Pixels, _canvas.Width, _canvas.Height, damage);
+        if (present) _canvas.Present(_window, drawn);
     }
 
     /// <summary>
@@ -519,46 +509,13 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private bool SaveScreenshot(string path)
     {
-        var shot = SDL_RenderReadPixels(_renderer, null);
-        if (shot is null)
+        if (_canvas.SavePng(path) is { } reason)
         {
-            Console.Error.WriteLine($"Error: The screenshot could not be read back ({SDL_GetError()})");
+            Console.Error.WriteLine($"Error: The screenshot could not be written to {path}: {reason}");
             return false;
         }
-        var rgba = SDL_ConvertSurface(shot, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
-        SDL_DestroySurface(shot);
-        if (rgba is null)
-        {
-            Console.Error.WriteLine($"Error: The screenshot could not be converted ({SDL_GetError()})");
-            return false;
-        }
-        try
-        {
-            var info = new SKImageInfo(rgba->w, rgba->h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bitmap = new SKBitmap(info);
-            var rowBytes = rgba->w * 4;
-            var dest = (byte*)bitmap.GetPixels();
-            for (var y = 0; y < rgba->h; y++)
-                Buffer.MemoryCopy((byte*)rgba->pixels + y * rgba->pitch, dest + y * bitmap.RowBytes, bitmap.RowBytes, rowBytes);
-            // The surface behind the window has no meaningful alpha; the picture is opaque.
-            for (var i = 3; i < bitmap.RowBytes * rgba->h; i += 4) dest[i] = 255;
-            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            using var file = File.Create(path);
-            data.SaveTo(file);
-            Log.Info($"Screenshot written to {path} ({rgba->w}×{rgba->h})");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Error: The screenshot could not be written to {path}: {e.Message}");
-            return false;
-        }
-        finally
-        {
-            SDL_DestroySurface(rgba);
-        }
+        Log.Info($"Screenshot written to {path} ({_canvas.Width}×{_canvas.Height})");
+        return true;
     }
 
     public void Dispose()
@@ -568,11 +525,8 @@ public sealed unsafe class DesktopHost : IDisposable
         _drawer?.Dispose();
         _audio?.Dispose();
         _fonts?.Dispose();
-        if (_renderer is not null) SDL_DestroyRenderer(_renderer);
-        if (_offscreen is not null) SDL_DestroySurface(_offscreen);
+        _canvas.Dispose();
         if (_window is not null) SDL_DestroyWindow(_window);
-        _renderer = null;
-        _offscreen = null;
         _window = null;
         if (_sdlStarted) SDL_Quit();
     }

@@ -1,54 +1,49 @@
 using Engine;
 using Engine.Rendering;
-using SDL;
-using static SDL.SDL3;
+using SkiaSharp;
 
 namespace Desktop;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/> with SDL_Renderer onto the letterboxed logical surface: quads as two
-/// triangles of their four (possibly rotated) corners, tinted, textured from cached uploads of the engine's
-/// textures, text as cached rasterised lines, each under its clip rectangle.
+/// Draws a <see cref="DrawList"/> with Skia into a frame's pixels (the window's surface, or an offscreen
+/// picture) on the letterboxed logical surface: quads as parallelograms of their (possibly rotated) corners,
+/// tinted, filled from cached copies of the engine's textures, text as cached rasterised lines, each under its
+/// clip rectangle. The pixels are kept from frame to frame, so a frame where only a part changed redraws that
+/// part alone, and only that part is handed to the display: drawing on the processor, what a frame costs is
+/// the pixels it fills again.
 /// </summary>
-public sealed unsafe class DrawListRenderer : IDisposable
+public sealed class DrawListRenderer : IDisposable
 {
     /// <summary>Textures and text lines unused for this many frames are released.</summary>
     private const int EvictAfterFrames = 600;
 
     private sealed class CachedTexture
     {
-        public SDL_Texture* Handle;
+        public required SKImage Image;
         public int Version;
-        public int Width;
-        public int Height;
         public int LastUsed;
     }
 
     private sealed class CachedText
     {
-        public SDL_Texture* Handle;
-        public int Width;
-        public int Height;
-        public float Baseline;
+        public SKImage? Image;
         public float Padding;
         public int LastUsed;
     }
 
     private readonly record struct TextKey(string Text, Font? Font, int SizeTenths, FontStyle Style);
 
-    private readonly SDL_Renderer* _renderer;
     private readonly SkiaFonts _fonts;
     private readonly TextRasterizer _rasterizer;
     private readonly Dictionary<Texture2D, CachedTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TextKey, CachedText> _texts = new();
-    private readonly SDL_Vertex[] _vertices = new SDL_Vertex[4];
-    private readonly int[] _indices = [0, 1, 2, 0, 2, 3];
+    private readonly SKPaint _paint = new() { IsAntialias = false };
+    private readonly ScaledImageCache _scaled = new();
     private int _frame;
-    private bool _reportedError;
+    private (IntPtr Pixels, int Width, int Height) _lastTarget;
 
-    public DrawListRenderer(SDL_Renderer* renderer, SkiaFonts fonts)
+    public DrawListRenderer(SkiaFonts fonts)
     {
-        _renderer = renderer;
         _fonts = fonts;
         _rasterizer = new TextRasterizer(fonts);
     }
@@ -62,51 +57,97 @@ public sealed unsafe class DrawListRenderer : IDisposable
     public int CachedTextureCount => _textures.Count;
     public int CachedTextCount => _texts.Count;
 
-    /// <summary>Clears the output and draws every command in list order.</summary>
-    public void Draw(DrawList list)
+    /// <summary>
+    /// Draws every command in list order onto <paramref name="target"/>, and returns the part of it (output
+    /// pixels) that was drawn. With <paramref name="damage"/> (surface pixels, y up) only that area is drawn
+    /// again, from every command that reaches into it, and the rest keeps the last frame's pixels; without it,
+    /// or on other pixels than the last frame's, everything is drawn anew.
+    /// </summary>
+    public SKRectI Draw(DrawList list, SKSurface target, IntPtr pixels, int width, int height, Rect? damage = null)
     {
         _frame++;
-        int w, h;
-        SDL_GetRenderOutputSize(_renderer, &w, &h);
-        var box = new SurfaceLetterbox(w, h, TouchInput.SurfaceSize);
+        var box = new SurfaceLetterbox(width, height, TouchInput.SurfaceSize);
+        var sameTarget = _lastTarget == (pixels, width, height);
+        _lastTarget = (pixels, width, height);
+        var canvas = target.Canvas;
+        var surfaceArea = new Rect(0, 0, box.SurfaceSize.x, box.SurfaceSize.y);
+        var surface = SKRect.Create(box.OffsetX, box.OffsetY, box.SurfaceSize.x * box.Scale, box.SurfaceSize.y * box.Scale);
 
-        SDL_SetRenderClipRect(_renderer, null);
-        SetDrawColor(BarColor);
-        SDL_RenderClear(_renderer);
-        var surface = new SDL_FRect { x = box.OffsetX, y = box.OffsetY, w = box.SurfaceSize.x * box.Scale, h = box.SurfaceSize.y * box.Scale };
-        SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SetDrawColor(SurfaceColor);
-        SDL_RenderFillRect(_renderer, &surface);
+        SKRectI drawn;
+        Rect reach;
+        canvas.Save();
+        if (damage is { } d && sameTarget)
+        {
+            // A pixel's worth more on every side, for edges that round outwards.
+            var pixel = 1f / box.Scale;
+            var area = DrawBounds.Intersect(DrawBounds.Grow(d, pixel), surfaceArea);
+            reach = DrawBounds.Grow(area, pixel);
+            drawn = WindowRect(box, area, grow: 1);
+            drawn.Intersect(SKRectI.Create(0, 0, width, height));
+            if (drawn.IsEmpty)
+            {
+                canvas.Restore();
+                return drawn;
+            }
+            canvas.ClipRect(drawn);
+        }
+        else
+        {
+            reach = surfaceArea;
+            drawn = SKRectI.Create(0, 0, width, height);
+            canvas.Clear(ToSk(BarColor));
+        }
+        _paint.BlendMode = SKBlendMode.Src;
+        _paint.Color = ToSk(SurfaceColor);
+        canvas.DrawRect(surface, _paint);
+        _paint.BlendMode = SKBlendMode.SrcOver;
 
         foreach (var command in list.Commands)
         {
-            SetClip(box, command);
-            if (command.Kind == DrawCommandKind.Text) DrawText(box, command);
-            else DrawQuad(box, command);
+            if (!DrawBounds.Of(command).Overlaps(reach)) continue;
+            canvas.Save();
+            if (command.HasClip) canvas.ClipRect(WindowRect(box, DrawBounds.Intersect(surfaceArea, command.Clip), grow: 0));
+            if (command.Kind == DrawCommandKind.Text) DrawText(canvas, box, command);
+            else DrawQuad(canvas, box, command);
+            canvas.Restore();
         }
-        SDL_SetRenderClipRect(_renderer, null);
+        canvas.Restore();
+        canvas.Flush();
         Evict();
+        return drawn;
     }
 
-    private void DrawQuad(in SurfaceLetterbox box, in DrawCommand c)
+    private void DrawQuad(SKCanvas canvas, in SurfaceLetterbox box, in DrawCommand c)
     {
-        SDL_Texture* texture = null;
-        float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
-        if (c.Texture is { } tex && !tex.IsDestroyed)
+        var tl = box.SurfaceToWindow(c.TopLeft);
+        var tr = box.SurfaceToWindow(c.TopRight);
+        var bl = box.SurfaceToWindow(c.BottomLeft);
+        if (c.Texture is { } picture && !picture.IsDestroyed && Upload(picture) is { } upload)
         {
-            var cached = Upload(tex);
-            texture = cached.Handle;
-            var src = c.Source.width == 0 && c.Source.height == 0 ? new Rect(0, 0, tex.Width, tex.Height) : c.Source;
-            // Engine textures are y up; the uploaded rows run top-down.
-            u0 = src.xMin / tex.Width;
-            u1 = src.xMax / tex.Width;
-            v0 = 1f - src.yMax / tex.Height;
-            v1 = 1f - src.yMin / tex.Height;
+            var region = c.Source.width == 0 && c.Source.height == 0 ? new Rect(0, 0, picture.Width, picture.Height) : c.Source;
+            var linear = picture.FilterMode != FilterMode.Point;
+            if (DrawUpright(canvas, upload, SKRect.Create(region.xMin, picture.Height - region.yMax, region.width, region.height), tl, tr, bl, c.Color, linear)) return;
         }
-        Emit(box, texture, c.Color, c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, u0, u1, v0, v1);
+        canvas.Save();
+        // The unit square onto the quad: x along its top edge, y down its left edge.
+        canvas.Concat(new SKMatrix(tr.x - tl.x, bl.x - tl.x, tl.x, tr.y - tl.y, bl.y - tl.y, tl.y, 0, 0, 1));
+        var unit = SKRect.Create(0, 0, 1, 1);
+        if (c.Texture is { } tex && !tex.IsDestroyed && Upload(tex) is { } image)
+        {
+            var src = c.Source.width == 0 && c.Source.height == 0 ? new Rect(0, 0, tex.Width, tex.Height) : c.Source;
+            // Engine textures are y up; the copies' rows run top-down.
+            var source = SKRect.Create(src.xMin, tex.Height - src.yMax, src.width, src.height);
+            DrawTinted(canvas, image, source, unit, c.Color, tex.FilterMode != FilterMode.Point);
+        }
+        else
+        {
+            _paint.Color = ToSk(c.Color);
+            canvas.DrawRect(unit, _paint);
+        }
+        canvas.Restore();
     }
 
-    private void DrawText(in SurfaceLetterbox box, in DrawCommand c)
+    private void DrawText(SKCanvas canvas, in SurfaceLetterbox box, in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         var pixelSize = c.FontSize * box.Scale;
@@ -117,16 +158,13 @@ public sealed unsafe class DrawListRenderer : IDisposable
             var raster = _rasterizer.Rasterize(c.Text, c.Font, key.SizeTenths / 10f, c.FontStyle);
             cached = new CachedText
             {
-                Handle = CreateTexture(raster.Width, raster.Height, raster.Rgba, linear: true),
-                Width = raster.Width,
-                Height = raster.Height,
-                Baseline = raster.Baseline,
+                Image = SKImage.FromPixelCopy(new SKImageInfo(raster.Width, raster.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), raster.Rgba),
                 Padding = _rasterizer.PaddingFor(key.SizeTenths / 10f),
             };
             _texts[key] = cached;
         }
         cached.LastUsed = _frame;
-        if (cached.Handle is null) return;
+        if (cached.Image is not { } image) return;
 
         // The command's quad is the line box: the text starts at its left edge and is centred on its height.
         var across = c.TopRight - c.TopLeft;
@@ -135,140 +173,132 @@ public sealed unsafe class DrawListRenderer : IDisposable
         var downLength = down.magnitude;
         var u = acrossLength > 0 ? across / acrossLength : new Vector2(1, 0);
         var d = downLength > 0 ? down / downLength : new Vector2(0, -1);
-        var width = cached.Width / box.Scale;
-        var height = cached.Height / box.Scale;
+        var width = image.Width / box.Scale;
+        var height = image.Height / box.Scale;
         var lineHeight = TextMeasurement.Current.LineHeight(c.Font, c.FontSize);
-        var topLeft = c.TopLeft + d * ((downLength - lineHeight) / 2f) - u * (cached.Padding / box.Scale);
-        var topRight = topLeft + u * width;
-        var bottomLeft = topLeft + d * height;
-        var bottomRight = topRight + d * height;
-        Emit(box, cached.Handle, c.Color, bottomLeft, topLeft, topRight, bottomRight, 0, 1, 0, 1);
+        var topLeft = box.SurfaceToWindow(c.TopLeft + d * ((downLength - lineHeight) / 2f) - u * (cached.Padding / box.Scale));
+        var topRight = box.SurfaceToWindow(c.TopLeft + d * ((downLength - lineHeight) / 2f) - u * (cached.Padding / box.Scale) + u * width);
+        var bottomLeft = box.SurfaceToWindow(c.TopLeft + d * ((downLength - lineHeight) / 2f) - u * (cached.Padding / box.Scale) + d * height);
+        if (DrawUpright(canvas, image, SKRect.Create(0, 0, image.Width, image.Height), topLeft, topRight, bottomLeft, c.Color, linear: true)) return;
+        canvas.Save();
+        canvas.Concat(new SKMatrix(topRight.x - topLeft.x, bottomLeft.x - topLeft.x, topLeft.x, topRight.y - topLeft.y, bottomLeft.y - topLeft.y, topLeft.y, 0, 0, 1));
+        DrawTinted(canvas, image, SKRect.Create(0, 0, image.Width, image.Height), SKRect.Create(0, 0, 1, 1), c.Color, linear: true);
+        canvas.Restore();
     }
 
-    private void Emit(in SurfaceLetterbox box, SDL_Texture* texture, Color color, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,
-        float u0, float u1, float v0, float v1)
+    /// <summary>
+    /// An upright, unflipped picture is placed on whole pixels at its size on screen, from a copy at that size
+    /// once the size has settled (a copy pixel for pixel), filtered until then to the same pixels; false when
+    /// the quad is turned or flipped.
+    /// </summary>
+    private bool DrawUpright(SKCanvas canvas, SKImage image, SKRect source, Vector2 tl, Vector2 tr, Vector2 bl, Color tint, bool linear)
     {
-        var tint = new SDL_FColor { r = color.r, g = color.g, b = color.b, a = color.a };
-        _vertices[0] = Vertex(box.SurfaceToWindow(bl), tint, u0, v1);
-        _vertices[1] = Vertex(box.SurfaceToWindow(tl), tint, u0, v0);
-        _vertices[2] = Vertex(box.SurfaceToWindow(tr), tint, u1, v0);
-        _vertices[3] = Vertex(box.SurfaceToWindow(br), tint, u1, v1);
-        fixed (SDL_Vertex* vertices = _vertices)
-        fixed (int* indices = _indices)
-        {
-            SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-            if (!SDL_RenderGeometry(_renderer, texture, vertices, 4, indices, 6)) ReportOnce("drawing a quad");
-        }
+        const float Tolerance = 1e-3f;
+        if (MathF.Abs(tr.y - tl.y) > Tolerance || MathF.Abs(bl.x - tl.x) > Tolerance || tr.x <= tl.x || bl.y <= tl.y) return false;
+        var width = (int)MathF.Round(tr.x - tl.x);
+        var height = (int)MathF.Round(bl.y - tl.y);
+        if (width <= 0 || height <= 0) return true;
+        var whole = source.Left == 0 && source.Top == 0 && source.Width == image.Width && source.Height == image.Height;
+        var copy = whole && width == image.Width && height == image.Height ? image : _scaled.Get(image, source, width, height, linear);
+        var white = tint.r >= 1f && tint.g >= 1f && tint.b >= 1f && tint.a >= 1f;
+        using var filter = white ? null : SKColorFilter.CreateBlendMode(ToSk(tint), SKBlendMode.Modulate);
+        _paint.Color = SKColors.White;
+        _paint.ColorFilter = filter;
+        var x = MathF.Round(tl.x);
+        var y = MathF.Round(tl.y);
+        if (copy is not null) canvas.DrawImage(copy, x, y, new SKSamplingOptions(SKFilterMode.Nearest), _paint);
+        else canvas.DrawImage(image, source, SKRect.Create(x, y, width, height), ScaledImageCache.Sampling(linear), _paint);
+        _paint.ColorFilter = null;
+        return true;
     }
 
-    private static SDL_Vertex Vertex(Vector2 p, SDL_FColor color, float u, float v) =>
-        new() { position = new SDL_FPoint { x = p.x, y = p.y }, color = color, tex_coord = new SDL_FPoint { x = u, y = v } };
-
-    private void SetClip(in SurfaceLetterbox box, in DrawCommand c)
+    /// <summary>The picture multiplied by the tint, as a vertex colour tints a texture.</summary>
+    private void DrawTinted(SKCanvas canvas, SKImage image, SKRect source, SKRect dest, Color tint, bool linear)
     {
-        var clip = new Rect(0, 0, box.SurfaceSize.x, box.SurfaceSize.y);
-        if (c.HasClip)
-        {
-            var xMin = MathF.Max(clip.xMin, c.Clip.xMin);
-            var yMin = MathF.Max(clip.yMin, c.Clip.yMin);
-            var xMax = MathF.Min(clip.xMax, c.Clip.xMax);
-            var yMax = MathF.Min(clip.yMax, c.Clip.yMax);
-            clip = Rect.MinMaxRect(xMin, yMin, MathF.Max(xMin, xMax), MathF.Max(yMin, yMax));
-        }
-        var topLeft = box.SurfaceToWindow(new Vector2(clip.xMin, clip.yMax));
-        var bottomRight = box.SurfaceToWindow(new Vector2(clip.xMax, clip.yMin));
-        // Rounded edges match how triangles cover pixels (by their centres), so a quad and its clip line up.
-        var left = (int)MathF.Round(topLeft.x);
-        var top = (int)MathF.Round(topLeft.y);
-        var rect = new SDL_Rect
-        {
-            x = left,
-            y = top,
-            w = Math.Max(0, (int)MathF.Round(bottomRight.x) - left),
-            h = Math.Max(0, (int)MathF.Round(bottomRight.y) - top),
-        };
-        SDL_SetRenderClipRect(_renderer, &rect);
+        var white = tint.r >= 1f && tint.g >= 1f && tint.b >= 1f && tint.a >= 1f;
+        using var filter = white ? null : SKColorFilter.CreateBlendMode(ToSk(tint), SKBlendMode.Modulate);
+        _paint.Color = SKColors.White;
+        _paint.ColorFilter = filter;
+        var sampling = linear ? new SKSamplingOptions(SKFilterMode.Linear) : new SKSamplingOptions(SKFilterMode.Nearest);
+        canvas.DrawImage(image, source, dest, sampling, _paint);
+        _paint.ColorFilter = null;
     }
 
-    private CachedTexture Upload(Texture2D texture)
+    /// <summary>
+    /// A surface area in output pixels. Rounded edges match how pixels are covered (by their centres), so a
+    /// quad and its clip line up; <paramref name="grow"/> widens it by whole pixels on every side.
+    /// </summary>
+    private static SKRectI WindowRect(in SurfaceLetterbox box, Rect area, int grow)
+    {
+        var topLeft = box.SurfaceToWindow(new Vector2(area.xMin, area.yMax));
+        var bottomRight = box.SurfaceToWindow(new Vector2(area.xMax, area.yMin));
+        var left = (int)MathF.Round(topLeft.x) - grow;
+        var top = (int)MathF.Round(topLeft.y) - grow;
+        var right = Math.Max(left, (int)MathF.Round(bottomRight.x) + grow);
+        var bottom = Math.Max(top, (int)MathF.Round(bottomRight.y) + grow);
+        return new SKRectI(left, top, right, bottom);
+    }
+
+    private SKImage? Upload(Texture2D texture)
     {
         if (_textures.TryGetValue(texture, out var cached) && cached.Version == texture.Version
-            && cached.Width == texture.Width && cached.Height == texture.Height)
+            && cached.Image.Width == texture.Width && cached.Image.Height == texture.Height)
         {
             cached.LastUsed = _frame;
-            return cached;
+            return cached.Image;
         }
-        if (cached is not null && cached.Handle is not null) SDL_DestroyTexture(cached.Handle);
+        cached?.Image.Dispose();
+        _textures.Remove(texture);
 
         var w = texture.Width;
         var h = texture.Height;
-        var flipped = new byte[w * h * 4];
+        if (w <= 0 || h <= 0) return null;
         var raw = texture.RawPixels;
-        for (var y = 0; y < h; y++)
-            Buffer.BlockCopy(raw, (h - 1 - y) * w * 4, flipped, y * w * 4, w * 4);
-        cached = new CachedTexture
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        unsafe
         {
-            Handle = CreateTexture(w, h, flipped, texture.FilterMode != FilterMode.Point),
-            Version = texture.Version,
-            Width = w,
-            Height = h,
-            LastUsed = _frame,
-        };
-        _textures[texture] = cached;
-        return cached;
-    }
-
-    private SDL_Texture* CreateTexture(int width, int height, byte[] rgbaTopDown, bool linear)
-    {
-        // ABGR8888 is R, G, B, A in memory order on little-endian machines.
-        var texture = SDL_CreateTexture(_renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, width, height);
-        if (texture is null)
-        {
-            ReportOnce($"creating a {width}×{height} texture");
-            return null;
+            var dest = (byte*)bitmap.GetPixels();
+            fixed (byte* source = raw)
+                for (var y = 0; y < h; y++)
+                    Buffer.MemoryCopy(source + (h - 1 - y) * w * 4, dest + y * bitmap.RowBytes, bitmap.RowBytes, w * 4);
         }
-        fixed (byte* pixels = rgbaTopDown) SDL_UpdateTexture(texture, null, (IntPtr)pixels, width * 4);
-        SDL_SetTextureBlendMode(texture, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        SDL_SetTextureScaleMode(texture, linear ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
-        return texture;
+        bitmap.SetImmutable();
+        var image = SKImage.FromBitmap(bitmap);
+        if (image is null) return null;
+        _textures[texture] = new CachedTexture { Image = image, Version = texture.Version, LastUsed = _frame };
+        return image;
     }
 
     private void Evict()
     {
+        _scaled.NextFrame();
         if (_frame % 60 != 0) return;
         foreach (var (texture, cached) in _textures.ToArray())
         {
             if (!texture.IsDestroyed && _frame - cached.LastUsed < EvictAfterFrames) continue;
-            if (cached.Handle is not null) SDL_DestroyTexture(cached.Handle);
+            cached.Image.Dispose();
             _textures.Remove(texture);
         }
         foreach (var (key, cached) in _texts.ToArray())
         {
             if (_frame - cached.LastUsed < EvictAfterFrames) continue;
-            if (cached.Handle is not null) SDL_DestroyTexture(cached.Handle);
+            cached.Image?.Dispose();
             _texts.Remove(key);
         }
     }
 
-    private void SetDrawColor(Color c) =>
-        SDL_SetRenderDrawColor(_renderer, ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    private static SKColor ToSk(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    private void ReportOnce(string what)
-    {
-        if (_reportedError) return;
-        _reportedError = true;
-        Log.Warning($"SDL failed {what}: {SDL_GetError()}");
-    }
-
     public void Dispose()
     {
-        foreach (var cached in _textures.Values)
-            if (cached.Handle is not null) SDL_DestroyTexture(cached.Handle);
-        foreach (var cached in _texts.Values)
-            if (cached.Handle is not null) SDL_DestroyTexture(cached.Handle);
+        foreach (var cached in _textures.Values) cached.Image.Dispose();
+        foreach (var cached in _texts.Values) cached.Image?.Dispose();
         _textures.Clear();
         _texts.Clear();
+        _scaled.Dispose();
+        _paint.Dispose();
     }
 }

@@ -4,7 +4,7 @@ using Engine.UI;
 namespace SceneAuthoring;
 
 /// <summary>
-/// The widget demo: pictures, a sprite-swap button that plays a click, a colour-tint toggle that shows a
+/// The widget demo: pictures, a sprite-swap button that plays a click and bursts stars, a colour-tint toggle that shows a
 /// label, a scroll view of texts in the scripts the app must draw (Latin with Polish letters, Cyrillic,
 /// Japanese, Chinese) and a text field. Object names are what the Demo tests and benchmark look up.
 /// </summary>
@@ -92,15 +92,19 @@ public static class DemoScene
         BuildScrollView(root, regular, bold, stripes);
 
         Label("Footer", root, new Rect(80, 60, 1888, 60),
-            "Drag the list to scroll; tap the button to hear a click; tap the square to switch the label.", 28, regular, Muted);
+            "Drag the list to scroll; tap the button to hear a click and burst the stars; tap the square to switch the label.", 28, regular, Muted);
 
         BuildTextField(root, regular);
         // Last, so the stars fly over the widgets below them.
-        BuildStarBurst(root, Load<Sprite>("Demo/Spark"));
+        var burst = BuildStarBurst(root, Load<Sprite>("Demo/Spark"));
+        button.onClick.AddStoredListener(burst, nameof(ParticleEmitter.Play), ListenerMode.Void);
     }
 
-    /// <summary>Particles: gold stars bursting out of the badge every second and a half, falling as they fade.</summary>
-    private static void BuildStarBurst(Transform root, Sprite spark)
+    /// <summary>
+    /// Particles: gold stars bursting out of the badge, falling as they fade, once as the scene opens and again at
+    /// each click, so that between bursts the scene is still and costs no drawing.
+    /// </summary>
+    private static ParticleEmitter BuildStarBurst(Transform root, Sprite spark)
     {
         var burst = UiFactory.CreateRect(StarBurstName, root, new Rect(80, 960, 300, 300)).SceneObject.AddComponent<ParticleGraphic>()!;
         burst.sprite = spark;
@@ -112,11 +116,12 @@ public static class DemoScene
         emitter.Gravity = new Vector3(0f, -320f, 0f);
         emitter.BurstCount = 24;
         emitter.Duration = 1.5f;
-        emitter.Loop = true;
+        emitter.Loop = false;
         emitter.PlayOnAwake = true;
         emitter.ColorOverLifetime = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.6f, new Color(1f, 0.7f, 0.5f)),
             new GradientKey(1f, new Color(1f, 0.5f, 0.4f, 0f)));
         emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
+        return emitter;
     }
 
     /// <summary>A one-line text field under the toggle; Japanese and Chinese come in through the input method.</summary>

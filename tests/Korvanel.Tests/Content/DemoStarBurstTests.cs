@@ -7,12 +7,14 @@ namespace Korvanel.Tests.Content;
 public sealed class DemoStarBurstTests : ContentFixture
 {
     [Fact]
-    public void The_loaded_burst_draws_its_stars_and_bursts_again_after_they_fade()
+    public void The_loaded_burst_draws_its_stars_once_then_again_at_each_click()
     {
         Assert.NotNull(SceneManager.LoadScene("Demo"));
-        var burst = SceneManager.GetActiveScene().GetRootObjects()
-            .SelectMany(root => root.GetComponentsInChildren<ParticleGraphic>(includeInactive: true))
-            .Single(g => g.SceneObject.Name == "Star Burst");
+        var touch = ScriptedTouchSource.Install();
+        var components = SceneManager.GetActiveScene().GetRootObjects()
+            .SelectMany(root => root.GetComponentsInChildren<Component>(includeInactive: true)).ToList();
+        var burst = components.OfType<ParticleGraphic>().Single(g => g.SceneObject.Name == "Star Burst");
+        var button = components.OfType<Button>().Single(b => b.SceneObject.Name == "Click Button");
         var spark = burst.sprite!.Texture;
 
         int StarsDrawn() => UiRenderer.Current.DrawList.Commands.Count(c => c.Texture == spark && c.Color.a > 0f);
@@ -20,7 +22,15 @@ public sealed class DemoStarBurstTests : ContentFixture
         Host.RunFor(0.5f);
         Assert.Equal(burst.Emitter!.BurstCount, StarsDrawn());
         Assert.True(Host.RunUntil(() => StarsDrawn() == 0, 2f), "the stars never faded");
-        Assert.True(Host.RunUntil(() => StarsDrawn() > 0, 2f), "no second burst");
+        // Between bursts nothing moves, so the scene can rest.
+        Assert.False(Host.RunUntil(() => StarsDrawn() > 0, 3f), "the stars burst again untouched");
+
+        touch.Press(0, ((RectTransform)button.Transform).WorldRect.center);
+        Host.Step();
+        touch.Release(0);
+        Host.Step();
+        Assert.Equal(burst.Emitter.BurstCount, StarsDrawn());
+        Assert.True(Host.RunUntil(() => StarsDrawn() == 0, 2f), "the clicked stars never faded");
         Assert.DoesNotContain(Logs.Entries, e => e.Level != LogLevel.Info);
     }
 }
