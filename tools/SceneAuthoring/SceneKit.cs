@@ -88,7 +88,12 @@ public static class SceneKit
         button.transitionDuration = 0.15f;
         Sound(button);
         // Round faces are drawn with their centre a little above the middle of the picture.
-        if (icon is not null) CentredPicture("Icon", image.Transform, new Vector2(rect.width * 2 / 3, rect.height * 2 / 3), icon, new Vector2(0, 5));
+        if (icon is not null)
+        {
+            var picture = CentredPicture("Icon", image.Transform, new Vector2(rect.width * 2 / 3, rect.height * 2 / 3), icon, new Vector2(0, 5));
+            // The icons are white, for coloured faces; on the light neutral face they are drawn in ink.
+            if (idle.Contains("Neutral", StringComparison.Ordinal)) picture.color = Ink;
+        }
         return button;
     }
 

@@ -22,7 +22,9 @@ public static class HomeGate
     {
         var overlay = HomeLanguagePanel.Overlay(root, OverlayName, out var window, new Vector2(1000, 1080));
         Localized("Title", window, new Rect(60, 950, 700, 90), "gate-title", 56);
-        Localized("Instruction", window, new Rect(60, 860, 880, 80), "gate-instruction", 36);
+        // Below the close button, whose face would hide the tops of its letters.
+        var instruction = Localized("Instruction", window, new Rect(60, 772, 880, 116), "gate-instruction", 36);
+        instruction.horizontalOverflow = HorizontalWrapMode.Wrap;
         var close = Button(CloseName, window, new Rect(800, 900, 160, 160), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Close");
         close.customEvent.AddStoredListener(overlay, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = false;
         var gate = LockPanelBuilder.Build(window, GateLayout, GateLook);

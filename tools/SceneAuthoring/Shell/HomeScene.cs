@@ -39,6 +39,8 @@ public static class HomeScene
         for (var i = 0; i < Activities.Length; i++)
             ActivityButton(root, i, Activities[i].Scene, Activities[i].Key, buildList.Contains(Activities[i].Scene));
 
+        // Under the panels, which cover it while they are open.
+        var grownUps = Button(GrownUpsName, root, new Rect(40, 1304, 192, 192), "UI/Buttons/RoundGrownUpsIdle", "UI/Buttons/RoundGrownUpsPressed", "UI/Icons/GrownUps");
         HelpButton(root);
         // As a scene load does it: the music switch and the language panel wake with their fields set.
         using (Runtime.Current.SuspendActivation())
@@ -48,7 +50,6 @@ public static class HomeScene
         }
 
         var gate = HomeGate.Build(root);
-        var grownUps = Button(GrownUpsName, root, new Rect(40, 1304, 192, 192), "UI/Buttons/RoundGrownUpsIdle", "UI/Buttons/RoundGrownUpsPressed", "UI/Icons/GrownUps");
         grownUps.customEvent.AddStoredListener(gate, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
     }
 

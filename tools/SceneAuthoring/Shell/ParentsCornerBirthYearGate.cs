@@ -48,8 +48,6 @@ public sealed class ParentsCornerBirthYearGate
         var title = Localized("Title", window, new Rect(60, 1000, 740, 130), "birth-year-title", 48);
         title.horizontalOverflow = HorizontalWrapMode.Wrap;
         var close = Button(CloseName, window, new Rect(820, 990, 150, 150), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Close");
-        // The icons are white, for coloured faces; on the light one it is drawn in ink.
-        close.Transform.Find("Icon")!.SceneObject.GetComponent<KorvaImage>()!.color = Ink;
         close.customEvent.AddStoredListener(overlay, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = false;
         ParentsCornerLayout.Paragraph("Reason", window, new Rect(60, 890, 880, 100), "birth-year-reason", 34);
 
