@@ -107,7 +107,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 return ExitCodes.Failed;
             }
             var ok = !shoot || SaveScreenshot(screenshot!);
-            _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw);
+            _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw, SceneManager.GetActiveScene().Name);
 
             if (lastFrame)
             {
@@ -135,7 +135,9 @@ public sealed unsafe class DesktopHost : IDisposable
         _recorder?.Dispose();
         _recorder = null;
         _startup?.Dispose();
-        if (printStats) Console.WriteLine(_stats.Summary(FrameStats.PeakResidentBytes()));
+        if (!printStats) return;
+        Console.WriteLine(_stats.Summary(FrameStats.PeakResidentBytes()));
+        foreach (var line in _stats.SceneSummaries()) Console.WriteLine(line);
     }
 
     private int Start()

@@ -29,4 +29,23 @@ public sealed class FrameStatsTests
         Assert.StartsWith("Stats: 100 frames run, 2 drawn; frame time median 1.00 ms, 99th percentile 40.00 ms; first frame ", stats.Summary(3L << 20));
         Assert.EndsWith("peak resident memory 3.0 MiB", stats.Summary(3L << 20));
     }
+
+    [Fact]
+    public void Each_scene_gets_its_own_figures_in_the_order_it_first_ran()
+    {
+        var stats = new FrameStats();
+        stats.AddFrame(1.0, drawn: true, "Home");
+        stats.AddFrame(9.0, drawn: true, "Digits");
+        stats.AddFrame(3.0, drawn: false, "Home");
+        stats.AddFrame(5.0, drawn: false);
+
+        Assert.Equal(new[] { ("Home", 2, 1, 3.0), ("Digits", 1, 1, 9.0) },
+            stats.Scenes.Select(s => (s.Scene, s.Times.Count, s.Times.Drawn, s.Times.Percentile(99))));
+        Assert.Equal((4, 2, 9.0), (stats.FramesRun, stats.FramesDrawn, stats.Percentile(99)));
+        Assert.Equal(new[]
+        {
+            "Stats of scene 'Home': 2 frames run, 1 drawn; frame time median 1.00 ms, 99th percentile 3.00 ms",
+            "Stats of scene 'Digits': 1 frames run, 1 drawn; frame time median 9.00 ms, 99th percentile 9.00 ms",
+        }, stats.SceneSummaries());
+    }
 }

@@ -68,6 +68,14 @@ public sealed class PartialRedrawTests : IDisposable
         };
     }
 
+    /// <summary>A label whose box spans far more than its text, as a stretched UI text's box does.</summary>
+    private DrawCommand Label(string text, float x, FontStyle style = FontStyle.Normal) => new()
+    {
+        Kind = DrawCommandKind.Text,
+        Text = text, Font = _font, FontSize = 160, FontStyle = style, Color = new Color(0.1f, 0.2f, 0.6f),
+        BottomLeft = new Vector2(x, 1100), TopLeft = new Vector2(x, 1400), TopRight = new Vector2(x + 1800, 1400), BottomRight = new Vector2(x + 1800, 1100),
+    };
+
     private DrawCommand[] Scene() =>
     [
         Quad(0, 0, 1536, new Color(0.9f, 0.85f, 0.7f)),
@@ -75,6 +83,7 @@ public sealed class PartialRedrawTests : IDisposable
         Quad(500, 300, 300, new Color(0.2f, 0.8f, 0.3f, 0.6f)),
         Text("Bonjour 7", 900, 900),
         Quad(1200, 200, 500, Color.white, Picture) with { HasClip = true, Clip = new Rect(1300, 300, 200, 200) },
+        Label("7 jours", 100),
     ];
 
     public static TheoryData<string, int> Changes() => new()
@@ -87,6 +96,8 @@ public sealed class PartialRedrawTests : IDisposable
         { "a clip moved", 5 },
         { "the picture's pixels changed", 6 },
         { "a quad turned", 7 },
+        { "a label in a wide box changed its text and style", 8 },
+        { "a label in a wide box moved", 9 },
     };
 
     private DrawCommand[] Changed(int change)
@@ -108,6 +119,8 @@ public sealed class PartialRedrawTests : IDisposable
                 var q = next[2];
                 next[2] = q with { BottomLeft = q.BottomLeft + new Vector2(40, 0), TopRight = q.TopRight - new Vector2(40, 0), TopLeft = q.TopLeft + new Vector2(0, -40), BottomRight = q.BottomRight + new Vector2(0, 40) };
                 break;
+            case 8: next[5] = Label("Jours 7", 100, FontStyle.BoldAndItalic); break;
+            case 9: next[5] = Label("7 jours", 130); break;
         }
         return next.ToArray();
     }
