@@ -41,8 +41,12 @@ public abstract class ActivitySceneTest : ContentFixture
     protected static TouchSimulator Simulator =>
         TouchSimulator.Current ?? TouchSimulator.Install(new DeckPieceGeometry([Resources.Load<Deck>("Detection/NumbersDeck")!]));
 
+    /// <summary>Runs until <paramref name="condition"/> holds; a step that does not come says where the app was and what it last warned about.</summary>
     protected void Until(string step, Func<bool> condition, float seconds) =>
-        Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step}");
+        Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step} (in '{SceneManager.GetActiveScene().Name}'; warnings and errors:\n"
+            + string.Join("\n", Logs.Messages(LogLevel.Warning).Concat(Logs.Messages(LogLevel.Error)).TakeLast(12)) + ")");
+
+    protected static bool Shown(string name) => Find(name).ActiveInHierarchy;
 
     protected void Tap(string name) => Tap(Centre(name));
 

@@ -52,8 +52,6 @@ public abstract class AccountScreensTest : ActivitySceneTest, IClassFixture<Acco
     protected static TokenHolder Token => Resources.Load<TokenHolder>("Accounts/holder-token")!;
     protected static StringHolder AccessToken => Resources.Load<StringHolder>("Accounts/holder-access-token")!;
 
-    protected static bool Shown(string name) => Find(name).ActiveInHierarchy;
-
     /// <summary>The text of a line or label, or of the label on a button's face.</summary>
     protected static string Label(string name)
     {

@@ -36,8 +36,6 @@ public abstract class AppSessionTest : ActivitySceneTest
     /// <summary>The scene is the active one, no change is under way, and <paramref name="shown"/> is on screen.</summary>
     protected static bool Settled(string scene, string shown) => Active == scene && !Changing && Shown(shown);
 
-    protected static bool Shown(string name) => Find(name).ActiveInHierarchy;
-
     /// <summary>From the splash to the menu, through the pre-menu's Play button.</summary>
     protected void OpenMenu()
     {
@@ -71,10 +69,6 @@ public abstract class AppSessionTest : ActivitySceneTest
         Simulator.LiftPiece(piece!);
         Host.Step();
     }
-
-    protected new void Until(string step, Func<bool> condition, float seconds) =>
-        Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step} (in '{Active}'; warnings and errors:\n"
-            + string.Join("\n", Logs.Messages(LogLevel.Warning).Concat(Logs.Messages(LogLevel.Error)).TakeLast(12)) + ")");
 
     /// <summary>The object named <paramref name="name"/> under the one named <paramref name="under"/>.</summary>
     protected static SceneObject Find(string name, string under) =>
