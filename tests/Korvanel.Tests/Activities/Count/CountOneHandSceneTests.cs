@@ -122,6 +122,69 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         Until("the fingers win", () => Count.foundNumber == "4", 0.2f);
     }
 
+    /// <summary>
+    /// Fingers against the target at each level that has one: below it, on it, above it, and above the five stars
+    /// (where the count the cloud relays stops at five).
+    /// </summary>
+    public static TheoryData<ActivityModelState, int, int, bool> FingersAgainstTheTarget => new()
+    {
+        { ActivityModelState.Hen, 5, 4, false },
+        { ActivityModelState.Hen, 5, 5, true },
+        { ActivityModelState.Hen, 5, 6, false },
+        { ActivityModelState.Hen, 5, 7, false },
+        { ActivityModelState.Hen, 3, 4, false },
+        { ActivityModelState.Hen, 3, 3, true },
+        { ActivityModelState.Rooster, 5, 4, false },
+        { ActivityModelState.Rooster, 5, 5, true },
+        { ActivityModelState.Rooster, 5, 6, false },
+        { ActivityModelState.Rooster, 5, 7, false },
+        { ActivityModelState.Rooster, 2, 3, false },
+        { ActivityModelState.Rooster, 2, 2, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FingersAgainstTheTarget))]
+    public void Only_as_many_fingers_as_the_target_win_the_round_also_when_there_are_more_fingers_than_stars(
+        ActivityModelState level, int target, int fingers, bool wins)
+    {
+        Open(rangeMin: target, rangeMax: target);
+        ChooseLevel(level);
+
+        Down(Hand(fingers));
+
+        if (wins)
+        {
+            Until($"{fingers} fingers win the round of {target}", () => Count.foundNumber == target.ToString(), 0.5f);
+            return;
+        }
+        During($"{fingers} fingers win nothing against {target}", 2f, () => Controller.CanDetectInputs && Count.foundNumber == "");
+        // The stars stop at the five there are.
+        Assert.Equal(Math.Min(fingers, Cloud.Stars.Count), ShownStars(Cloud.Stars));
+    }
+
+    [Theory]
+    [InlineData(ActivityModelState.Chick)]
+    [InlineData(ActivityModelState.Hen)]
+    public void With_more_fingers_than_stars_every_star_stays_shown_in_every_frame(ActivityModelState level)
+    {
+        Open(rangeMin: 3, rangeMax: 3);
+        ChooseLevel(level);
+
+        Down(Hand(7));
+
+        During("all five stars stay shown, frame after frame", 2f, () => ShownStars(Cloud.Stars) == Cloud.Stars.Count);
+        if (level == ActivityModelState.Chick)
+        {
+            // The display stops at the stars: five is shown and said once.
+            Assert.Equal("5", Digit);
+            Assert.Equal(5, ShownPearls(Bar));
+        }
+        Up(5, 6);
+        During("the two fingers that lifted had no star: the five stay", 0.5f, () => ShownStars(Cloud.Stars) == 5);
+        Up(4);
+        Until("a lifted finger takes its star away", () => ShownStars(Cloud.Stars) == 4, 0.2f);
+    }
+
     [Fact]
     public void At_hen_tapping_the_pearls_counts_them_aloud_and_the_target_clears_the_grey_half_a_second_later()
     {

@@ -12,7 +12,9 @@ public class CountOneHandController : CountController
             viewCount!.handleOnTouchCount(_cloud, _count);
             return;
         }
-        if (int.TryParse(ModelCount!.numberToFind, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target) && _count == target)
+        // The count stops at the number of stars; seven fingers are no five all the same.
+        if (int.TryParse(ModelCount!.numberToFind, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target)
+            && _count == target && _cloud.FingerCount == target)
             handleGoodAnswer(_cloud, _count);
     }
 }
