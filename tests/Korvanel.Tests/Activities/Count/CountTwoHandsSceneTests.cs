@@ -70,6 +70,57 @@ public sealed class CountTwoHandsSceneTests : CountSceneTest
         Assert.Equal(["oui", "1", "2", "3", "4"], Heard);
     }
 
+    /// <summary>
+    /// Fingers on each half against the target's split at each level that has one: below it, on it, above it, and
+    /// six on one half, where that half keeps only five.
+    /// </summary>
+    public static TheoryData<ActivityModelState, string, int, int, bool> FingersAgainstTheSplit => new()
+    {
+        { ActivityModelState.Hen, "5+1", 4, 1, false },
+        { ActivityModelState.Hen, "5+1", 5, 1, true },
+        { ActivityModelState.Hen, "5+1", 5, 2, false },
+        { ActivityModelState.Hen, "5+1", 6, 1, false },
+        { ActivityModelState.Hen, "5+5", 6, 5, false },
+        { ActivityModelState.Hen, "5+5", 5, 6, false },
+        { ActivityModelState.Hen, "5+5", 5, 5, true },
+        { ActivityModelState.Rooster, "5+1", 4, 1, false },
+        { ActivityModelState.Rooster, "5+1", 5, 1, true },
+        { ActivityModelState.Rooster, "5+1", 5, 2, false },
+        { ActivityModelState.Rooster, "5+1", 6, 1, false },
+        { ActivityModelState.Rooster, "1+5", 1, 6, false },
+        { ActivityModelState.Rooster, "1+5", 1, 5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FingersAgainstTheSplit))]
+    public void Only_the_fingers_of_the_split_win_the_round_also_with_six_fingers_on_one_half(
+        ActivityModelState level, string split, int left, int right, bool wins)
+    {
+        var parts = split.Split('+').Select(int.Parse).ToArray();
+        Open(rangeMin: parts.Sum(), rangeMax: parts.Sum());
+        ChooseSplit(level, split);
+
+        Down([.. LeftHand(left), .. RightHand(right)]);
+
+        if (wins)
+        {
+            Until($"{left} and {right} win {split}", () => Count.foundNumber == parts.Sum().ToString(), 0.5f);
+            return;
+        }
+        During($"{left} and {right} win nothing against {split}", 2f, () => Controller.CanDetectInputs && Count.foundNumber == "");
+    }
+
+    [Fact]
+    public void With_six_fingers_on_one_half_its_five_stars_stay_shown_in_every_frame()
+    {
+        Open();
+        Down([.. LeftHand(6), .. RightHand(2)]);
+
+        During("five stars on the left and two on the right, frame after frame", 2f,
+            () => LeftCloud.ShownStars == 5 && RightCloud.ShownStars == 2 && ShownStars(LeftCloud.Stars) == 5);
+        Assert.Equal("7", Digit);
+    }
+
     [Fact]
     public void At_the_merge_the_pearls_of_both_bars_land_on_the_places_of_the_merge_bar_and_go_back_at_the_next_round()
     {

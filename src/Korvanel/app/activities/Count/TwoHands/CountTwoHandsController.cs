@@ -49,7 +49,8 @@ public class CountTwoHandsController : ActivityController
         int a = _left.touches.Count, b = _right.touches.Count;
         view!.handleOnTouchLists(a, b);
         var state = TwoHandsModel.State;
-        if (state == ActivityModelState.Chick || !isTarget(a, b)) return;
+        // Each half keeps five fingers; six on one half are no five all the same.
+        if (state == ActivityModelState.Chick || !isTarget(_left.FingerCount, _right.FingerCount)) return;
         if (state == ActivityModelState.Rooster) view.showHiddenPart(_right);
         handleGoodAnswer(_left, _right);
     }

@@ -251,8 +251,11 @@ public class CountTwoHandsView : ActivityView
         }
         ActivityTwoHandsStarsChecker.InnerCount = looked;
         if (Left is not { } leftComponent || Right is not { } rightComponent) return;
+        var onLeft = _touches.Count(t => sideOf(t) == CloudPosition.Left);
         leftComponent.touches = left;
         rightComponent.touches = right;
+        leftComponent.FingerCount = onLeft;
+        rightComponent.FingerCount = _touches.Count - onLeft;
         onTouchLists?.Invoke(leftComponent, rightComponent);
     }
 
