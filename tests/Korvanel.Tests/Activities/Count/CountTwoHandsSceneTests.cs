@@ -122,6 +122,28 @@ public sealed class CountTwoHandsSceneTests : CountSceneTest
     }
 
     [Fact]
+    public void At_chick_fingers_held_while_the_settings_open_and_close_are_shown_and_said_again_when_the_level_starts_again()
+    {
+        Open();
+        Down([.. LeftHand(2), .. RightHand(1)]);
+        Until("three is shown and said", () => Digit == "3", 1f);
+
+        Tap("Settings Button");
+        Assert.True(Find("Settings Panel").ActiveSelf);
+        Tap("Ok Button");
+        Until("the level has started again", () => Controller.CanDetectInputs && !Find("Settings Panel").ActiveSelf, 8f);
+        Heard.Clear();
+
+        Until("the three fingers still down are shown again", () => Digit == "3", 1f);
+        Assert.Equal(["3"], Heard);
+        Host.Step(2);
+        Assert.Equal(2, ShownPearls(LeftBar));
+        Assert.Equal(1, ShownPearls(RightBar));
+        Assert.Equal(2, LeftCloud.ShownStars);
+        Assert.Equal(1, RightCloud.ShownStars);
+    }
+
+    [Fact]
     public void At_the_merge_the_pearls_of_both_bars_land_on_the_places_of_the_merge_bar_and_go_back_at_the_next_round()
     {
         Open(rangeMin: 3, rangeMax: 3);

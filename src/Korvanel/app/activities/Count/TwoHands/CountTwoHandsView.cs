@@ -112,6 +112,8 @@ public class CountTwoHandsView : ActivityView
             component.Bar?.setLayoutGroupeActive(true);
         }
         hiddenScore?.SetActive(false);
+        // The display starts empty at each round, so fingers kept down through a level start are shown again.
+        currentNumberDisplay = 0;
         var split = model!.DecomposedNumberToFind;
         switch (State)
         {
