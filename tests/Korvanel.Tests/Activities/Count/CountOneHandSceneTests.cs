@@ -93,8 +93,9 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         Assert.Equal(3, burst.ParticleCount);
         Assert.Equal(Numeracy.color(3), burst.Particles[0].startColor);
         Assert.Equal(0, ShownPearls(Bar));
-        Until("the next round is set up", () => Controller.CanDetectInputs, 5f);
-        Assert.Equal(["oui", "1", "2", "3", "StarExplosion"], Heard);
+        Until("the next round is set up", () => Controller.CanDetectInputs, 8f);
+        // The next round's set-up tells a child who cannot read what the pearls ask for.
+        Assert.Equal(["oui", "1", "2", "3", "StarExplosion", "count-one-hand-pearls"], Heard);
         Assert.Equal(3, ShownPearls(Bar));
         Assert.Equal(0, ShownStars(Cloud.Stars));
         Assert.True(Cloud.CanDetectInput);
@@ -183,6 +184,23 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         During("the two fingers that lifted had no star: the five stay", 0.5f, () => ShownStars(Cloud.Stars) == 5);
         Up(4);
         Until("a lifted finger takes its star away", () => ShownStars(Cloud.Stars) == 4, 0.2f);
+    }
+
+    [Fact]
+    public void At_chick_a_child_who_keeps_counting_hears_no_instruction_over_the_counts()
+    {
+        Open();
+        Heard.Clear();
+
+        for (var n = 1; n <= 4; n++)
+        {
+            Down(Hand(1, x: 200f + 150f * n, first: n));
+            Host.RunFor(5f);
+        }
+        Assert.Equal(["1", "2", "3", "4"], Heard);
+
+        Host.RunFor(Model.TimeToWaitBeforeIdleness - 5f + 1f);
+        Assert.Equal(["1", "2", "3", "4", "count-one-hand-instruction"], Heard);
     }
 
     [Fact]

@@ -144,6 +144,39 @@ public sealed class CountTwoHandsSceneTests : CountSceneTest
     }
 
     [Fact]
+    public void An_idle_replay_of_the_instruction_cut_short_by_the_right_fingers_keeps_answers_out_until_the_next_round()
+    {
+        Open(rangeMin: 2, rangeMax: 2);
+        ChooseLevel(ActivityModelState.Hen);
+        Heard.Clear();
+
+        Until("the idle child hears the instruction again", () => Heard.Contains("count-two-hands-instruction"), Model.TimeToWaitBeforeIdleness + 1f);
+        Down([.. LeftHand(1), .. RightHand(1)]);
+        Until("the fingers win while the instruction is said", () => Count.foundNumber == "2", 0.2f);
+
+        During("answers stay out for the whole reward", 2f, () => !Controller.CanDetectInputs);
+        Until("the next round takes answers", () => Controller.CanDetectInputs, 10f);
+        Assert.Contains("StarExplosion", Heard);
+    }
+
+    [Fact]
+    public void At_chick_a_child_who_keeps_counting_hears_no_instruction_over_the_counts()
+    {
+        Open();
+        Heard.Clear();
+
+        for (var n = 1; n <= 4; n++)
+        {
+            Down(n % 2 == 1 ? LeftHand(1, first: n) : RightHand(1, first: 10 + n));
+            Host.RunFor(5f);
+        }
+        Assert.Equal(["1", "2", "3", "4"], Heard);
+
+        Host.RunFor(Model.TimeToWaitBeforeIdleness - 5f + 1f);
+        Assert.Equal(["1", "2", "3", "4", "count-two-hands-instruction"], Heard);
+    }
+
+    [Fact]
     public void At_the_merge_the_pearls_of_both_bars_land_on_the_places_of_the_merge_bar_and_go_back_at_the_next_round()
     {
         Open(rangeMin: 3, rangeMax: 3);
@@ -178,6 +211,7 @@ public sealed class CountTwoHandsSceneTests : CountSceneTest
     public void A_finger_sliding_across_the_middle_takes_its_star_to_the_other_half()
     {
         Open();
+        Heard.Clear();
         Down(LeftHand(1));
         Assert.Equal(1, LeftCloud.ShownStars);
         var finger = Touches.FingerIdOf(0)!.Value;

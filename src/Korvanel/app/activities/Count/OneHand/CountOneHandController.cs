@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 
 namespace KorvanelTEMP.M_Numeracy.Activities.Count.OneHand;
@@ -9,7 +10,10 @@ public class CountOneHandController : CountController
     {
         if (Model!.State == ActivityModelState.Chick)
         {
-            viewCount!.handleOnTouchCount(_cloud, _count);
+            var shown = viewCount!.Components.Find(c => c.Cloud == _cloud)?.nbActiveTouch;
+            viewCount.handleOnTouchCount(_cloud, _count);
+            // Free play is the fingers' changes: a child who keeps counting is not idle, and hears no instruction over the counts.
+            if (shown != _count) lastActivity = GameTime.Time;
             return;
         }
         // The count stops at the number of stars; seven fingers are no five all the same.

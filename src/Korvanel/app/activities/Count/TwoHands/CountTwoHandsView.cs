@@ -103,6 +103,16 @@ public class CountTwoHandsView : ActivityView
         yield break;
     }
 
+    /// <summary>
+    /// At <see cref="ActivityModelState.Rooster"/> the target is spoken again, as its set-up said it; the other levels
+    /// show their target, or none, and a child who cannot read hears the instruction.
+    /// </summary>
+    protected override IEnumerator hookStatement()
+    {
+        if (State != ActivityModelState.Rooster) yield return sayInstruction(Instruction);
+        else yield return playAudioClip(Numeracy.audioClip(model!.numberToFind), 1f);
+    }
+
     protected override IEnumerator hookSetUp()
     {
         dummyBar?.init("0", Color.clear, false, false);
@@ -129,10 +139,12 @@ public class CountTwoHandsView : ActivityView
                 for (var k = 0; k < components.Count && k < split.numbers.Count; k++) showPart(components[k], split.numbers[k], true);
                 setDigit(string.Empty);
                 taps.Count = 0;
+                yield return giveInstruction(Instruction);
                 break;
             default:
                 foreach (var component in components) component.Bar?.init("0", DisplayTens, false);
                 setDigit(string.Empty);
+                yield return giveInstruction(Instruction);
                 break;
         }
         ActivityTwoHandsStarsChecker.CanDetectInput = true;
