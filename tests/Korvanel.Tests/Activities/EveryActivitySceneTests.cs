@@ -62,6 +62,52 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
         Assert.True(Get<KorvaButton>(nameof(ActivityModelState.Hen)).isOn);
         Assert.False(Get<KorvaButton>(nameof(ActivityModelState.Chick)).isOn);
     }
+
+    [Theory]
+    [MemberData(nameof(Activities))]
+    public void The_range_lists_read_ascending_from_left_to_right_and_a_list_dragged_left_takes_the_next_larger_number(string scene, string activity)
+    {
+        Open(scene, activity);
+        var range = (ActivityNumberModel)model;
+        Tap(ActivitySceneNames.Settings);
+        var picker = Find(ActivitySceneNames.Panel).GetComponentInChildren<SettingRange>()!;
+
+        foreach (var (list, stored) in new[] { ("Min List", range.settingRangeMin), ("Max List", range.settingRangeMax) })
+        {
+            var numbers = Numbers(list);
+            Assert.Equal(picker.SettingValues.Order(), numbers.OrderBy(n => n.X).Select(n => n.Number));
+            Assert.Equal(stored, InWindow(list));
+        }
+
+        var min = range.settingRangeMin;
+        Assert.True(min < range.settingRangeMax, "the stored range leaves the smallest number room to grow");
+        var at = Centre("Min List");
+        var cell = Rect("Min List").width / 3f;
+        Touches.Press(TapFinger, at);
+        Host.Step();
+        for (var i = 1; i <= 12; i++)
+        {
+            Touches.Move(TapFinger, at - new Vector2(cell * i / 12f, 0));
+            Host.Step();
+        }
+        Touches.Release(TapFinger);
+        Host.RunFor(0.3f);
+
+        Assert.Equal(min + 1, range.settingRangeMin);
+        Assert.Equal(min + 1, InWindow("Min List"));
+    }
+
+    /// <summary>The numbers of a range list with the horizontal centre each is drawn at.</summary>
+    private static (int Number, float X)[] Numbers(string list) =>
+        Find(list).GetComponentsInChildren<KorvaText>(true)
+            .Select(t => (int.Parse(t.text, System.Globalization.CultureInfo.InvariantCulture), Centre(t.SceneObject).x)).ToArray();
+
+    /// <summary>The number shown in the window at the middle of a range list.</summary>
+    private static int InWindow(string list)
+    {
+        var middle = Centre(list).x;
+        return Numbers(list).MinBy(n => MathF.Abs(n.X - middle)).Number;
+    }
 }
 
 /// <summary>Names of the activity scenes' top bar and settings panel, as the authoring tool writes them.</summary>

@@ -39,9 +39,9 @@ public sealed class ParentsCornerTests : AppSessionTest
         var tens = Find("Tens Switch", "Digits Page").GetComponent<ToggleSlideManager>()!;
         Assert.Equal((0, 9, true), (Shown(picker, picker.min), Shown(picker, picker.max), tens.IsEnable));
 
-        // A number is one cell of a list (144 px) away from the next; the lists run from 9 on the left to 0.
-        Slide(Find("Min List", "Digits Page"), 4 * 144f);
-        Slide(Find("Max List", "Digits Page"), -5 * 144f);
+        // A number is one cell of a list (144 px) away from the next; the lists run from 0 on the left to 9.
+        Slide(Find("Min List", "Digits Page"), -4 * 144f);
+        Slide(Find("Max List", "Digits Page"), 5 * 144f);
         Assert.Equal((4, 4), (Shown(picker, picker.min), Shown(picker, picker.max)));
         Tap(Centre(tens.SceneObject));
         Assert.False(tens.IsEnable);
