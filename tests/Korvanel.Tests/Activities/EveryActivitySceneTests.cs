@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Numeracy.Activities;
 
@@ -96,6 +97,45 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
         Assert.Equal(min + 1, range.settingRangeMin);
         Assert.Equal(min + 1, InWindow("Min List"));
     }
+
+    public static TheoryData<string, string, ActivityModelState> Levels => new()
+    {
+        { "Digits", "Digits Activity", ActivityModelState.Chick },
+        { "Digits", "Digits Activity", ActivityModelState.Hen },
+        { "Digits", "Digits Activity", ActivityModelState.Rooster },
+        { "Quantities", "Quantities Activity", ActivityModelState.Chick },
+        { "Quantities", "Quantities Activity", ActivityModelState.Hen },
+        { "Quantities", "Quantities Activity", ActivityModelState.Rooster },
+        { "CountOneHand", "Count One Hand Activity", ActivityModelState.Chick },
+        { "CountTwoHands", "Count Two Hands Activity", ActivityModelState.Chick },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_left_waiting_comes_to_rest_and_draws_the_same_frame_until_the_instruction_is_replayed(string scene, string activity, ActivityModelState level)
+    {
+        Open(scene, activity);
+        if (level != ActivityModelState.Chick)
+        {
+            Tap(level.ToString());
+            Until($"the {level} level takes answers", () => model.State == level && controller.CanDetectInputs, 8f);
+        }
+        // What the target's set-up moves (a card glowing as it starts to wait, pearls, pictures) has settled by then.
+        Host.RunFor(6f);
+
+        var last = Frame();
+        During("nothing on the screen moves", 3f, () =>
+        {
+            var frame = Frame();
+            var same = frame.SequenceEqual(last);
+            last = frame;
+            return same;
+        });
+    }
+
+    /// <summary>What the frame draws, with the version of each texture, as the desktop host compares frames.</summary>
+    private static (Engine.Rendering.DrawCommand Command, int Version)[] Frame() =>
+        UiRenderer.Current.DrawList.Commands.Select(c => (c, c.Texture?.Version ?? 0)).ToArray();
 
     /// <summary>The numbers of a range list with the horizontal centre each is drawn at.</summary>
     private static (int Number, float X)[] Numbers(string list) =>
