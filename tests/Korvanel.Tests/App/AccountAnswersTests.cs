@@ -22,6 +22,8 @@ public sealed class AccountAnswersTests : AccountScreensTest
         { "the account has no id", "/users/me", """{"email":"ada@example.org","active":true}""" },
         { "the account is a list", "/users/me", """[{"id":42}]""" },
         { "the account is a page", "/users/me", "<html><body>Welcome</body></html>" },
+        { "the account is null", "/users/me", "null" },
+        { "the account is empty", "/users/me", "" },
         { "the token is a number", "/auth/sign-in", """{"access_token":5,"refresh_token":"r"}""" },
     };
 

@@ -63,16 +63,18 @@ public sealed class AccountSession
         Unreadable(user.ObjectNotConverted);
 
         // An account record without its id names no account (the reader fills what is missing with the signed-out
-        // defaults): it is held aside and merged only once its id is checked.
+        // defaults, and an empty or null answer reads as no record, which the holder takes as a signed-out one): it
+        // is held aside and merged only once its id is checked.
         var serviceUser = AccountAssets.ServiceUser;
         user.UserConverted.AddStoredListener(serviceUser, nameof(serviceUser.Value));
-        var sent = kit.Part<UserInjector>("Account Reader Fields");
-        user.UserConverted.AddStoredListener(sent, nameof(UserInjector.Inject));
-        var sentId = kit.Part<IntChecker>("Account Id Check");
+        var (aside, sent) = kit.HeldUser("Service Copy");
+        aside.ObjToInject = serviceUser;
+        user.UserConverted.AddStoredListener(aside, nameof(UserHolderInjector.Inject), ListenerMode.Void);
+        var sentId = kit.Part<IntChecker>("Service Copy Id Check");
         sentId.IntReferent = SignedOutId;
         sent.Id.AddStoredListener(sentId, nameof(IntChecker.Check));
         Unreadable(sentId.Valid);
-        var merged = kit.Part<UserHolderInjector>("Account Merge");
+        var merged = kit.Part<UserHolderInjector>("Service Copy Merge");
         merged.ObjToInject = serviceUser;
         sentId.Invalid.AddStoredListener(merged, nameof(UserHolderInjector.Inject), ListenerMode.Void);
         merged.User.AddStoredListener(kit.User, nameof(kit.User.Merge));
