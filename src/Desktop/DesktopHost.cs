@@ -219,8 +219,8 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         if (_startup.Record is { } writer)
         {
-            _recorder = new TouchRecorder(Input.Touch, writer);
-            Log.Info($"Recording touches to {_options.RecordPath}");
+            _recorder = new TouchRecorder(Input.Touch, writer, name: _options.RecordPath!);
+            if (!_recorder.Failed) Log.Info($"Recording touches to {_options.RecordPath}");
         }
     }
 

@@ -104,7 +104,14 @@ public sealed class HostStartup : IDisposable
 
     public void Dispose()
     {
-        Record?.Dispose();
+        try
+        {
+            Record?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or UnauthorizedAccessException)
+        {
+            // A record that could not be written was reported when its write failed; what reached the file stays.
+        }
         Record = null;
     }
 }
