@@ -176,7 +176,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         ApplyLanguage();
         SetUpContent();
-        _startup = HostStartup.Prepare(_options, Runtime.Current.Scenes.BuildList);
+        _startup = HostStartup.Prepare(_options, Runtime.Current.Scenes.BuildList, Runtime.Current.Scenes.Source);
         if (_startup.Failed)
         {
             Console.Error.WriteLine($"Error: {_startup.Error}");
@@ -198,7 +198,7 @@ public sealed unsafe class DesktopHost : IDisposable
         UpdateWindowGeometry();
         Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', drawing {(_window is null ? "offscreen" : "into the window")}, sound {(_audio.IsOpen ? "on" : "off")}, content {Application.ContentPath}");
 
-        LoadFirstScene();
+        if (!LoadFirstScene()) return ExitCodes.BadInput;
         // After the first scene, as the app's start-up does: release builds discard log output from here on.
         Korvanel.Core.LogsManagement.KorvaLogs.InitializeKorvaLogs();
         return ExitCodes.Ok;
@@ -251,17 +251,23 @@ public sealed unsafe class DesktopHost : IDisposable
         ApplyPixelSize();
     }
 
-    private void LoadFirstScene()
+    /// <summary>False when the first scene could not be loaded: the host then ends, as for a scene not in the build list.</summary>
+    private bool LoadFirstScene()
     {
         if (_startup!.FirstScene is not { } scene)
         {
             Log.Warning("The scene build list is empty; nothing to show");
-            return;
+            return true;
         }
         Scene? loaded = null;
         Runtime.Guard(null, () => loaded = SceneManager.LoadScene(scene));
-        if (loaded is null) Log.Warning($"The first scene '{scene}' could not be loaded");
-        else Log.Info($"Loaded scene '{scene}'");
+        if (loaded is null)
+        {
+            Console.Error.WriteLine($"Error: The first scene '{scene}' could not be loaded");
+            return false;
+        }
+        Log.Info($"Loaded scene '{scene}'");
+        return true;
     }
 
     private void OpenWindow()
