@@ -105,21 +105,28 @@ public sealed class TouchInput : IFrameStage
 /// <summary>Hands out finger ids, always the smallest one not in use.</summary>
 public sealed class FingerIdPool
 {
-    private readonly SortedSet<int> _used = new();
+    private readonly HashSet<int> _used = new();
+    // The ids below _next that are free again, so the smallest is found without walking the ids in use.
+    private readonly SortedSet<int> _free = new();
+    private int _next;
 
     public int Acquire()
     {
-        var id = 0;
-        foreach (var used in _used)
+        int id;
+        if (_free.Count > 0)
         {
-            if (used != id) break;
-            id++;
+            id = _free.Min;
+            _free.Remove(id);
         }
+        else id = _next++;
         _used.Add(id);
         return id;
     }
 
-    public void Release(int id) => _used.Remove(id);
+    public void Release(int id)
+    {
+        if (_used.Remove(id)) _free.Add(id);
+    }
 
     public bool InUse(int id) => _used.Contains(id);
 }

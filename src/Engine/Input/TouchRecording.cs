@@ -15,16 +15,19 @@ public sealed class TouchRecorder : IDisposable
     private readonly TextWriter _writer;
     private readonly bool _ownsWriter;
     private readonly string _name;
+    private readonly Action<string> _report;
     private int _startFrame = -1;
     private bool _stopped;
 
     /// <param name="name">What the record is written to, for the error line (the file's path).</param>
-    public TouchRecorder(TouchInput input, TextWriter writer, bool ownsWriter = false, string name = "the record")
+    /// <param name="report">Where the error line goes; the log by default (a host that silences its log prints it itself).</param>
+    public TouchRecorder(TouchInput input, TextWriter writer, bool ownsWriter = false, string name = "the record", Action<string>? report = null)
     {
         _input = input;
         _writer = writer;
         _ownsWriter = ownsWriter;
         _name = name;
+        _report = report ?? (line => Log.Error(line));
         if (!TryWrite(TouchJson.Header)) return;
         input.TouchesUpdated += OnTouches;
     }
@@ -63,7 +66,7 @@ public sealed class TouchRecorder : IDisposable
     private void Fail(Exception e)
     {
         Failed = true;
-        Log.Error($"Touch recording to {_name} stopped after {FramesWritten} frames: it could not be written ({e.Message})");
+        _report($"Touch recording to {_name} stopped after {FramesWritten} frames: it could not be written ({e.Message})");
         _stopped = true;
         _input.TouchesUpdated -= OnTouches;
     }
