@@ -83,22 +83,21 @@ public static class AppSettings
         JsonObject root;
         try
         {
-            var info = new FileInfo(file);
-            if (!info.Exists) return;
-            if (info.Length > MaxFileBytes)
+            if (!File.Exists(file)) return;
+            if (!BoundedFile.TryReadText(file, MaxFileBytes, out var text))
             {
-                Log.Warning($"[SETTINGS] '{file}' could not be read ({info.Length} bytes, over the {MaxFileBytes} a settings file may hold); its settings are skipped");
+                Log.Warning($"[SETTINGS] '{file}' could not be read ({text} a settings file may hold); its settings are skipped");
                 return;
             }
             // A name given twice is refused: which of the two was meant cannot be known.
-            if (!JsonText.TryParse(File.ReadAllText(file), out var node, out var problem))
+            if (!JsonText.TryParse(text, out var node, out var problem))
             {
                 Log.Warning($"[SETTINGS] '{file}' could not be read ({problem}); its settings are skipped");
                 return;
             }
             root = node as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Warning($"[SETTINGS] '{file}' could not be read ({e.Message}); its settings are skipped");
             return;

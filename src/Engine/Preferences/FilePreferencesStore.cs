@@ -45,13 +45,12 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
         string? problem;
         try
         {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists) return;
-            problem = info.Length > MaxFileBytes
-                ? $"{info.Length} bytes, over the {MaxFileBytes} a preferences file may hold"
-                : Read(File.ReadAllText(FilePath));
+            if (!File.Exists(FilePath)) return;
+            problem = BoundedFile.TryReadText(FilePath, MaxFileBytes, out var text)
+                ? Read(text)
+                : text + " a preferences file may hold";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             problem = e.Message;
         }

@@ -108,4 +108,15 @@ public sealed class AppSettingsTests : IDisposable
         // The user's file is theirs: it is never rewritten.
         Assert.Equal(content, File.ReadAllText(AppSettings.UserFile));
     }
+
+    [Fact]
+    public void A_user_file_that_never_ends_is_read_no_further_than_the_limit()
+    {
+        File.WriteAllText(AppSettings.ContentFile, """{ "key": "shipped" }""");
+        File.CreateSymbolicLink(AppSettings.UserFile, "/dev/zero");
+
+        Assert.Equal("shipped", AppSettings.Get("key"));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal($"[SETTINGS] '{AppSettings.UserFile}' could not be read (more than 1048576 bytes, over the 1048576 a settings file may hold); its settings are skipped", warning.Message);
+    }
 }

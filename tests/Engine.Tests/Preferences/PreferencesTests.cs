@@ -116,6 +116,21 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatNeverEndsIsReadNoFurtherThanTheLimitAndSetAside()
+    {
+        File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+
+        var store = new FilePreferencesStore(PrefsPath);
+        store.SetInt("fresh", 1);
+        store.Save();
+
+        var warning = Assert.Single(_log.Entries);
+        Assert.StartsWith($"Preferences file '{PrefsPath}' could not be read (more than 1048576 bytes, over the 1048576 a preferences file may hold); it is kept as", warning.Message);
+        Assert.Equal("/dev/zero", new FileInfo(Assert.Single(AsideFiles())).LinkTarget);
+        Assert.Equal(1, new FilePreferencesStore(PrefsPath).GetInt("fresh"));
+    }
+
+    [Fact]
     public void OnlyTheNewestSetAsideFilesAreKept()
     {
         for (var i = 0; i < FilePreferencesStore.KeptAside + 2; i++)
