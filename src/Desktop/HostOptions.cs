@@ -41,6 +41,7 @@ public sealed class HostOptions
 
     /// <summary>Frames advance by a fixed step instead of the real time between them (screenshots and replays).</summary>
     public bool FixedFrameStep => ScreenshotPath is not null || ReplayPath is not null || _screenshotsAt.Count > 0;
+
     /// <summary>The largest window side asked for: a larger one is no screen's, and its canvas could not be allocated.</summary>
     public const int MaxWindowSide = 16384;
 
