@@ -18,6 +18,19 @@ public sealed class SystemUrlOpener
 {
     public static readonly IReadOnlyList<string> DefaultSchemes = ["http", "https", "mailto"];
 
+    /// <summary>
+    /// Schemes a browser, a file manager or the desktop's shell opens as local files, local programs or shares, or
+    /// runs as script: never another app's scheme, whatever a setting or content says.
+    /// </summary>
+    public static readonly IReadOnlySet<string> LocalSchemes = new HashSet<string>(StringComparer.OrdinalIgnoreCase)
+    {
+        "file", "data", "javascript", "vbscript", "about", "blob", "filesystem", "view-source", "jar", "resource",
+        "chrome", "chrome-extension", "moz-extension", "ftp", "ftps", "sftp", "smb", "cifs", "nfs", "afp", "dav",
+        "davs", "webdav", "ssh", "telnet", "ldap", "shell", "mk", "its", "ms-its", "res", "search-ms", "ms-msdt",
+        "ms-settings", "ms-appinstaller", "ms-officecmd", "computer", "network", "trash", "recent", "burn", "admin",
+        "applications", "x-nautilus-desktop", "help", "ghelp", "man", "info",
+    };
+
     private readonly HashSet<string> _schemes = new(DefaultSchemes, StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _appSchemes = new();
     private readonly Func<ProcessStartInfo, bool> _start;
@@ -56,11 +69,19 @@ public sealed class SystemUrlOpener
     }
 
     /// <summary>Allows links into another app by its scheme (without "://").</summary>
+    /// <exception cref="ArgumentException">The text is no URL scheme, or one of the <see cref="LocalSchemes"/>.</exception>
     public void AllowAppScheme(string scheme)
     {
-        if (string.IsNullOrEmpty(scheme) || !IsScheme(scheme))
-            throw new ArgumentException($"app scheme '{scheme}' is not a URL scheme");
+        if (AppSchemeRefusal(scheme) is { } refusal) throw new ArgumentException(refusal);
         if (_schemes.Add(scheme)) _appSchemes.Add(scheme);
+    }
+
+    /// <summary>Why <paramref name="scheme"/> cannot be another app's scheme, or null when it can.</summary>
+    public static string? AppSchemeRefusal(string? scheme)
+    {
+        if (string.IsNullOrEmpty(scheme) || !IsScheme(scheme)) return $"app scheme '{scheme}' is not a URL scheme";
+        if (LocalSchemes.Contains(scheme)) return $"app scheme '{scheme}' opens local files, programs or scripts";
+        return null;
     }
 
     /// <summary>Why the link may not be opened, or null when it may.</summary>
