@@ -333,11 +333,13 @@ public sealed class SmallComponentTests : FrameworkTest
         {
             started.Add(info);
             return true;
-        }, hasHandler: _ => true);
+        }, hasHandler: _ => true, elsewhere: work => work());
         Assert.True(opener.Open("https://example.org/a b?x=1;rm -rf /"));
         Assert.True(opener.Open("korvanelgames://store"));
         Assert.False(opener.Open("file:///etc/passwd"));
         Assert.False(opener.Open("--help"));
+        // The app link waits for the desktop's answer, which comes back with the next frame.
+        Host.Step();
         Assert.Equal(2, started.Count);
         Assert.All(started, info =>
         {
