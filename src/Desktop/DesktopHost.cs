@@ -253,9 +253,10 @@ public sealed unsafe class DesktopHost : IDisposable
         EngineSerialization.Install(typeof(EngineObject).Assembly);
         MediaImporters.RegisterDefaults();
         // Links into the maker's other apps are allowed by the schemes content lists and those the link settings
-        // name, in the app's checks as on the desktop.
+        // name. The app's own checks take the content's for the run and read the settings' at every link.
         var opener = SystemUrlOpener.Install(AppSchemeList.FromContent().Concat(KorvanelTEMP.KorvaLinkSettings.AppSchemes()));
-        foreach (var scheme in opener.AppSchemes) Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
+        foreach (var scheme in AppSchemeList.FromContent().Where(opener.AppSchemes.Contains))
+            Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
         Engine.Video.PictureSequencePlayer.Install();
         TextInput.Clipboard = new SdlClipboard();
     }

@@ -42,16 +42,15 @@ public sealed class AppStartUp
     {
         var language = Load<Language>("Localization/Language");
         var languageHolder = Load<LanguageHolder>("Localization/LanguageHolder");
-        var runningGame = Load<GameCodeHolder>("Shell/RunningGame");
-        var numeracy = Load<GameCode>("Detection/Codes/NumeracyGame");
+        var runningGame = GameCodes.Holder;
+        var numeracy = GameCodes.Load(KorvaAppString.ZUR);
 
         // Woken by the start-up object, once the running game is set.
         var gameManagerObject = Inactive(GameManagerName);
         var gameManager = gameManagerObject.AddComponent<GameManager>();
         gameManager.GameCodeHolder = runningGame;
-        gameManager.SetGameCodes(Load<GameCode>("Shell/GameCodes/Obrin"), Load<GameCode>("Shell/GameCodes/Simo"),
-            Load<GameCode>("Shell/GameCodes/Krell"), Load<GameCode>("Shell/GameCodes/Zudeve"), Load<GameCode>("Shell/GameCodes/Rusk"),
-            Load<GameCode>("Shell/GameCodes/Wesk"), numeracy);
+        var codes = GameCodes.LoadAll();
+        gameManager.SetGameCodes(codes[0], codes[1], codes[2], codes[3], codes[4], codes[5], codes[6]);
 
         // Woken when the language's first bundle has loaded: it reads the current language as it wakes.
         var localizationObject = Inactive(LocalizationManagerName);

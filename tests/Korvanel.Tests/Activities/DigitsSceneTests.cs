@@ -127,6 +127,33 @@ public sealed class DigitsSceneTests : DigitsSceneTest
     }
 
     [Fact]
+    public void A_digit_tile_whose_touch_is_cancelled_over_the_card_goes_home_and_is_no_answer()
+    {
+        Open(rangeMin: 6, rangeMax: 6);
+        ChooseLevel(ActivityModelState.Rooster);
+        var home = Centre("Tile 7");
+        Heard.Clear();
+
+        // The finger carries a wrong tile onto the card, and the window then loses it.
+        var (start, end) = (home, Centre("Card"));
+        Touches.Press(1, start);
+        Host.Step();
+        for (var i = 1; i <= 12; i++)
+        {
+            Touches.Move(1, Vector2.Lerp(start, end, i / 12f));
+            Host.Step();
+        }
+        Touches.Cancel(1);
+        Host.RunFor(1f);
+
+        Assert.Empty(Heard);
+        Assert.Equal("", Card.Digit);
+        Assert.Equal(0, Controller.NbWrongAnswer);
+        Assert.True(Controller.CanDetectInputs);
+        Assert.Equal(home, Centre("Tile 7"));
+    }
+
+    [Fact]
     public void Twelve_idle_seconds_replay_the_statement()
     {
         Open(rangeMin: 3, rangeMax: 3);

@@ -174,6 +174,44 @@ public sealed class ParentsCornerTests : AppSessionTest
         Assert.False(Find("Year Error", "Contact Gate").ActiveSelf);
     }
 
+    [Fact]
+    public void From_the_third_wrong_year_in_a_row_the_keypad_waits_longer_each_time_until_the_gate_closes()
+    {
+        OpenArea();
+        Tap("Contact Section");
+        Until("the birth-year gate is shown", () => Shown("Contact Gate"), 1f);
+        var childs = GameTime.Clock.UtcNow.Year - 5;
+        var wait = Find("Year Keypad Wait", "Contact Gate");
+
+        for (var miss = 1; miss <= 2; miss++)
+        {
+            EnterYear("Contact Gate", childs);
+            Assert.False(wait.ActiveSelf, $"wrong year {miss} costs no wait");
+        }
+        foreach (var seconds in new[] { 2f, 4f })
+        {
+            EnterYear("Contact Gate", childs);
+            Assert.True(wait.ActiveSelf, "the keypad shows it waits");
+            Assert.True(Find("Year Error", "Contact Gate").ActiveSelf, "and says the year was wrong");
+            Tap(Centre(Find("Year Key 1", "Contact Gate")));
+            Assert.Equal(["", "", "", ""], Boxes("Contact Gate"));
+            Host.RunFor(seconds - 0.2f);
+            Assert.True(wait.ActiveSelf, $"still waiting before {seconds} s");
+            Host.RunFor(0.2f);
+            Assert.False(wait.ActiveSelf, $"the wait is over after {seconds} s");
+        }
+
+        // The fifth wrong year waits eight seconds, but closing the gate ends the wait.
+        EnterYear("Contact Gate", childs);
+        Assert.True(wait.ActiveSelf);
+        Tap(Centre(Find("Close Gate", "Contact Gate")));
+        Tap("Contact Section");
+        Until("the birth-year gate is shown again", () => Shown("Contact Gate"), 1f);
+        Assert.False(wait.ActiveSelf);
+        EnterYear("Contact Gate", GameTime.Clock.UtcNow.Year - 35);
+        Assert.True(Shown("Contact Page"), "a right year opens the page at once");
+    }
+
     /// <summary>Drags a list with one finger by <paramref name="dx"/> surface pixels, in small moves, and lets it settle.</summary>
     private void Slide(SceneObject list, float dx)
     {

@@ -111,6 +111,9 @@ public static class HomeScene
         var icon = Picture(MusicName, back.Transform, new Rect(32, 27, 128, 128), "UI/Icons/MusicOn", raycast: true);
         var button = icon.SceneObject.AddComponent<KorvaButton>()!;
         button.targetGraphic = icon;
+        // A toggle only flips its look, which the music manager then sets from the switch; a plain button's press
+        // animation would put the idle look back a moment after the manager showed the music off.
+        button.type = KorvaButtonType.Toggle;
         button.typeOfTransition = KorvaButtonTransition.KorvaSpriteSwap;
         button.spriteIdle = icon.sprite;
         button.spriteAnimated = Load<Sprite>("UI/Icons/MusicOff");
