@@ -1,3 +1,4 @@
+using BitOperations = System.Numerics.BitOperations;
 using Engine;
 using Korvanel.Detection.Models;
 
@@ -20,6 +21,9 @@ public sealed class AngleAnalyse : Analyse
 
     private const float LOOSE_MIN_BASE_SQUARED = (MIN_BASE - 0.1f) * (MIN_BASE - 0.1f);
     private const float LOOSE_MAX_BASE_SQUARED = (MAX_BASE + 0.1f) * (MAX_BASE + 0.1f);
+
+    // How much wider than the entries' rho span the squared-distance test of apexes is, in millimetres.
+    private const float LOOSE_RHO = 0.01f;
 
     // Two touches closer than this (in square millimetres) are the same point.
     private const float SAME_POINT = 1e-10f;
@@ -62,25 +66,29 @@ public sealed class AngleAnalyse : Analyse
         {
             if (IsFull(detectedPieces.Count, touches)) break;
             if (used[i]) continue;
-            for (var j = i + 1; j < n; j++)
+            // Pairs outside the base window are dropped a vector of touches at a time before any root is taken; the
+            // loose test on the squared length never drops a pair the exact test would keep.
+            for (var from = i + 1; from < n && !used[i]; from += TouchFrame.Block)
             {
-                // The base end i may have been taken by a piece accepted for an earlier j.
-                if (used[i]) break;
-                if (used[j]) continue;
+                var bases = touches.Within(mm[i], from, LOOSE_MIN_BASE_SQUARED, LOOSE_MAX_BASE_SQUARED);
+                while (bases != 0)
+                {
+                    var j = from + BitOperations.TrailingZeroCount(bases);
+                    bases &= bases - 1;
+                    // The base end i may have been taken by a piece accepted for an earlier j.
+                    if (used[i]) break;
+                    if (used[j]) continue;
 
-                // Pairs outside the base window are dropped before any apex is tried; the loose test on the squared
-                // length spares the root for far pairs and never drops a pair the exact test would keep.
-                var dx = mm[i].x - mm[j].x;
-                var dy = mm[i].y - mm[j].y;
-                var squared = dx * dx + dy * dy;
-                if (squared < LOOSE_MIN_BASE_SQUARED || squared > LOOSE_MAX_BASE_SQUARED) continue;
-                var dBase = MathF.Sqrt(squared);
-                if (!(dBase > MIN_BASE && dBase < MAX_BASE)) continue;
+                    var dx = mm[i].x - mm[j].x;
+                    var dy = mm[i].y - mm[j].y;
+                    var dBase = MathF.Sqrt(dx * dx + dy * dy);
+                    if (!(dBase > MIN_BASE && dBase < MAX_BASE)) continue;
 
-                // A is the end with the smaller x; on equal x it is j.
-                var a = mm[i].x < mm[j].x ? mm[i] : mm[j];
-                var b = mm[i].x < mm[j].x ? mm[j] : mm[i];
-                TryApexes(touches, i, j, a, b, dBase);
+                    // A is the end with the smaller x; on equal x it is j.
+                    var a = mm[i].x < mm[j].x ? mm[i] : mm[j];
+                    var b = mm[i].x < mm[j].x ? mm[j] : mm[i];
+                    TryApexes(touches, i, j, a, b, dBase);
+                }
             }
         }
         return detectedPieces;
@@ -94,38 +102,72 @@ public sealed class AngleAnalyse : Analyse
         var center = AnalyseUtility.GetCenter(a, b);
         var baseAngle = float.NaN;
 
-        for (var k = 0; k < n; k++)
+        // Apexes outside the span of the entries' rho windows are dropped a vector at a time on the squared
+        // distance, widened so that it never drops one the exact test below keeps.
+        float low, high;
+        if (showUnknown)
         {
-            var m = mm[k];
-            if ((m - a).sqrMagnitude < SAME_POINT || (m - b).sqrMagnitude < SAME_POINT) continue;
-            if (used[k]) continue;
-
-            var rho = Vector2.Distance(center, m);
-            // No entry can match outside the span of the entries' rho windows; the margin keeps this exact.
-            if (!showUnknown && (rho < minRho || rho > maxRho)) continue;
-            if (float.IsNaN(baseAngle)) baseAngle = MathF.Atan2(b.y - center.y, b.x - center.x);
-            var entry = FindEntry(rho, center, baseAngle, m, out var theta);
-            AnglePiece? candidate = null;
-            if (entry < 0)
-            {
-                // Unknown triples are only ever built when they could be published.
-                if (!showUnknown) continue;
-                candidate = Unknown(rho, AnalyseUtility.ThetaFromBaseAngle(center, baseAngle, m), dBase);
-            }
-
-            var id = candidate?.Id ?? availablePieces[entry].Id;
-            if (!CanAccept(id, detectedPieces, touches)) continue;
-
-            // Built only once accepted, so a frame of unmatched triples allocates nothing.
-            var piece = candidate ?? availablePieces[entry].CreateCopy(rho, theta, dBase);
-            piece.PtATouch = touches.touches[i];
-            piece.PtBTouch = touches.touches[j];
-            piece.PtCTouch = touches.touches[k];
-            piece.Alpha = AnalyseUtility.GetAlpha(a, b, m);
-            detectedPieces.Add(piece);
-            MarkUsed(touches, i, j, k);
-            return; // i and j are taken: every later apex of this base would be skipped.
+            (low, high) = (float.NegativeInfinity, float.PositiveInfinity);
         }
+        else
+        {
+            if (!(maxRho >= 0f)) return;
+            var near = minRho - LOOSE_RHO;
+            low = near > 0f ? near * near : float.NegativeInfinity;
+            high = (maxRho + LOOSE_RHO) * (maxRho + LOOSE_RHO);
+        }
+
+        for (var from = 0; from < n; from += TouchFrame.Block)
+        {
+            var apexes = showUnknown ? AllOf(n - from) : touches.Within(center, from, low, high);
+            while (apexes != 0)
+            {
+                var k = from + BitOperations.TrailingZeroCount(apexes);
+                apexes &= apexes - 1;
+                if (used[k]) continue;
+                var m = mm[k];
+                if ((m - a).sqrMagnitude < SAME_POINT || (m - b).sqrMagnitude < SAME_POINT) continue;
+
+                var rho = Vector2.Distance(center, m);
+                // No entry can match outside the span of the entries' rho windows; the margin keeps this exact.
+                if (!showUnknown && (rho < minRho || rho > maxRho)) continue;
+                if (float.IsNaN(baseAngle)) baseAngle = MathF.Atan2(b.y - center.y, b.x - center.x);
+                var entry = FindEntry(rho, center, baseAngle, m, out var theta);
+                AnglePiece? candidate = null;
+                if (entry < 0)
+                {
+                    // Unknown triples are only ever built when they could be published.
+                    if (!showUnknown) continue;
+                    candidate = Unknown(rho, AnalyseUtility.ThetaFromBaseAngle(center, baseAngle, m), dBase);
+                }
+
+                var id = candidate?.Id ?? availablePieces[entry].Id;
+                if (!CanAccept(id, detectedPieces, touches)) continue;
+
+                // Built only once accepted, so a frame of unmatched triples allocates nothing.
+                var piece = candidate ?? availablePieces[entry].CreateCopy(rho, theta, dBase);
+                piece.PtATouch = touches.touches[i];
+                piece.PtBTouch = touches.touches[j];
+                piece.PtCTouch = touches.touches[k];
+                piece.Alpha = Alpha(a, b, m, baseAngle);
+                detectedPieces.Add(piece);
+                MarkUsed(touches, i, j, k);
+                return; // i and j are taken: every later apex of this base would be skipped.
+            }
+        }
+    }
+
+    private static uint AllOf(int count) => count >= TouchFrame.Block ? uint.MaxValue : (1u << count) - 1u;
+
+    /// <summary>
+    /// <see cref="AnalyseUtility.GetAlpha(Vector2, Vector2, Vector2)"/> of the base A–B, apex M: when M lies on the
+    /// counter-clockwise side of A→B the direction is the base angle already measured for theta (the same centre and
+    /// the same end), so only a turned base costs a second arc tangent.
+    /// </summary>
+    private static float Alpha(Vector2 a, Vector2 b, Vector2 m, float baseAngle)
+    {
+        var cross = (b.x - a.x) * (m.y - a.y) - (b.y - a.y) * (m.x - a.x);
+        return cross < 0f ? AnalyseUtility.GetAlpha(a, b, m) : baseAngle * AnalyseUtility.DEGREES_PER_RADIAN;
     }
 
     /// <summary>
