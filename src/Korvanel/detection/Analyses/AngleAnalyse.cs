@@ -22,6 +22,11 @@ public sealed class AngleAnalyse : Analyse
     private const float LOOSE_MIN_BASE_SQUARED = (MIN_BASE - 0.1f) * (MIN_BASE - 0.1f);
     private const float LOOSE_MAX_BASE_SQUARED = (MAX_BASE + 0.1f) * (MAX_BASE + 0.1f);
 
+    // The estimate of theta is trusted to within this many degrees (it is good to about 0.001), and not at all this
+    // close to the folds at 0 and 180 degrees.
+    private const float ESTIMATE_MARGIN = 0.05f;
+    private const float FOLD_MARGIN = 0.5f;
+
     // How much wider than the entries' rho span the squared-distance test of apexes is, in millimetres.
     private const float LOOSE_RHO = 0.01f;
 
@@ -131,20 +136,25 @@ public sealed class AngleAnalyse : Analyse
                 var rho = Vector2.Distance(center, m);
                 // No entry can match outside the span of the entries' rho windows; the margin keeps this exact.
                 if (!showUnknown && (rho < minRho || rho > maxRho)) continue;
-                if (float.IsNaN(baseAngle)) baseAngle = MathF.Atan2(b.y - center.y, b.x - center.x);
-                var entry = FindEntry(rho, center, baseAngle, m, out var theta);
+                var entry = FindEntry(rho, center, b, ref baseAngle, m, out var theta, out var thetaKnown);
                 AnglePiece? candidate = null;
                 if (entry < 0)
                 {
                     // Unknown triples are only ever built when they could be published.
                     if (!showUnknown) continue;
+                    if (float.IsNaN(baseAngle)) baseAngle = BaseAngle(center, b);
                     candidate = Unknown(rho, AnalyseUtility.ThetaFromBaseAngle(center, baseAngle, m), dBase);
                 }
 
                 var id = candidate?.Id ?? availablePieces[entry].Id;
                 if (!CanAccept(id, detectedPieces, touches)) continue;
 
-                // Built only once accepted, so a frame of unmatched triples allocates nothing.
+                // Measured, and built, only once accepted, so a frame of unmatched triples allocates nothing.
+                if (candidate is null && !thetaKnown)
+                {
+                    if (float.IsNaN(baseAngle)) baseAngle = BaseAngle(center, b);
+                    theta = AnalyseUtility.ThetaFromBaseAngle(center, baseAngle, m);
+                }
                 var piece = candidate ?? availablePieces[entry].CreateCopy(rho, theta, dBase);
                 piece.PtATouch = touches.touches[i];
                 piece.PtBTouch = touches.touches[j];
@@ -191,24 +201,68 @@ public sealed class AngleAnalyse : Analyse
 
     /// <summary>
     /// Index of the first entry within both windows, or −1. Theta is only computed once some entry's rho window
-    /// holds the measure, which keeps the trigonometry out of most apex trials.
+    /// holds the measure, and then only when a close estimate of it leaves that entry's theta window in doubt:
+    /// when the estimate lies well inside it, the entry is the match and <paramref name="thetaKnown"/> stays false
+    /// (the caller measures theta if it takes the piece); well outside, the entry is passed over. This keeps the arc
+    /// tangents (of the apex, and of the base, <paramref name="baseAngle"/>, measured once per base) out of most
+    /// apex trials.
     /// </summary>
-    private int FindEntry(float rho, Vector2 center, float baseAngle, Vector2 apex, out float theta)
+    private int FindEntry(float rho, Vector2 center, Vector2 b, ref float baseAngle, Vector2 apex, out float theta, out bool thetaKnown)
     {
         theta = float.NaN;
-        var thetaKnown = false;
+        thetaKnown = false;
+        var estimate = float.NaN;
         for (var e = 0; e < availablePieces.Length; e++)
         {
             var p = availablePieces[e];
             if (!(MathF.Abs(rho - p.Rho) < VALEUR_TOLERANCE_RHO)) continue;
             if (!thetaKnown)
             {
+                if (float.IsNaN(estimate)) estimate = EstimateTheta(center, b, apex);
+                // Far enough from the window's edges, the estimate's error cannot move theta across them; near the
+                // folds at 0 and 180 degrees theta itself may land on either side, so the estimate says nothing there.
+                if (estimate > FOLD_MARGIN && estimate < 180f - FOLD_MARGIN)
+                {
+                    var off = MathF.Abs(estimate - p.Theta);
+                    if (!(off < VALEUR_TOLERANCE_THETA + ESTIMATE_MARGIN)) continue;
+                    if (off < VALEUR_TOLERANCE_THETA - ESTIMATE_MARGIN) return e;
+                }
+                if (float.IsNaN(baseAngle)) baseAngle = BaseAngle(center, b);
                 theta = AnalyseUtility.ThetaFromBaseAngle(center, baseAngle, apex);
                 thetaKnown = true;
             }
             if (MathF.Abs(theta - p.Theta) < VALEUR_TOLERANCE_THETA) return e;
         }
         return -1;
+    }
+
+    private static float BaseAngle(Vector2 center, Vector2 b) => MathF.Atan2(b.y - center.y, b.x - center.x);
+
+    /// <summary>
+    /// Theta (degrees, 0..180) within about 0.001 degree (1e-5 radians), from the cross and dot products of the rays towards B and
+    /// the apex and a polynomial arc tangent: no library call. Not a number when a position is not.
+    /// </summary>
+    internal static float EstimateTheta(Vector2 center, Vector2 b, Vector2 apex)
+    {
+        double ux = b.x - center.x, uy = b.y - center.y;
+        double vx = apex.x - center.x, vy = apex.y - center.y;
+        var y = ux * vy - uy * vx;
+        var x = ux * vx + uy * vy;
+        // Folded modulo 180 degrees: the apex turned half round has the same theta.
+        if (y < 0) (x, y) = (-x, -y);
+        var ax = Math.Abs(x);
+        double angle;
+        if (ax >= y) angle = y == 0 ? 0 : ArcTangent(y / ax);
+        else angle = Math.PI / 2 - ArcTangent(ax / y);
+        if (x < 0) angle = Math.PI - angle;
+        return (float)(angle * (180.0 / Math.PI));
+    }
+
+    // atan(t) for 0 <= t <= 1 within 1e-5 radians (Hastings' odd polynomial of degree 9).
+    private static double ArcTangent(double t)
+    {
+        var t2 = t * t;
+        return t * (0.9998660 + t2 * (-0.3302995 + t2 * (0.1801410 + t2 * (-0.0851330 + t2 * 0.0208351))));
     }
 
     private static AnglePiece Unknown(float rho, float theta, float dBase)

@@ -23,6 +23,7 @@ public sealed class TouchFrame
     internal bool[] used = new bool[16];
     private float[] xs = new float[16 + Lanes];
     private float[] ys = new float[16 + Lanes];
+    private bool mayRepeat;
 
     public int Count { get; private set; }
 
@@ -45,10 +46,16 @@ public sealed class TouchFrame
             ys = new float[capacity + Lanes];
         }
 
+        ulong fingers = 0;
+        mayRepeat = false;
         for (var i = 0; i < n; i++)
         {
             var touch = source[i];
             touches[i] = touch;
+            // Equal records share their finger: with no finger (modulo 64) seen twice, no record repeats.
+            var bit = 1ul << (touch.fingerId & 63);
+            if ((fingers & bit) != 0) mayRepeat = true;
+            fingers |= bit;
             var mm = AnalyseUtility.GetPointDimensionsInMm(touch.position, pixelSize);
             millimetres[i] = mm;
             xs[i] = mm.x;
@@ -107,8 +114,9 @@ public sealed class TouchFrame
     /// </summary>
     internal void MarkUsed(int index)
     {
-        var touch = touches[index];
         used[index] = true;
+        if (!mayRepeat) return;
+        var touch = touches[index];
         // Equal records share their finger, so the finger alone rules out nearly every other touch.
         var finger = touch.fingerId;
         for (var q = 0; q < Count; q++)
