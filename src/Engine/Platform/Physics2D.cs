@@ -101,8 +101,16 @@ public sealed class Physics2DWorld
     {
         _colliderSnapshot.Clear();
         _shapes.Clear();
-        foreach (var collider in Collider2D.AllEnabled)
+        // Every pair needs a body, so a scene without one (colliders only for pointer hits) costs nothing here.
+        if (_bodies.Count == 0)
         {
+            _overlapping.Clear();
+            return;
+        }
+        var enabled = Collider2D.AllEnabled;
+        for (var c = 0; c < enabled.Count; c++)
+        {
+            var collider = enabled[c];
             if (!collider.IsActiveAndEnabled || !collider.TryGetShape(out var shape)) continue;
             _colliderSnapshot.Add(collider);
             _shapes.Add(shape);
@@ -139,8 +147,9 @@ public sealed class Physics2DWorld
     {
         if (area.IsDestroyed || !area.IsAttached) return;
         _handlers.Clear();
-        foreach (var component in area.SceneObject.Components)
-            if (component is ITriggerEnter2DHandler handler and Behaviour { IsActiveAndEnabled: true })
+        var components = area.SceneObject.Components;
+        for (var c = 0; c < components.Count; c++)
+            if (components[c] is ITriggerEnter2DHandler handler and Behaviour { IsActiveAndEnabled: true })
                 _handlers.Add(handler);
         foreach (var handler in _handlers)
         {
