@@ -11,7 +11,7 @@ desktop_host_setup "$check" "${1:-Release}"
 export SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy XDG_CONFIG_HOME="$out/config"
 TIMEFORMAT='%U %S %R'
 
-for scene in Home Digits Demo; do
+for scene in Home Digits Quantities Demo; do
   log="$out/$scene.log"
   # bash's time keyword gives the host's user and system time and the time it ran.
   if ! times=$( { time timeout 120 dotnet "$host" --scene "$scene" --frames 300 --stats >"$log" 2>&1; } 2>&1 ); then

@@ -47,6 +47,13 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool _sdlStarted;
     private volatile bool _signalledQuit;
     private readonly List<PosixSignalRegistration> _signals = new();
+    private readonly ManualResetEventSlim _ended = new();
+
+    /// <summary>
+    /// How long a signal waits for the frame under way to end before the host ends at once: a frame stuck in a
+    /// write or in a flood of work is not waited for, so a stop always ends the app within a second.
+    /// </summary>
+    public static readonly TimeSpan SignalGrace = TimeSpan.FromMilliseconds(500);
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -62,11 +69,18 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public int Run()
     {
-        var code = Start();
-        var started = code == ExitCodes.Ok;
-        if (started) code = Loop();
-        Finish(printStats: started && _options.Stats);
-        return code;
+        try
+        {
+            var code = Start();
+            var started = code == ExitCodes.Ok;
+            if (started) code = Loop();
+            Finish(printStats: started && _options.Stats);
+            return code;
+        }
+        finally
+        {
+            _ended.Set();
+        }
     }
 
     private int Loop()
@@ -163,12 +177,17 @@ public sealed unsafe class DesktopHost : IDisposable
         // Text fields draw an input method's composition themselves; the input method shows only its candidates.
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
 
-        // A terminal's Ctrl+C or a service stop ends the app like closing its window, so quit callbacks run.
+        // A terminal's Ctrl+C or a service stop ends the app like closing its window, so quit callbacks run; the
+        // loop sees it between frames, and a frame that does not end soon is not waited for.
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
             _signals.Add(PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
+                if (_signalledQuit) return;
                 _signalledQuit = true;
+                var name = context.Signal.ToString();
+                var code = 128 + (context.Signal == PosixSignal.SIGINT ? 2 : 15);
+                new Thread(() => EndIfStuck(name, code)) { IsBackground = true, Name = "Signal grace" }.Start();
             }));
 
         _sdlStarted = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
@@ -176,7 +195,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         ApplyLanguage();
         SetUpContent();
-        _startup = HostStartup.Prepare(_options, Runtime.Current.Scenes.BuildList);
+        _startup = HostStartup.Prepare(_options, Runtime.Current.Scenes.BuildList, Runtime.Current.Scenes.Source);
         if (_startup.Failed)
         {
             Console.Error.WriteLine($"Error: {_startup.Error}");
@@ -198,7 +217,7 @@ public sealed unsafe class DesktopHost : IDisposable
         UpdateWindowGeometry();
         Log.Info($"Desktop host: video '{SDL_GetCurrentVideoDriver() ?? "none"}', drawing {(_window is null ? "offscreen" : "into the window")}, sound {(_audio.IsOpen ? "on" : "off")}, content {Application.ContentPath}");
 
-        LoadFirstScene();
+        if (!LoadFirstScene()) return ExitCodes.BadInput;
         // After the first scene, as the app's start-up does: release builds discard log output from here on.
         Korvanel.Core.LogsManagement.KorvaLogs.InitializeKorvaLogs();
         return ExitCodes.Ok;
@@ -219,8 +238,9 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         if (_startup.Record is { } writer)
         {
-            _recorder = new TouchRecorder(Input.Touch, writer);
-            Log.Info($"Recording touches to {_options.RecordPath}");
+            // Printed by the host itself: release builds silence the log after the first scene, and the user asked for the file.
+            _recorder = new TouchRecorder(Input.Touch, writer, name: _options.RecordPath!, report: line => Console.Error.WriteLine("Error: " + line));
+            if (!_recorder.Failed) Log.Info($"Recording touches to {_options.RecordPath}");
         }
     }
 
@@ -233,9 +253,10 @@ public sealed unsafe class DesktopHost : IDisposable
         EngineSerialization.Install(typeof(EngineObject).Assembly);
         MediaImporters.RegisterDefaults();
         // Links into the maker's other apps are allowed by the schemes content lists and those the link settings
-        // name, in the app's checks as on the desktop.
+        // name. The app's own checks take the content's for the run and read the settings' at every link.
         var opener = SystemUrlOpener.Install(AppSchemeList.FromContent().Concat(KorvanelTEMP.KorvaLinkSettings.AppSchemes()));
-        foreach (var scheme in opener.AppSchemes) Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
+        foreach (var scheme in AppSchemeList.FromContent().Where(opener.AppSchemes.Contains))
+            Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
         Engine.Video.PictureSequencePlayer.Install();
         TextInput.Clipboard = new SdlClipboard();
     }
@@ -251,17 +272,23 @@ public sealed unsafe class DesktopHost : IDisposable
         ApplyPixelSize();
     }
 
-    private void LoadFirstScene()
+    /// <summary>False when the first scene could not be loaded: the host then ends, as for a scene not in the build list.</summary>
+    private bool LoadFirstScene()
     {
         if (_startup!.FirstScene is not { } scene)
         {
             Log.Warning("The scene build list is empty; nothing to show");
-            return;
+            return true;
         }
         Scene? loaded = null;
         Runtime.Guard(null, () => loaded = SceneManager.LoadScene(scene));
-        if (loaded is null) Log.Warning($"The first scene '{scene}' could not be loaded");
-        else Log.Info($"Loaded scene '{scene}'");
+        if (loaded is null)
+        {
+            Console.Error.WriteLine($"Error: The first scene '{scene}' could not be loaded");
+            return false;
+        }
+        Log.Info($"Loaded scene '{scene}'");
+        return true;
     }
 
     private void OpenWindow()
@@ -493,6 +520,18 @@ public sealed unsafe class DesktopHost : IDisposable
         return result;
     }
 
+    private void EndIfStuck(string signal, int code)
+    {
+        if (_ended.Wait(SignalGrace)) return;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Error: {signal}: the frame under way did not end within {SignalGrace.TotalSeconds:0.0#} s; the host ends at once with exit code {code}"));
+        // The main thread may hold the console or a file: nothing that waits for it may run now.
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) ImmediateExit(code);
+        Environment.Exit(code);
+    }
+
+    [DllImport("libc", EntryPoint = "_exit")]
+    private static extern void ImmediateExit(int status);
+
     private void RequestQuit()
     {
         if (!_running) return;
@@ -524,6 +563,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         foreach (var signal in _signals) signal.Dispose();
         _signals.Clear();
+        _ended.Set();
         _drawer?.Dispose();
         _audio?.Dispose();
         _fonts?.Dispose();

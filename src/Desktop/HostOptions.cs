@@ -41,6 +41,13 @@ public sealed class HostOptions
 
     /// <summary>Frames advance by a fixed step instead of the real time between them (screenshots and replays).</summary>
     public bool FixedFrameStep => ScreenshotPath is not null || ReplayPath is not null || _screenshotsAt.Count > 0;
+
+    /// <summary>The largest window side asked for: a larger one is no screen's, and its canvas could not be allocated.</summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>The screen sizes taken by <c>--screen-mm</c>: from a watch's to a wall's, so the dpi stays a number.</summary>
+    public const float MinScreenMm = 1f, MaxScreenMm = 10000f;
+
     public int WindowWidth { get; private set; } = 1024;
     public int WindowHeight { get; private set; } = 768;
     public bool ShowHelp { get; private set; }
@@ -54,8 +61,8 @@ public sealed class HostOptions
           --language CODE         start in this language (a code such as fr_FR), replacing the stored choice
           --fullscreen            full screen (default: a resizable window)
           --windowed              a resizable window
-          --window WxH            window size in screen units (default 1024x768)
-          --screen-mm WxH         the screen's physical size in millimetres ("W H" works too); sets the
+          --window WxH            window size in screen units (default 1024x768, at most 16384 a side)
+          --screen-mm WxH         the screen's physical size in millimetres ("W H" works too, 1 to 10000); sets the
                                   surface dpi detection reads and the simulator's pixel size (default 264 dpi)
           --screenshot FILE.png   write a PNG of the window after --frames frames, then exit
           --frames N              frames to run, then exit (default with --screenshot: 60)
@@ -88,8 +95,10 @@ public sealed class HostOptions
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--windowed": o.FullScreen = false; break;
                 case "--window":
-                    var (w, h) = ParsePair(arg, Value());
-                    if (w < 1 || h < 1) throw new ArgumentException("--window needs a positive size");
+                    var size = Value();
+                    var (w, h) = ParsePair(arg, size);
+                    if (!InRange(w, 1, MaxWindowSide) || !InRange(h, 1, MaxWindowSide))
+                        throw new ArgumentException($"--window needs a positive size, from 1 to {MaxWindowSide} a side, not '{size}'");
                     (o.WindowWidth, o.WindowHeight) = ((int)w, (int)h);
                     break;
                 case "--screen-mm":
@@ -99,7 +108,8 @@ public sealed class HostOptions
                         && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
                         first += "x" + args[++i];
                     var mm = ParsePair(arg, first);
-                    if (mm.Item1 <= 0 || mm.Item2 <= 0) throw new ArgumentException("--screen-mm needs a positive size");
+                    if (!InRange(mm.Item1, MinScreenMm, MaxScreenMm) || !InRange(mm.Item2, MinScreenMm, MaxScreenMm))
+                        throw new ArgumentException($"--screen-mm needs a positive size, from {MinScreenMm} to {MaxScreenMm} mm a side, not '{first}'");
                     o.ScreenSizeMm = mm;
                     break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
@@ -130,6 +140,9 @@ public sealed class HostOptions
             throw new ArgumentException("--record and --replay cannot name the same file");
         return o;
     }
+
+    /// <summary>Within [min, max]; NaN and the infinities are not.</summary>
+    private static bool InRange(float value, float min, float max) => float.IsFinite(value) && value >= min && value <= max;
 
     private static (float, float) ParsePair(string option, string value)
     {

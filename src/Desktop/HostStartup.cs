@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 
 namespace Desktop;
 
@@ -16,7 +17,7 @@ public static class ExitCodes
 
 /// <summary>
 /// What the command line names outside the host, checked before any window opens: the first scene against the
-/// build list, the replay file read whole, the record file opened, the screenshot's folder made and the file
+/// build list and its file read, the replay file read whole, the record file opened, the screenshot's folder made and the file
 /// proved writable. A failure is a message and an exit code, so a mistyped name never leaves an empty window.
 /// </summary>
 public sealed class HostStartup : IDisposable
@@ -38,7 +39,8 @@ public sealed class HostStartup : IDisposable
 
     public bool Failed => Error is not null;
 
-    public static HostStartup Prepare(HostOptions options, IReadOnlyList<string> buildList)
+    /// <param name="scenes">Reads the first scene ahead, so that a scene file that cannot be read ends the host too.</param>
+    public static HostStartup Prepare(HostOptions options, IReadOnlyList<string> buildList, ISceneSource? scenes = null)
     {
         var scene = options.Scene ?? (buildList.Count > 0 ? buildList[0] : null);
         if (scene is not null && !buildList.Contains(scene))
@@ -46,6 +48,8 @@ public sealed class HostStartup : IDisposable
             var known = buildList.Count == 0 ? "the build list is empty" : "the scenes are: " + string.Join(", ", buildList);
             return Fail($"The scene '{scene}' is not in the build list; {known}");
         }
+        if (scene is not null && scenes is not null && !scenes.TryPrepare(scene, out var problem))
+            return Fail($"The scene '{scene}' cannot be loaded: {problem}");
 
         var startup = new HostStartup(scene);
         if (options.ReplayPath is { } replay)
@@ -104,7 +108,14 @@ public sealed class HostStartup : IDisposable
 
     public void Dispose()
     {
-        Record?.Dispose();
+        try
+        {
+            Record?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or UnauthorizedAccessException)
+        {
+            // A record that could not be written was reported when its write failed; what reached the file stays.
+        }
         Record = null;
     }
 }

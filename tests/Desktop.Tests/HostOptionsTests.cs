@@ -14,6 +14,17 @@ public sealed class HostOptionsTests
         Assert.Equal((width, height), options.ScreenSizeMm);
     }
 
+    [Theory]
+    [InlineData("16384x16384", 16384, 16384)]
+    [InlineData("1x1", 1, 1)]
+    [InlineData("800.9x600", 800, 600)]
+    public void A_window_within_the_limits_is_taken(string size, int width, int height)
+    {
+        var options = HostOptions.Parse(["--window", size, "--screen-mm", "1x10000"]);
+        Assert.Equal((width, height), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal((1f, 10000f), options.ScreenSizeMm);
+    }
+
     [Fact]
     public void The_other_options_read_as_given()
     {
@@ -60,7 +71,19 @@ public sealed class HostOptionsTests
 
     [Theory]
     [InlineData(new[] { "--screen-mm", "250" }, "--screen-mm needs WIDTHxHEIGHT")]
-    [InlineData(new[] { "--screen-mm", "0x180" }, "--screen-mm needs a positive size")]
+    [InlineData(new[] { "--screen-mm", "0x180" }, "--screen-mm needs a positive size, from 1 to 10000 mm a side, not '0x180'")]
+    [InlineData(new[] { "--screen-mm", "NaNxNaN" }, "--screen-mm needs a positive size")]
+    [InlineData(new[] { "--screen-mm", "Infinityx10" }, "--screen-mm needs a positive size")]
+    [InlineData(new[] { "--screen-mm", "250", "-180" }, "--screen-mm needs a positive size, from 1 to 10000 mm a side, not '250x-180'")]
+    [InlineData(new[] { "--screen-mm", "1e-40x180" }, "--screen-mm needs a positive size")]
+    [InlineData(new[] { "--screen-mm", "250x1e39" }, "--screen-mm needs a positive size")]
+    [InlineData(new[] { "--window", "NaNxNaN" }, "--window needs a positive size, from 1 to 16384 a side, not 'NaNxNaN'")]
+    [InlineData(new[] { "--window", "Infinityx10" }, "--window needs a positive size")]
+    [InlineData(new[] { "--window", "3e9x10" }, "--window needs a positive size")]
+    [InlineData(new[] { "--window", "100000x100000" }, "--window needs a positive size")]
+    [InlineData(new[] { "--window", "16385x768" }, "--window needs a positive size")]
+    [InlineData(new[] { "--window", "0.5x768" }, "--window needs a positive size")]
+    [InlineData(new[] { "--window", "-800x600" }, "--window needs a positive size")]
     [InlineData(new[] { "--screen-mm", "250", "--scene" }, "--screen-mm needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number")]
     [InlineData(new[] { "--scene" }, "option --scene needs a value")]

@@ -13,7 +13,12 @@ internal static class AccountEndpoints
         app.MapPost("/auth/sign-in", async context =>
         {
             var body = await Body(context);
-            var signedIn = store.SignIn((string?)body?["email"], (string?)body?["password"]);
+            if (!Texts(body, out var fields, "email", "password"))
+            {
+                await Malformed(context);
+                return;
+            }
+            var signedIn = store.SignIn(fields[0], fields[1]);
             if (signedIn is not { } account)
             {
                 await Error(context, 401, "Wrong e-mail or password");
@@ -37,8 +42,12 @@ internal static class AccountEndpoints
         app.MapPost("/users", async context =>
         {
             var body = await Body(context);
-            var email = (string?)body?["email"];
-            var password = (string?)body?["password"];
+            if (!Texts(body, out var fields, "email", "password"))
+            {
+                await Malformed(context);
+                return;
+            }
+            var (email, password) = (fields[0], fields[1]);
             if (body is null || string.IsNullOrWhiteSpace(email) || string.IsNullOrEmpty(password))
             {
                 await Error(context, 400, "An e-mail and a password are needed");
@@ -58,7 +67,9 @@ internal static class AccountEndpoints
 
         app.MapPut("/users/me", context => Authorized(context, store, async id =>
         {
-            if (await Body(context) is not { } user) await Error(context, 400, "A user record is needed");
+            var user = await Body(context);
+            if (user is null) await Error(context, 400, "A user record is needed");
+            else if (!Texts(user, out _, "email", "password")) await Malformed(context);
             else await Json(context, 200, store.UpdateUser(id, user)!);
         }));
 
@@ -75,14 +86,18 @@ internal static class AccountEndpoints
         app.MapPost("/emails/code", async context =>
         {
             var body = await Body(context);
-            var email = (string?)body?["email"];
+            if (!Texts(body, out var fields, "email", "code"))
+            {
+                await Malformed(context);
+                return;
+            }
+            var (email, code) = (fields[0], fields[1]);
             if (string.IsNullOrWhiteSpace(email))
             {
                 await Error(context, 400, "An e-mail is needed");
                 return;
             }
             // Without a code: mail one. With one: confirm the address it was mailed to.
-            var code = (string?)body?["code"];
             if (string.IsNullOrEmpty(code)) store.IssueCode(email);
             else if (!store.ConfirmCode(email, code))
             {
@@ -94,13 +109,34 @@ internal static class AccountEndpoints
 
         app.MapPost("/support", async context =>
         {
-            if ((string?)(await Body(context))?["message"] is not { Length: > 0 }) await Error(context, 400, "A message is needed");
+            var body = await Body(context);
+            if (!Texts(body, out var fields, "email", "name", "subject", "message", "information")) await Malformed(context);
+            else if (fields[3] is not { Length: > 0 }) await Error(context, 400, "A message is needed");
             else await Json(context, 200, new JsonObject());
         });
     }
 
     public static Task Error(HttpContext context, int status, string message) =>
         Json(context, status, new JsonObject { ["code"] = status, ["message"] = message });
+
+    /// <summary>The record's error answer to a body whose fields have the wrong types, as the real service gives it.</summary>
+    private static Task Malformed(HttpContext context) => Error(context, 400, "Malformed request");
+
+    /// <summary>
+    /// The texts of the named fields of <paramref name="body"/> (none where a field is missing, null or the body is
+    /// none); false when one of them holds anything but a text, a number or a list say.
+    /// </summary>
+    private static bool Texts(JsonObject? body, out string?[] texts, params string[] names)
+    {
+        texts = new string?[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var node = body?[names[i]];
+            if (node is null) continue;
+            if (!AccountStore.TryText(node, out texts[i])) return false;
+        }
+        return true;
+    }
 
     private static async Task Authorized(HttpContext context, AccountStore store, Func<int, Task> answer)
     {
@@ -118,8 +154,9 @@ internal static class AccountEndpoints
         {
             return await JsonSerializer.DeserializeAsync<JsonObject>(context.Request.Body, cancellationToken: context.RequestAborted);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // Not JSON, or JSON that is no object (a list, a number).
             return null;
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
@@ -8,6 +9,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
@@ -40,20 +42,53 @@ public sealed class AccountService : IAsyncDisposable
 
     public IReadOnlyList<ReceivedCall> Calls => _calls.ToArray();
 
-    /// <summary>Starts on 127.0.0.1 at <paramref name="port"/> (0: any free port).</summary>
-    public static async Task<AccountService> StartAsync(int port = 0, AccountStore? store = null)
+    /// <summary>
+    /// Starts on 127.0.0.1 at <paramref name="port"/> (0: any free port), over https with
+    /// <paramref name="certificate"/> when one is given. It listens there only: endpoints and addresses that
+    /// configuration would add (Kestrel__Endpoints__… or ASPNETCORE_URLS in the environment, an appsettings.json
+    /// in the working folder) are ignored, and it refuses to start when any address it is bound to is not on
+    /// this machine, since it hands out tokens to whoever asks.
+    /// </summary>
+    public static async Task<AccountService> StartAsync(int port = 0, AccountStore? store = null, X509Certificate2? certificate = null)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, port));
+        // Nothing of the environment or the working folder: only what is set here.
+        builder.Configuration.Sources.Clear();
+        builder.Configuration.AddInMemoryCollection();
+        builder.WebHost.UseSetting(WebHostDefaults.PreferHostingUrlsKey, "false");
+        builder.WebHost.UseSetting(WebHostDefaults.ServerUrlsKey, string.Empty);
+        builder.WebHost.UseKestrel(options =>
+        {
+            // An empty configuration in place of the host's, so that no configured endpoint is added.
+            options.Configure(new ConfigurationBuilder().Build());
+            options.Listen(IPAddress.Loopback, port, listen =>
+            {
+                if (certificate is not null) listen.UseHttps(certificate);
+            });
+        });
         var app = builder.Build();
         var service = new AccountService(app, store ?? new AccountStore());
         app.Use(service.Intercept);
         AccountEndpoints.Map(app, service.Store);
         await app.StartAsync().ConfigureAwait(false);
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        service.Root = address.TrimEnd('/') + "/";
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.ToList();
+        if (addresses.Count == 0 || !addresses.All(IsLoopback))
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw new InvalidOperationException("The fake account service listens on this machine only, but it was bound to " + string.Join(", ", addresses));
+        }
+        service.Root = addresses[0].TrimEnd('/') + "/";
         return service;
+    }
+
+    /// <summary>Whether a bound address, such as "http://127.0.0.1:5080" or "http://[::1]:5080", is on this machine only.</summary>
+    public static bool IsLoopback(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return false;
+        var host = uri.Host.Trim('[', ']');
+        return string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase)
+            || (IPAddress.TryParse(host, out var ip) && IPAddress.IsLoopback(ip));
     }
 
     /// <summary>Answers calls of that method and path (such as "GET", "/users/1") with <paramref name="answer"/> from now on.</summary>
@@ -112,6 +147,7 @@ public sealed class AccountService : IAsyncDisposable
         }
         context.Response.StatusCode = answer.Status;
         context.Response.ContentType = answer.ContentType;
+        if (answer.Location is not null) context.Response.Headers.Location = answer.Location;
         await context.Response.WriteAsync(answer.Body, context.RequestAborted).ConfigureAwait(false);
     }
 }

@@ -41,8 +41,21 @@ public sealed class AccountStore
 
     public bool EmailTaken(string? email)
     {
-        lock (_gate) return _accounts.Values.Any(a => string.Equals((string?)a.User["email"], email, StringComparison.OrdinalIgnoreCase));
+        lock (_gate) return _accounts.Values.Any(a => string.Equals(Text(a.User["email"]), email, StringComparison.OrdinalIgnoreCase));
     }
+
+    /// <summary>The node's text; false for a node that holds something else (a number, a list, an object).</summary>
+    public static bool TryText(JsonNode? node, out string? text)
+    {
+        text = null;
+        if (node is null) return true;
+        return node.GetValueKind() == System.Text.Json.JsonValueKind.String && node.AsValue().TryGetValue(out text);
+    }
+
+    // A record the app sent may hold anything under a key: what is not a text (or a flag) counts as none.
+    private static string? Text(JsonNode? node) => TryText(node, out var text) ? text : null;
+
+    private static bool Flag(JsonNode? node) => node?.GetValueKind() == System.Text.Json.JsonValueKind.True;
 
     /// <summary>
     /// The account with that e-mail and password, or null; an active one gets a new access token, an inactive one
@@ -52,10 +65,10 @@ public sealed class AccountStore
     {
         lock (_gate)
         {
-            var account = _accounts.FirstOrDefault(a => string.Equals((string?)a.Value.User["email"], email, StringComparison.OrdinalIgnoreCase)
+            var account = _accounts.FirstOrDefault(a => string.Equals(Text(a.Value.User["email"]), email, StringComparison.OrdinalIgnoreCase)
                 && a.Value.Password == password);
             if (account.Value is null) return null;
-            if (account.Value.User["active"]?.GetValue<bool>() != true) return (account.Key, null);
+            if (!Flag(account.Value.User["active"])) return (account.Key, null);
             account.Value.AccessToken = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
             return (account.Key, account.Value.AccessToken);
         }
@@ -88,7 +101,7 @@ public sealed class AccountStore
     }
 
     private Account? Find(string? email) =>
-        _accounts.Values.FirstOrDefault(a => string.Equals((string?)a.User["email"], email, StringComparison.OrdinalIgnoreCase));
+        _accounts.Values.FirstOrDefault(a => string.Equals(Text(a.User["email"]), email, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The account the bearer token was issued to, if any.</summary>
     public int? Holder(string? authorization)

@@ -1,12 +1,15 @@
 namespace FakeAccountService;
 
 /// <summary>
-/// What the fake answers to one call instead of its own endpoint: a status and body, after a delay, or a
-/// connection dropped without an answer.
+/// What the fake answers to one call instead of its own endpoint: a status and body (with a Location, for a
+/// redirect), after a delay, or a connection dropped without an answer.
 /// </summary>
 public sealed record ScriptedAnswer(int Status, string Body = "", string ContentType = "application/json")
 {
     public TimeSpan Delay { get; init; } = TimeSpan.Zero;
+
+    /// <summary>The Location header of the answer, when set: where a redirect points.</summary>
+    public string? Location { get; init; }
 
     /// <summary>Closes the connection without answering (after the delay).</summary>
     public bool Drop { get; init; }

@@ -36,12 +36,13 @@ public static class ActivityAnimations
             .SetCurve(CardDigit, AnimatedProperty.ColorA, AnimationCurve.Constant(0f, 1f, 1f))
             .SetCurve(CardFace, AnimatedProperty.RotationZ, AnimationCurve.Constant(0f, 1f, 0f))
             .SetCurve(CardFace, AnimatedProperty.PositionX, AnimationCurve.Constant(0f, 1f, 0f))),
-        // A slow glow, once a second: well under the three flashes a second a child may be shown.
-        (Folder + "CardFlash", () => Clip("CardFlash", 1.2f, loop: true)
-            .SetCurve(CardFrame, AnimatedProperty.ColorA, Keys((0f, 1f), (0.6f, 0.3f), (1.2f, 1f)))
-            .SetCurve(CardDigit, AnimatedProperty.ColorA, Keys((0f, 1f), (0.6f, 0.35f), (1.2f, 1f)))
-            .SetCurve(CardFace, AnimatedProperty.RotationZ, AnimationCurve.Constant(0f, 1.2f, 0f))
-            .SetCurve(CardFace, AnimatedProperty.PositionX, AnimationCurve.Constant(0f, 1.2f, 0f))),
+        // A slow glow, once a second: well under the three flashes a second a child may be shown. It glows a few
+        // times as the card starts waiting and then holds still, so a card left waiting costs no drawing.
+        (Folder + "CardFlash", () => Clip("CardFlash", FlashGlows * GlowLength, loop: false)
+            .SetCurve(CardFrame, AnimatedProperty.ColorA, Glows(0.3f))
+            .SetCurve(CardDigit, AnimatedProperty.ColorA, Glows(0.35f))
+            .SetCurve(CardFace, AnimatedProperty.RotationZ, AnimationCurve.Constant(0f, FlashGlows * GlowLength, 0f))
+            .SetCurve(CardFace, AnimatedProperty.PositionX, AnimationCurve.Constant(0f, FlashGlows * GlowLength, 0f))),
         (Folder + "CardShake", () => Clip("CardShake", 0.5f, loop: false)
             .SetCurve(CardFace, AnimatedProperty.PositionX, Keys((0f, 0f), (0.08f, -36f), (0.18f, 32f), (0.28f, -24f), (0.38f, 14f), (0.5f, 0f)))
             .SetCurve(CardDigit, AnimatedProperty.ColorA, AnimationCurve.Constant(0f, 0.5f, 1f))),
@@ -93,6 +94,15 @@ public static class ActivityAnimations
             ],
             [])),
     ];
+
+    /// <summary>How many times a waiting card glows, and how long one glow takes.</summary>
+    public const int FlashGlows = 3;
+    public const float GlowLength = 1.2f;
+
+    // The glows of a waiting card: from full down to <paramref name="low"/> and back, each one in turn.
+    private static AnimationCurve Glows(float low) =>
+        Keys(Enumerable.Range(0, FlashGlows).SelectMany(i => new[] { (i * GlowLength, 1f), ((i + 0.5f) * GlowLength, low) })
+            .Append((FlashGlows * GlowLength, 1f)).ToArray());
 
     internal static AnimationClip Clip(string name, float length, bool loop)
     {

@@ -319,11 +319,11 @@ public static class ActivityParts
         var content = UiFactory.CreateRect("Content", viewport, new Rect(0, 0, (values.Count + 2) * cell, cell));
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 0.5f);
         content.AnchoredPosition = Vector2.zero;
-        // Place 1 of the list (from 1 at the right) holds the first number, so the numbers run down from left to right,
-        // with an empty cell at each end so that the first and the last can sit in the window too.
+        // The numbers run from left to right in the list's order, the smallest first, with an empty cell at each end so
+        // that the first and the last can sit in the window too.
         for (var slot = 0; slot < values.Count; slot++)
         {
-            var number = values[values.Count - 1 - slot];
+            var number = values[slot];
             Text("Number " + number, content, new Rect((slot + 1) * cell, 0, cell, cell), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 80);
         }
         scroll.content = content;

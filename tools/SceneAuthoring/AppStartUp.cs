@@ -14,9 +14,9 @@ namespace SceneAuthoring;
 
 /// <summary>
 /// The app's start-up of its identity and language, for a scene that opens first: the start-up object sets the
-/// running game and the language holder, wakes the game manager, and starts the language with the code the
-/// device's system language maps to (else the default); once the first bundle has loaded, the localization
-/// manager wakes, and so does every object handed to <see cref="WakeWhenLanguageIsReady"/>.
+/// running game and the language holder, wakes the game manager, and starts the language with the offered code of
+/// the device's full culture, else the code its system language maps to (else the default); once the first bundle
+/// has loaded, the localization manager wakes, and so does every object handed to <see cref="WakeWhenLanguageIsReady"/>.
 /// </summary>
 public sealed class AppStartUp
 {
@@ -42,16 +42,15 @@ public sealed class AppStartUp
     {
         var language = Load<Language>("Localization/Language");
         var languageHolder = Load<LanguageHolder>("Localization/LanguageHolder");
-        var runningGame = Load<GameCodeHolder>("Shell/RunningGame");
-        var numeracy = Load<GameCode>("Detection/Codes/NumeracyGame");
+        var runningGame = GameCodes.Holder;
+        var numeracy = GameCodes.Load(KorvaAppString.ZUR);
 
         // Woken by the start-up object, once the running game is set.
         var gameManagerObject = Inactive(GameManagerName);
         var gameManager = gameManagerObject.AddComponent<GameManager>();
         gameManager.GameCodeHolder = runningGame;
-        gameManager.SetGameCodes(Load<GameCode>("Shell/GameCodes/Obrin"), Load<GameCode>("Shell/GameCodes/Simo"),
-            Load<GameCode>("Shell/GameCodes/Krell"), Load<GameCode>("Shell/GameCodes/Zudeve"), Load<GameCode>("Shell/GameCodes/Rusk"),
-            Load<GameCode>("Shell/GameCodes/Wesk"), numeracy);
+        var codes = GameCodes.LoadAll();
+        gameManager.SetGameCodes(codes[0], codes[1], codes[2], codes[3], codes[4], codes[5], codes[6]);
 
         // Woken when the language's first bundle has loaded: it reads the current language as it wakes.
         var localizationObject = Inactive(LocalizationManagerName);
@@ -61,11 +60,16 @@ public sealed class AppStartUp
         manager.SetFonts(Load<Font>("Fonts/FontCentury"), Load<Font>("Fonts/FontVAGKorva"), Load<Font>("Fonts/FontVAGKorvaCyrillic"));
 
         var startUp = new SceneObject(StartUpName);
+        // The full culture first (pt-BR starts in pt_BR), then the language alone (pt-AO in pt_PT).
+        var culture = startUp.AddComponent<Korvanel.Localization.Matchers.SystemCultureMatcher>();
+        culture.Language = language;
         var systemLanguage = startUp.AddComponent<Korvanel.Localization.Invokers.CurrentSystemLanguageInvoker>();
         var matcher = startUp.AddComponent<SystemLanguageDictionaryMatcher>();
         matcher.Dictionary = Load<SystemLanguageScriptableDictionary>("Localization/SystemLanguages");
         var initializer = startUp.AddComponent<LanguageInitializer>();
         initializer.ObjToInitialize = language;
+        culture.MatchingLanguageCode.AddStoredListener(initializer, nameof(initializer.Initialize));
+        culture.CultureNotFound.AddStoredListener(systemLanguage, nameof(systemLanguage.Invoke), ListenerMode.Void);
         systemLanguage.CurrentSystemLanguage.AddStoredListener(matcher, nameof(matcher.Match));
         matcher.MatchingLanguageCode.AddStoredListener(initializer, nameof(initializer.Initialize));
         matcher.KeyNotFound.AddStoredListener(initializer, nameof(initializer.Initialize), ListenerMode.Void);
@@ -73,7 +77,7 @@ public sealed class AppStartUp
         onStart.Enabling.AddStoredListener(runningGame, nameof(runningGame.Value), ListenerMode.Object).objectArgument = numeracy;
         onStart.Enabling.AddStoredListener(languageHolder, nameof(languageHolder.Value), ListenerMode.Object).objectArgument = language;
         onStart.Enabling.AddStoredListener(gameManagerObject, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
-        onStart.Enabling.AddStoredListener(systemLanguage, nameof(systemLanguage.Invoke), ListenerMode.Void);
+        onStart.Enabling.AddStoredListener(culture, nameof(culture.Match), ListenerMode.Void);
 
         var built = new AppStartUp(initializer, localizationObject, language);
         built.WakeWhenLanguageIsReady(localizationObject);

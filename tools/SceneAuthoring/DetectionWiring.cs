@@ -37,7 +37,7 @@ public static class DetectionWiring
         var initializer = detection.AddComponent<DetectionConfigurationInitializer>();
         initializer.ObjToInitialize = configuration;
         initializer.InitializedConfiguration.AddStoredListener(bridge, nameof(bridge.Init), ListenerMode.Object).objectArgument =
-            Load<GameCode>("Detection/Codes/NumeracyGame");
+            GameCodes.Load(KorvanelTEMP.KorvaAppString.ZUR);
         detection.AddComponent<SimulatorPieceGeometryInstaller>().Configuration = configuration;
 
         var calibration = new SceneObject(CalibrationName);

@@ -6,8 +6,8 @@ using KorvanelTEMP;
 namespace SceneAuthoring;
 
 /// <summary>
-/// The grown-ups' gate: "first + second = ?" in digit pictures above a keypad of 0 to 9 and delete, and a tick
-/// that shows once the sum is right. The menu and the widgets scene show it at their own sizes and in their own
+/// The grown-ups' gate: "first + second = ?" in digit pictures above a keypad of 0 to 9 and delete, a veil with
+/// a spinner over the keys while they wait after misses in a row, and a tick that shows once the sum is right. The menu and the widgets scene show it at their own sizes and in their own
 /// kind of pictures: a <see cref="Layout"/> says where each part sits, a <see cref="Look"/> how its pictures and
 /// keys are made. Object names are what the gate's tests look up.
 /// </summary>
@@ -16,6 +16,7 @@ public static class LockPanelBuilder
     public const string GateName = "Lock Panel";
     public const string GateOpenName = "Gate Open";
     public const string DeleteKeyName = "Key Delete";
+    public const string WaitName = "Keypad Wait";
 
     /// <summary>The name of the gate's key for a digit.</summary>
     public static string KeyName(int digit) => "Key " + digit.ToString(CultureInfo.InvariantCulture);
@@ -86,6 +87,20 @@ public static class LockPanelBuilder
         }
         Key(DeleteKeyName, 5, 0, Load<Sprite>("UI/Gate/KeyDelete"))
             .customEvent.AddStoredListener(panel, nameof(KorvaLockPanel.deleteLastValue), ListenerMode.Void);
+
+        // Over the keys while the keypad waits after misses in a row: a veil that takes their taps, with the
+        // waiting spinner's beads lighting up one after another.
+        var keysFrom = layout.KeyOrigin;
+        var keysSize = new Vector2(5 * layout.KeyPitch.x + layout.KeySize, layout.KeyPitch.y + layout.KeySize);
+        var veil = UiFactory.CreateImage(WaitName, obj.Transform, new Rect(keysFrom.x, keysFrom.y, keysSize.x, keysSize.y));
+        veil.color = new Color(1f, 1f, 1f, 0.75f);
+        var spinner = UiFactory.CreateRect("Spinner", veil.Transform,
+            new Rect((keysSize.x - 300) / 2, (keysSize.y - 72) / 2, 300, 72)).SceneObject.AddComponent<SpinnerBehaviour>()!;
+        for (var bead = 0; bead < 4; bead++)
+            spinner.rowPerles.Add(look.Picture($"Bead {bead}", spinner.Transform, new Rect(bead * 76, 0, 72, 72),
+                Load<Sprite>("UI/Widgets/SpinnerBead" + bead.ToString(CultureInfo.InvariantCulture)), false));
+        veil.SceneObject.SetActive(false);
+        panel.waitIndicator = veil.SceneObject;
 
         // Where the gate opens nothing of its own, the tick is what shows the sum was right.
         var open = look.Picture(GateOpenName, obj.Transform, layout.Tick, Load<Sprite>("UI/Icons/Check"), false);

@@ -33,6 +33,7 @@ public static class Program
     private static readonly (string Path, Func<DataAsset> Build)[][] AssetGroups =
     [
         ShellAssets.Scenes,
+        GameCodes.Assets,
         ActivityAnimations.Clips,
         CloudAnimations.Clips,
         ActivityAnimations.Controllers,

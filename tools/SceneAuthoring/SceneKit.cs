@@ -50,7 +50,11 @@ public static class SceneKit
         image.raycastTarget = raycast;
     }
 
-    /// <summary>A text in the main language, in the face of its role.</summary>
+    /// <summary>
+    /// A text in the main language, in the face of its role. Its words differ in length from one language to the
+    /// next, so it is drawn at <paramref name="size"/> where it fits its box and smaller (down to half) where it does
+    /// not, rather than spilling over its neighbours.
+    /// </summary>
     public static KorvaText Localized(string name, Transform parent, Rect rect, string key, int size, FontKey role = FontKey.Primary,
         TextAnchor alignment = TextAnchor.MiddleLeft)
     {
@@ -58,6 +62,9 @@ public static class SceneKit
         text.isLocalized = true;
         text.key = key;
         text.fontKey = role;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = size;
+        text.resizeTextMinSize = Math.Max(10, size / 2);
         return text;
     }
 

@@ -17,8 +17,8 @@ public interface IObjectCloner
 
 /// <summary>
 /// The engine's process state: scenes, live behaviours, routines and the frame loop.
-/// One frame: input → first-frame and per-frame callbacks → routines → late callbacks → draw →
-/// end-of-frame routines → scheduled work → deferred destruction.
+/// One frame: input → first-frame callbacks → physics steps → per-frame callbacks → routines → late callbacks →
+/// draw → end-of-frame routines → scheduled work → deferred destruction.
 /// </summary>
 public sealed class Runtime
 {
@@ -67,6 +67,9 @@ public sealed class Runtime
     public SceneRegistry Scenes { get; }
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The 2D bodies and trigger areas, stepped in fixed steps of game time.</summary>
+    public Physics2DWorld Physics2D { get; } = new();
+
     /// <summary>Stages run before the per-frame callbacks (input sources).</summary>
     public List<IFrameStage> InputStages { get; } = new();
 
@@ -86,6 +89,15 @@ public sealed class Runtime
         RunStages(InputStages);
 
         RunStarts();
+        try
+        {
+            Physics2D.RunFrame(GameTime.DeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+
         _liveSnapshot.Clear();
         _liveSnapshot.AddRange(_live);
         foreach (var b in _liveSnapshot)

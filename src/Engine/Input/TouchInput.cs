@@ -8,6 +8,17 @@ public sealed class TouchInput : IFrameStage
 {
     private readonly List<ITouchSource> _sources = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<Touch> _gathered = new();
+    private readonly HashSet<int> _taken = new();
+    private readonly HashSet<int> _refused = new();
+    private int _droppedSinceWarning;
+    private float _lastWarning = float.NegativeInfinity;
+
+    /// <summary>
+    /// The most fingers taken at once. A real screen reports a few tens; a flood of touches (a faulty driver, a
+    /// hostile replay) would otherwise hold every touch handler in one frame for minutes.
+    /// </summary>
+    public const int MaxTouches = 40;
 
     /// <summary>Logical surface size in pixels; detection measures in these pixels.</summary>
     public static readonly Vector2 SurfaceSize = new(2048f, 1536f);
@@ -40,41 +51,82 @@ public sealed class TouchInput : IFrameStage
 
     public void Run()
     {
-        _touches.Clear();
+        _gathered.Clear();
         foreach (var source in _sources)
         {
             try
             {
-                source.CollectTouches(_touches);
+                source.CollectTouches(_gathered);
             }
             catch (Exception e)
             {
                 Log.Exception(e);
             }
         }
+        Take(_gathered, _touches);
         if (_touches.Count > 0) PointerPosition = _touches[0].position;
         TouchesUpdated?.Invoke(_touches);
+    }
+
+    /// <summary>
+    /// Keeps at most <see cref="MaxTouches"/> fingers: a finger taken stays taken until it ends, and a finger
+    /// refused stays refused until it ends, so every finger seen begins, moves and ends whole. What is dropped is
+    /// reported in one warning a second at most.
+    /// </summary>
+    private void Take(List<Touch> gathered, List<Touch> taken)
+    {
+        taken.Clear();
+        var dropped = 0;
+        foreach (var touch in gathered)
+        {
+            var ends = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            var keep = taken.Count < MaxTouches
+                       && (_taken.Contains(touch.fingerId) || (!_refused.Contains(touch.fingerId) && _taken.Count < MaxTouches));
+            if (keep)
+            {
+                taken.Add(touch);
+                if (ends) _taken.Remove(touch.fingerId);
+                else _taken.Add(touch.fingerId);
+                continue;
+            }
+            dropped++;
+            if (ends) _refused.Remove(touch.fingerId);
+            else if (!_taken.Contains(touch.fingerId)) _refused.Add(touch.fingerId);
+        }
+        if (dropped == 0) return;
+        _droppedSinceWarning += dropped;
+        if (GameTime.UnscaledTime - _lastWarning < 1f) return;
+        _lastWarning = GameTime.UnscaledTime;
+        Log.Warning($"Touch input: {_droppedSinceWarning} touches dropped; at most {MaxTouches} fingers are taken at once");
+        _droppedSinceWarning = 0;
     }
 }
 
 /// <summary>Hands out finger ids, always the smallest one not in use.</summary>
 public sealed class FingerIdPool
 {
-    private readonly SortedSet<int> _used = new();
+    private readonly HashSet<int> _used = new();
+    // The ids below _next that are free again, so the smallest is found without walking the ids in use.
+    private readonly SortedSet<int> _free = new();
+    private int _next;
 
     public int Acquire()
     {
-        var id = 0;
-        foreach (var used in _used)
+        int id;
+        if (_free.Count > 0)
         {
-            if (used != id) break;
-            id++;
+            id = _free.Min;
+            _free.Remove(id);
         }
+        else id = _next++;
         _used.Add(id);
         return id;
     }
 
-    public void Release(int id) => _used.Remove(id);
+    public void Release(int id)
+    {
+        if (_used.Remove(id)) _free.Add(id);
+    }
 
     public bool InUse(int id) => _used.Contains(id);
 }

@@ -6,38 +6,69 @@ namespace Engine;
 /// <summary>
 /// Writes the touches of every frame to a text writer as JSON lines: one line per frame that had touches,
 /// {"frame":N,"touches":[{"fingerId":..,"x":..,"y":..,"phase":"Began",...}]}, with N counted from the first
-/// recorded frame. A header line {"version":1,"surfaceWidth":..,"surfaceHeight":..} comes first.
+/// recorded frame. A header line {"version":1,"surfaceWidth":..,"surfaceHeight":..} comes first. A write that
+/// fails (a full disk, a closed pipe) stops the recording with one error line; the session goes on without it.
 /// </summary>
 public sealed class TouchRecorder : IDisposable
 {
     private readonly TouchInput _input;
     private readonly TextWriter _writer;
     private readonly bool _ownsWriter;
+    private readonly string _name;
+    private readonly Action<string> _report;
     private int _startFrame = -1;
     private bool _stopped;
 
-    public TouchRecorder(TouchInput input, TextWriter writer, bool ownsWriter = false)
+    /// <param name="name">What the record is written to, for the error line (the file's path).</param>
+    /// <param name="report">Where the error line goes; the log by default (a host that silences its log prints it itself).</param>
+    public TouchRecorder(TouchInput input, TextWriter writer, bool ownsWriter = false, string name = "the record", Action<string>? report = null)
     {
         _input = input;
         _writer = writer;
         _ownsWriter = ownsWriter;
-        _writer.WriteLine(TouchJson.Header());
+        _name = name;
+        _report = report ?? (line => Log.Error(line));
+        if (!TryWrite(TouchJson.Header)) return;
         input.TouchesUpdated += OnTouches;
     }
 
     /// <summary>Records into a file (created or replaced).</summary>
     public static TouchRecorder ToFile(TouchInput input, string path) =>
-        new(input, new StreamWriter(path, append: false, new UTF8Encoding(false)), ownsWriter: true);
+        new(input, new StreamWriter(path, append: false, new UTF8Encoding(false)), ownsWriter: true, name: path);
 
     public int FramesWritten { get; private set; }
+
+    /// <summary>True once a write failed: nothing more is written.</summary>
+    public bool Failed { get; private set; }
 
     private void OnTouches(IReadOnlyList<Touch> touches)
     {
         if (_stopped) return;
         if (_startFrame < 0) _startFrame = GameTime.FrameCount;
         if (touches.Count == 0) return;
-        _writer.WriteLine(TouchJson.Frame(GameTime.FrameCount - _startFrame, touches));
-        FramesWritten++;
+        if (TryWrite(() => TouchJson.Frame(GameTime.FrameCount - _startFrame, touches))) FramesWritten++;
+    }
+
+    private bool TryWrite(Func<string> line)
+    {
+        try
+        {
+            _writer.WriteLine(line());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+        {
+            Fail(e);
+            return false;
+        }
+    }
+
+    private void Fail(Exception e)
+    {
+        Failed = true;
+        _report($"Touch recording to {_name} stopped after {FramesWritten} frames: it could not be written ({e.Message})");
+        _stopped = true;
+        _input.TouchesUpdated -= OnTouches;
     }
 
     public void Stop()
@@ -45,13 +76,28 @@ public sealed class TouchRecorder : IDisposable
         if (_stopped) return;
         _stopped = true;
         _input.TouchesUpdated -= OnTouches;
-        _writer.Flush();
+        try
+        {
+            _writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
     }
 
     public void Dispose()
     {
         Stop();
-        if (_ownsWriter) _writer.Dispose();
+        if (!_ownsWriter) return;
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or UnauthorizedAccessException)
+        {
+            // The failure was reported when the write failed; what reached the file stays.
+        }
     }
 }
 

@@ -10,7 +10,8 @@ namespace Engine;
 /// the feet's barycentre, which is the piece's <see cref="SimulatedPiece.Position"/>. Each foot and finger is a
 /// touch with its own finger id from the input's pool (the smallest free id): Began when laid, Moved while it
 /// moves, Stationary otherwise, Ended once when lifted. It also draws an overlay of its feet with the label
-/// the detection code sets for each piece (<see cref="SetLabel(int, string?)"/>).
+/// the detection code sets for each piece (<see cref="SetLabel(int, string?)"/>), and of its fingers as
+/// fingertip rings that let what they touch show.
 /// </summary>
 /// <remarks>
 /// The desktop host drives it through <see cref="SimulatorMouse"/>, which decides, per press, whether the mouse
@@ -39,6 +40,7 @@ public sealed class TouchSimulator : ITouchSource, IDrawOverlay
     private readonly List<SimulatedFinger> _fingers = new();
     private readonly List<SimulatedContact> _lifting = new();
     private int _pieceIndex;
+    private Texture2D? _fingerRing;
 
     public TouchSimulator(FingerIdPool ids, IPieceGeometryProvider geometry)
     {
@@ -378,12 +380,41 @@ public sealed class TouchSimulator : ITouchSource, IDrawOverlay
                 BottomRight = origin + new Vector2(width, 0),
             });
         }
-        foreach (var finger in _fingers) Square(list, finger.Position, footSize * 1.5f, new Color(0.2f, 0.8f, 1f, 0.8f));
+        // A fingertip is a thin translucent ring: what the finger touches (a star, a picture) shows inside it.
+        var ring = _fingerRing ??= Ring(FingerRingPixels, FingerRingWidth);
+        foreach (var finger in _fingers) Square(list, finger.Position, FingerRingMm / 2f / MillimetresPerPixel.x, FingerColour, ring);
     }
 
-    private static void Square(DrawList list, Vector2 centre, float half, Color colour) => list.Add(new DrawCommand
+    /// <summary>The diameter of a simulated finger's ring, about a child's fingertip.</summary>
+    public const float FingerRingMm = 9f;
+
+    /// <summary>The ring's tint: its alpha keeps even the ring itself see-through.</summary>
+    public static readonly Color FingerColour = new(0.2f, 0.8f, 1f, 0.65f);
+
+    private const int FingerRingPixels = 64;
+    private const float FingerRingWidth = 0.14f; // of the diameter
+
+    /// <summary>A white ring with smooth edges on a clear square, its line <paramref name="width"/> of the diameter.</summary>
+    private static Texture2D Ring(int size, float width)
+    {
+        var texture = new Texture2D(size, size) { WrapMode = TextureWrapMode.Clamp };
+        var outer = size / 2f - 1f;
+        var inner = outer - width * size;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = new Vector2(x + 0.5f - size / 2f, y + 0.5f - size / 2f).magnitude;
+            var coverage = Math.Clamp(outer - d + 0.5f, 0f, 1f) * Math.Clamp(d - inner + 0.5f, 0f, 1f);
+            texture.SetPixel(x, y, new Color(1f, 1f, 1f, coverage));
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    private static void Square(DrawList list, Vector2 centre, float half, Color colour, Texture2D? texture = null) => list.Add(new DrawCommand
     {
         Kind = DrawCommandKind.Quad,
+        Texture = texture,
         Color = colour,
         BottomLeft = centre + new Vector2(-half, -half),
         TopLeft = centre + new Vector2(-half, half),

@@ -8,6 +8,8 @@ internal static class WebFailures
 {
     public static WebRequestError Kind(Exception failure)
     {
+        // Checked first: a refused certificate surfaces as an authentication failure under the request's exception.
+        if (Find<System.Security.Authentication.AuthenticationException>(failure) is not null) return WebRequestError.Insecure;
         var socket = Find<SocketException>(failure);
         if (socket is not null)
         {
@@ -24,6 +26,7 @@ internal static class WebFailures
         {
             HttpRequestError.NameResolutionError => WebRequestError.NoNetwork,
             HttpRequestError.ConnectionError => WebRequestError.NoNetwork,
+            HttpRequestError.SecureConnectionError => WebRequestError.Insecure,
             _ => WebRequestError.Failed,
         };
     }

@@ -8,7 +8,9 @@ namespace Engine.Networking;
 /// Sends HTTP calls in the background and hands each answer back on the main thread: the answer is posted to
 /// the runtime's <see cref="MainThreadQueue"/> and completes its operation at the start of the next frame.
 /// Certificates are checked as the system checks them. Answers larger than <see cref="MaxAnswerBytes"/> are
-/// refused as <see cref="WebRequestError.TooLarge"/> rather than held in memory.
+/// refused as <see cref="WebRequestError.TooLarge"/> rather than held in memory. Redirects are never followed:
+/// a 3xx is an answer like any other status (<see cref="WebRequestError.HttpStatus"/>), so a call, its body and
+/// its headers (a password, a token, an API key) reach the address it was given and nowhere else.
 /// </summary>
 public static class WebRequests
 {
@@ -16,8 +18,14 @@ public static class WebRequests
 
     private const string Tag = "[WEB REQUEST] ";
 
-    // One client for the process: it pools connections, and each call brings its own time-out.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    // One client for the process: it pools connections, and each call brings its own time-out. Following a
+    // redirect would re-send the body and headers to whatever address the answer names (or turn a POST into a
+    // GET and take the other host's answer as this call's), past every check the caller made on the address.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        AllowAutoRedirect = false,
+    })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };

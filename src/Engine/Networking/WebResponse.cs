@@ -4,7 +4,7 @@ namespace Engine.Networking;
 public enum WebRequestError
 {
     None,
-    /// <summary>The server answered with a status outside 200–299; the answer's text is kept.</summary>
+    /// <summary>The server answered with a status outside 200–299 (a redirect too, which is not followed); the answer's text is kept.</summary>
     HttpStatus,
     /// <summary>Nothing listens at the address.</summary>
     Refused,
@@ -16,7 +16,12 @@ public enum WebRequestError
     TooLarge,
     /// <summary>The request itself is malformed (address, method or header) and was not sent.</summary>
     Invalid,
-    /// <summary>Any other failure (secure connection, a connection cut mid-answer).</summary>
+    /// <summary>
+    /// The secure connection could not be made: the server's certificate was refused (expired, self-signed, for
+    /// another name) or the handshake failed. The network works; something stands between the app and the server.
+    /// </summary>
+    Insecure,
+    /// <summary>Any other failure (a connection cut mid-answer).</summary>
     Failed,
 }
 

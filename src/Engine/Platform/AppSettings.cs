@@ -8,7 +8,8 @@ namespace Engine;
 /// from <c>Settings/settings.json</c> of the content folder and then from <c>settings.json</c> in the user's data
 /// folder, whose entries win, so a machine can point the app elsewhere without touching the shipped content.
 /// Each file is one JSON object of names to texts (numbers and flags are taken as their JSON text). A file that
-/// cannot be read is skipped with a warning; values are never written to the log.
+/// cannot be read (malformed, a name given twice, over <see cref="MaxFileBytes"/>) is skipped with a warning
+/// naming it; values are never written to the log.
 /// </summary>
 public static class AppSettings
 {
@@ -74,19 +75,29 @@ public static class AppSettings
         }
     }
 
+    /// <summary>A settings file holds a few dozen short texts; anything larger is not one and is not read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static void Read(string file, Dictionary<string, string> into)
     {
-        if (!File.Exists(file)) return;
         JsonObject root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions
+            if (!File.Exists(file)) return;
+            if (!BoundedFile.TryReadText(file, MaxFileBytes, out var text))
             {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            }) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
+                Log.Warning($"[SETTINGS] '{file}' could not be read ({text} a settings file may hold); its settings are skipped");
+                return;
+            }
+            // A name given twice is refused: which of the two was meant cannot be known.
+            if (!JsonText.TryParse(text, out var node, out var problem))
+            {
+                Log.Warning($"[SETTINGS] '{file}' could not be read ({problem}); its settings are skipped");
+                return;
+            }
+            root = node as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Warning($"[SETTINGS] '{file}' could not be read ({e.Message}); its settings are skipped");
             return;

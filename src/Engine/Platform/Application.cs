@@ -35,7 +35,36 @@ public static class Application
 #endif
     public static bool IsEditor { get; set; }
     public static RuntimePlatform Platform { get; set; } = DetectPlatform();
-    public static SystemLanguage SystemLanguage { get; set; } = LanguageOf(CultureInfo.CurrentUICulture);
+    /// <summary>
+    /// The device's language. Setting another language than the culture's forgets the culture (its region no
+    /// longer describes the device).
+    /// </summary>
+    public static SystemLanguage SystemLanguage
+    {
+        get => _systemLanguage;
+        set
+        {
+            if (LanguageOf(_systemCulture) != value) _systemCulture = string.Empty;
+            _systemLanguage = value;
+        }
+    }
+
+    /// <summary>
+    /// The device's full culture name with its region ("pt-BR", "fr-BE"), empty when unknown; setting it sets
+    /// <see cref="SystemLanguage"/> to its language.
+    /// </summary>
+    public static string SystemCulture
+    {
+        get => _systemCulture;
+        set
+        {
+            _systemCulture = value ?? string.Empty;
+            _systemLanguage = LanguageOf(_systemCulture);
+        }
+    }
+
+    private static string _systemCulture = CultureInfo.CurrentUICulture.Name;
+    private static SystemLanguage _systemLanguage = LanguageOf(CultureInfo.CurrentUICulture);
     public static string EngineVersion { get; set; } = "1.0.0";
     public static string ProductName { get; set; } = "Korvanel";
     public static string CompanyName { get; set; } = "Korvanel";
@@ -118,6 +147,20 @@ public static class Application
         {
             Log.Exception(e);
             return false;
+        }
+    }
+
+    /// <summary>The language of a culture name; <see cref="SystemLanguage.Unknown"/> for an empty or unknown name.</summary>
+    public static SystemLanguage LanguageOf(string cultureName)
+    {
+        if (string.IsNullOrWhiteSpace(cultureName)) return SystemLanguage.Unknown;
+        try
+        {
+            return LanguageOf(CultureInfo.GetCultureInfo(cultureName));
+        }
+        catch (CultureNotFoundException)
+        {
+            return SystemLanguage.Unknown;
         }
     }
 

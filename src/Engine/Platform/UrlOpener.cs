@@ -9,29 +9,58 @@ namespace Engine;
 /// <see cref="Application.UrlOpener"/>; tests replace the process starter and the handler look-up.
 /// <para>
 /// A link of another app opens only when some application handles its scheme; otherwise it is reported as not
-/// opened, so the caller can fall back to the store page. On a device the app goes to the background while the
-/// opened app or page is in front; the desktop stands in for that with a pause and a resume in the next frame
-/// after a link opened, which is what tells the app's fallbacks that the link worked.
+/// opened, so the caller can fall back to the store page. The desktop is asked about each scheme once, and the
+/// answer kept: the question can take seconds (a program to start, a time-out), so it is asked off the main
+/// thread and the answer comes back to it through the <see cref="MainThreadQueue"/>; links of a scheme not yet
+/// answered wait for the answer and then open (or not) in the frame it arrives. On a device the app goes to the
+/// background while the opened app or page is in front; the desktop stands in for that with a pause and a resume
+/// in the next frame after a link opened, which is what tells the app's fallbacks that the link worked.
 /// </para>
 /// </summary>
 public sealed class SystemUrlOpener
 {
     public static readonly IReadOnlyList<string> DefaultSchemes = ["http", "https", "mailto"];
 
+    /// <summary>
+    /// Schemes a browser, a file manager or the desktop's shell opens as local files, local programs or shares, or
+    /// runs as script: never another app's scheme, whatever a setting or content says.
+    /// </summary>
+    public static readonly IReadOnlySet<string> LocalSchemes = new HashSet<string>(StringComparer.OrdinalIgnoreCase)
+    {
+        "file", "data", "javascript", "vbscript", "about", "blob", "filesystem", "view-source", "jar", "resource",
+        "chrome", "chrome-extension", "moz-extension", "ftp", "ftps", "sftp", "smb", "cifs", "nfs", "afp", "dav",
+        "davs", "webdav", "ssh", "telnet", "ldap", "shell", "mk", "its", "ms-its", "res", "search-ms", "ms-msdt",
+        "ms-settings", "ms-appinstaller", "ms-officecmd", "computer", "network", "trash", "recent", "burn", "admin",
+        "applications", "x-nautilus-desktop", "help", "ghelp", "man", "info",
+    };
+
     private readonly HashSet<string> _schemes = new(DefaultSchemes, StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _appSchemes = new();
     private readonly Func<ProcessStartInfo, bool> _start;
     private readonly Func<string, bool?> _hasHandler;
+    private readonly Action<Action> _elsewhere;
+    // Main thread only: the desktop's answers by scheme, and the links waiting for a question still out.
+    private readonly Dictionary<string, bool?> _answers = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, List<string>> _waiting = new(StringComparer.OrdinalIgnoreCase);
 
     /// <param name="appSchemes">Schemes of the maker's other apps allowed besides the web and mail ones.</param>
     /// <param name="start">Starts the opener program; true when it started.</param>
     /// <param name="hasHandler">Whether an application handles a scheme; null when the desktop cannot tell.</param>
-    public SystemUrlOpener(IEnumerable<string>? appSchemes = null, Func<ProcessStartInfo, bool>? start = null, Func<string, bool?>? hasHandler = null)
+    /// <param name="elsewhere">
+    /// Runs the question of <paramref name="hasHandler"/> away from the main thread: a thread of its own by default.
+    /// Tests whose stand-in answers at once may run it in place; the answer still comes back through the queue.
+    /// </param>
+    public SystemUrlOpener(IEnumerable<string>? appSchemes = null, Func<ProcessStartInfo, bool>? start = null,
+        Func<string, bool?>? hasHandler = null, Action<Action>? elsewhere = null)
     {
         _start = start ?? StartProcess;
         _hasHandler = hasHandler ?? SchemeHandlers.IsHandled;
+        _elsewhere = elsewhere ?? OnItsOwnThread;
         foreach (var scheme in appSchemes ?? []) AllowAppScheme(scheme);
     }
+
+    /// <summary>The schemes whose question to the desktop is still out.</summary>
+    public int Asking => _waiting.Count;
 
     /// <summary>The app schemes allowed besides the web and mail ones, in the order they were allowed.</summary>
     public IReadOnlyList<string> AppSchemes => _appSchemes;
@@ -56,11 +85,19 @@ public sealed class SystemUrlOpener
     }
 
     /// <summary>Allows links into another app by its scheme (without "://").</summary>
+    /// <exception cref="ArgumentException">The text is no URL scheme, or one of the <see cref="LocalSchemes"/>.</exception>
     public void AllowAppScheme(string scheme)
     {
-        if (string.IsNullOrEmpty(scheme) || !IsScheme(scheme))
-            throw new ArgumentException($"app scheme '{scheme}' is not a URL scheme");
+        if (AppSchemeRefusal(scheme) is { } refusal) throw new ArgumentException(refusal);
         if (_schemes.Add(scheme)) _appSchemes.Add(scheme);
+    }
+
+    /// <summary>Why <paramref name="scheme"/> cannot be another app's scheme, or null when it can.</summary>
+    public static string? AppSchemeRefusal(string? scheme)
+    {
+        if (string.IsNullOrEmpty(scheme) || !IsScheme(scheme)) return $"app scheme '{scheme}' is not a URL scheme";
+        if (LocalSchemes.Contains(scheme)) return $"app scheme '{scheme}' opens local files, programs or scripts";
+        return null;
     }
 
     /// <summary>Why the link may not be opened, or null when it may.</summary>
@@ -89,7 +126,10 @@ public sealed class SystemUrlOpener
         return null;
     }
 
-    /// <summary>Opens the link; false when it was refused, no application handles it, or the opener failed.</summary>
+    /// <summary>
+    /// Opens the link; false when it was refused, no application handles it, or the opener failed. A link of a
+    /// scheme the desktop has not answered about yet is handed over (true) and opens once the answer is back.
+    /// </summary>
     public bool Open(string url)
     {
         var refusal = Refusal(url);
@@ -100,17 +140,69 @@ public sealed class SystemUrlOpener
         }
         var scheme = url[..url.IndexOf(':')];
         // A browser is assumed for web links; the opener itself falls back on one when no default is set.
-        if (!IsWeb(scheme) && _hasHandler(scheme) == false)
+        if (IsWeb(scheme)) return Start(url, scheme);
+        if (_answers.TryGetValue(scheme, out var handled)) return OpenAnswered(url, scheme, handled);
+        if (_waiting.TryGetValue(scheme, out var waiting))
+        {
+            waiting.Add(url);
+            return true;
+        }
+        _waiting[scheme] = [url];
+        Ask(scheme);
+        return true;
+    }
+
+    private void Ask(string scheme)
+    {
+        var queue = MainThreadQueue.Current;
+        _elsewhere(() =>
+        {
+            bool? answer = null;
+            Exception? failure = null;
+            try
+            {
+                answer = _hasHandler(scheme);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            queue.Post(() =>
+            {
+                if (failure is not null) Log.Warning($"[URL OPENER] the desktop could not say whether an application opens '{scheme}:' links: {failure.Message}");
+                Answered(scheme, answer);
+            });
+        });
+    }
+
+    private void Answered(string scheme, bool? handled)
+    {
+        _answers[scheme] = handled;
+        if (!_waiting.Remove(scheme, out var links)) return;
+        foreach (var url in links) OpenAnswered(url, scheme, handled);
+    }
+
+    private bool OpenAnswered(string url, string scheme, bool? handled)
+    {
+        if (handled == false)
         {
             Log.Warning($"[URL OPENER] no application opens '{scheme}:' links; '{url}' not opened");
             return false;
         }
+        return Start(url, scheme);
+    }
+
+    private bool Start(string url, string scheme)
+    {
         var info = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
         info.ArgumentList.Add(IsWeb(scheme) ? new Uri(url).AbsoluteUri : url);
         if (!_start(info)) return false;
         MainThreadQueue.Current.Post(VisitBackground);
         return true;
     }
+
+    private static void OnItsOwnThread(Action work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private static void VisitBackground()
     {

@@ -11,6 +11,16 @@ public interface ISceneSource
 
     /// <summary>Creates the scene's objects inside <paramref name="scene"/>, which is the active scene while it runs.</summary>
     void Populate(string name, Scene scene);
+
+    /// <summary>
+    /// Reads the scene ahead of its load. False, with the reason naming the file and the fault, when it cannot be
+    /// read: the scene is then not loaded and the scenes shown stay. A source of scenes built in code has nothing to read.
+    /// </summary>
+    bool TryPrepare(string name, out string problem)
+    {
+        problem = string.Empty;
+        return true;
+    }
 }
 
 /// <summary>The runtime's scenes: the build list, the loaded scenes, the active one, and the kept-objects scene.</summary>
@@ -100,6 +110,12 @@ public sealed class SceneRegistry
         if (Source is null || !Source.Contains(name))
         {
             Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
+            return null;
+        }
+        // Before anything is unloaded: a scene that cannot be read leaves the current one on screen.
+        if (!Source.TryPrepare(name, out var problem))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded: {problem}");
             return null;
         }
 

@@ -14,6 +14,7 @@ public sealed class JsonSceneSource : ISceneSource
 
     private readonly List<string> _names = new();
     private readonly HashSet<string> _known = new(StringComparer.Ordinal);
+    private Prepared? _prepared;
 
     /// <param name="contentRoot">The content folder (the one holding Scenes/).</param>
     /// <param name="buildList">The scenes in build order; when null, read from the build list file.</param>
@@ -49,24 +50,65 @@ public sealed class JsonSceneSource : ISceneSource
 
     public void Populate(string name, Scene scene)
     {
-        if (!Contains(name))
+        if (!TryPrepare(name, out var problem))
         {
-            Log.Error($"Scene '{name}' is not in the build list");
+            Log.Error(problem);
             return;
         }
-        var relative = $"{ScenesFolder}/{name}.json";
-        string text;
+        var document = _prepared!.Document;
+        _prepared = null;
+        SceneSerializer.Load(document, RelativePath(name));
+    }
+
+    /// <summary>
+    /// Reads and parses the scene's file; the document is kept for the load that follows, so a scene is read
+    /// once. A file that is missing, empty, malformed or no scene file is a fault named with the file.
+    /// </summary>
+    public bool TryPrepare(string name, out string problem)
+    {
+        problem = string.Empty;
+        if (!Contains(name))
+        {
+            problem = $"Scene '{name}' is not in the build list";
+            return false;
+        }
+        var relative = RelativePath(name);
+        var path = Path.Combine(ContentRoot, ScenesFolder, name + ".json");
         try
         {
-            text = File.ReadAllText(Path.Combine(ContentRoot, ScenesFolder, name + ".json"));
+            var info = new FileInfo(path);
+            var stamp = (info.Exists ? info.Length : -1, info.Exists ? info.LastWriteTimeUtc : DateTime.MinValue);
+            if (_prepared is { } kept && kept.Name == name && kept.Stamp == stamp) return true;
+            _prepared = null;
+            var text = File.ReadAllText(path);
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                problem = $"{relative}: the scene file is empty";
+                return false;
+            }
+            if (!JsonText.TryParse(text, out var document, out var malformed))
+            {
+                problem = $"{relative}: {malformed}";
+                return false;
+            }
+            if (document is not JsonObject json || json[SceneFormat.Objects] is not JsonArray)
+            {
+                problem = $"{relative}: not a scene file (an object with an \"{SceneFormat.Objects}\" list)";
+                return false;
+            }
+            _prepared = new Prepared(name, stamp, json);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{relative}: the scene file cannot be read ({e.Message})");
-            return;
+            problem = $"{relative}: the scene file cannot be read ({e.Message})";
+            return false;
         }
-        SceneSerializer.Load(text, relative);
     }
+
+    private static string RelativePath(string name) => $"{ScenesFolder}/{name}.json";
+
+    private sealed record Prepared(string Name, (long Length, DateTime Written) Stamp, JsonObject Document);
 
     private IEnumerable<string> ReadBuildList()
     {

@@ -19,14 +19,25 @@ internal static class JsonText
     /// <summary>The parsed document, or null after logging "source: malformed JSON (...)".</summary>
     public static JsonNode? Parse(string text, string source)
     {
+        if (TryParse(text, out var node, out var problem)) return node;
+        Log.Error($"{source}: {problem}");
+        return null;
+    }
+
+    /// <summary>The parsed document, or false with "malformed JSON (...)" in <paramref name="problem"/>; nothing is logged.</summary>
+    public static bool TryParse(string text, out JsonNode? node, out string problem)
+    {
         try
         {
-            return JsonNode.Parse(text, documentOptions: ParseOptions);
+            node = JsonNode.Parse(text, documentOptions: ParseOptions);
+            problem = string.Empty;
+            return true;
         }
         catch (JsonException e)
         {
-            Log.Error($"{source}: malformed JSON ({e.Message})");
-            return null;
+            node = null;
+            problem = $"malformed JSON ({e.Message})";
+            return false;
         }
     }
 

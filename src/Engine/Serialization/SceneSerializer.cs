@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Engine;
 
 /// <summary>Saves scene objects to scene-file text and builds them back (see <see cref="SceneFormat"/>).</summary>
@@ -24,7 +26,12 @@ public static class SceneSerializer
     public static IReadOnlyList<SceneObject> Load(string json, string source, Transform? parent = null)
     {
         var document = JsonText.Parse(json, source);
-        if (document is null) return [];
+        return document is null ? [] : Load(document, source, parent);
+    }
+
+    /// <summary>As <see cref="Load(string, string, Transform?)"/>, from a document already parsed.</summary>
+    public static IReadOnlyList<SceneObject> Load(JsonNode document, string source, Transform? parent = null)
+    {
         var context = new SerializationContext(source);
         using (Resources.ReadingScene())
         using (Runtime.Current.SuspendActivation())

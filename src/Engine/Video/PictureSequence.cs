@@ -7,8 +7,10 @@ namespace Engine.Video;
 /// the streaming-assets folder:
 /// <code>{ "frameRate": 12, "frames": "intro/frame-###.png", "firstFrame": 1, "frameCount": 48, "sound": "intro/sound.ogg" }</code>
 /// The run of '#' in <c>frames</c> stands for the frame number padded with zeros to the run's length. Without
-/// <c>frameCount</c> the frames are counted from <c>firstFrame</c> (1 by default) while their files exist. Paths
-/// are relative to the manifest's folder and must stay inside the streaming-assets folder.
+/// <c>frameCount</c> the frames are counted from <c>firstFrame</c> (1 by default) while their files exist. The
+/// manifest must lie inside the streaming-assets folder; the frames and the sound are relative to the manifest's
+/// folder and must stay inside it (symbolic links are followed before the check), so a manifest can show only
+/// what was put beside it.
 /// </summary>
 public sealed class PictureSequence
 {
@@ -69,13 +71,17 @@ public sealed class PictureSequence
             count = given;
         }
 
-        var folder = Path.GetDirectoryName(Path.GetRelativePath(root, manifest)) ?? string.Empty;
+        // Where the manifest really lies (a link to it is followed); its files are looked for there, and named in
+        // messages as the content names them, under the folder of the path the video was asked by.
+        var home = Path.GetDirectoryName(manifest)!;
+        var folder = Path.GetDirectoryName(path) ?? string.Empty;
         var frames = new List<string>();
         for (var number = first; count is null || frames.Count < count; number++)
         {
-            var relative = Path.Combine(folder, before + number.ToString(new string('0', digits), System.Globalization.CultureInfo.InvariantCulture) + after);
-            var file = StreamingFile.Resolve(root, relative);
-            if (file is null) return Refuse($"frame '{relative}' lies outside the streaming assets folder", out problem);
+            var name = before + number.ToString(new string('0', digits), System.Globalization.CultureInfo.InvariantCulture) + after;
+            var relative = Path.Combine(folder, name);
+            var file = StreamingFile.Resolve(home, name);
+            if (file is null) return Refuse($"frame '{relative}' lies outside the video's folder", out problem);
             if (!File.Exists(file))
             {
                 if (count is null) break;
@@ -89,8 +95,8 @@ public sealed class PictureSequence
         if (json["sound"] is not null)
         {
             if (!JsonValues.TryText(json["sound"], out var soundPath) || soundPath.Length == 0) return Refuse("\"sound\" must name a file", out problem);
-            sound = StreamingFile.Resolve(root, Path.Combine(folder, soundPath));
-            if (sound is null) return Refuse("the sound lies outside the streaming assets folder", out problem);
+            sound = StreamingFile.Resolve(home, soundPath);
+            if (sound is null) return Refuse("the sound lies outside the video's folder", out problem);
             if (!File.Exists(sound)) return Refuse($"sound '{soundPath}' is missing", out problem);
         }
         return new PictureSequence(Path.GetFileNameWithoutExtension(manifest), (float)rate, frames, sound);

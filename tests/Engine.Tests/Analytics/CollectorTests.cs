@@ -80,6 +80,26 @@ public sealed class CollectorTests : AnalyticsFixture, IAsyncLifetime
         Assert.Equal(CollectorDelivery.BatchSize + 3, _collector.AcceptedRecords.Select(r => (string)r["id"]!).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(302)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public async Task A_batch_redirected_to_another_collector_reaches_nobody_and_stays_queued(int status)
+    {
+        await using var elsewhere = await FakeCollector.Start();
+        _collector.Redirect = (status, elsewhere.Address);
+        Collector = _collector.Address;
+        var client = Started();
+        client.LogEvent("[App] Start");
+        client.LogEvent("[Scene] Open");
+
+        Assert.True(RunUntil(client, () => _collector.Posts.Count == 1 && Logs.Contains(LogLevel.Warning, "status " + status)));
+
+        Assert.Empty(elsewhere.Posts);
+        Assert.Equal(["[App] Start", "[Scene] Open"], Names(Queued(Client)));
+        Assert.Empty(_collector.AcceptedRecords);
+    }
+
     public static TheoryData<string?> LocalAddresses => new() { null, "", "http://collector.example/batch", "ftp://127.0.0.1/batch", "collector/batch" };
 
     [Theory]

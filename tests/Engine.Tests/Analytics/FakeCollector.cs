@@ -13,7 +13,7 @@ namespace Engine.Tests.Analytics;
 
 /// <summary>
 /// An analytics collector on 127.0.0.1: takes batches posted to /batch and keeps what it accepted; a test can
-/// have it turn the next batches away with an error status.
+/// have it turn the next batches away with an error status, or send every batch elsewhere with a redirect.
 /// </summary>
 public sealed class FakeCollector : IAsyncDisposable
 {
@@ -32,6 +32,9 @@ public sealed class FakeCollector : IAsyncDisposable
 
     public int RejectStatus { get; set; } = 503;
 
+    /// <summary>While set, every post is answered with this redirect status and address instead of being taken.</summary>
+    public (int Status, string Location)? Redirect { get; set; }
+
     public void RejectNext(int batches) => Interlocked.Exchange(ref _toReject, batches);
 
     public static async Task<FakeCollector> Start()
@@ -44,6 +47,14 @@ public sealed class FakeCollector : IAsyncDisposable
         app.MapPost("/batch", async (HttpContext context) =>
         {
             var body = (await JsonNode.ParseAsync(context.Request.Body))!.AsObject();
+            if (collector.Redirect is var (moved, location))
+            {
+                collector.Posts.Enqueue((body, context.Request.Headers["X-Api-Key"].ToString(), moved));
+                context.Response.StatusCode = moved;
+                context.Response.Headers.Location = location;
+                await context.Response.WriteAsync("{}");
+                return;
+            }
             var status = Interlocked.Decrement(ref collector._toReject) >= 0 ? collector.RejectStatus : 200;
             collector.Posts.Enqueue((body, context.Request.Headers["X-Api-Key"].ToString(), status));
             context.Response.StatusCode = status;

@@ -45,6 +45,58 @@ public sealed class TouchRecordingTests : IDisposable
         }
     }
 
+    /// <summary>A disk that takes <paramref name="room"/> writes and then is full.</summary>
+    private sealed class FillingStream(int room) : Stream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (room-- <= 0) throw new IOException("No space left on device");
+        }
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+
+    public static TheoryData<int, bool, int> FullDisks() => new()
+    {
+        // room for writes, the writer flushes each line, frames written before the failure
+        { 0, true, 0 },   // full from the start: the header fails
+        { 3, true, 2 },   // full mid-session: the header and two frames reach the disk
+        { 0, false, 6 },  // buffered: the failure comes at the end, when the record is stopped
+    };
+
+    [Theory]
+    [MemberData(nameof(FullDisks))]
+    public void A_record_that_cannot_be_written_stops_with_one_error_and_the_session_goes_on(int room, bool autoFlush, int framesWritten)
+    {
+        var host = new HeadlessHost();
+        var script = ScriptedTouchSource.Install();
+        var stream = new FillingStream(room);
+        var recorder = new TouchRecorder(Engine.Input.Touch, new StreamWriter(stream) { AutoFlush = autoFlush }, ownsWriter: true, name: "/media/full/session.jsonl");
+        script.Press(0, new Vector2(100, 100));
+        for (var frame = 1; frame < 6; frame++) script.At(frame, s => s.Move(0, new Vector2(100 + frame, 100)));
+        script.At(6, s => s.Release(0));
+
+        var frames = Run(host, 10);
+        recorder.Dispose();
+        recorder.Dispose();
+
+        Assert.Equal(10, frames.Count);
+        Assert.Equal(6, frames.Count(f => f.Length == 1));
+        Assert.Equal(framesWritten, recorder.FramesWritten);
+        Assert.True(recorder.Failed);
+        var error = Assert.Single(_logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Equal($"Touch recording to /media/full/session.jsonl stopped after {framesWritten} frames: it could not be written (No space left on device)", error.Message);
+    }
+
     [Fact]
     public void Replayed_ids_are_taken_from_the_pool_when_other_fingers_are_down()
     {

@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
@@ -14,7 +17,8 @@ namespace Engine.Tests.Networking;
 
 /// <summary>
 /// A service on 127.0.0.1 that answers as the real ones may: JSON, an error record, an HTML error page, an
-/// answer that never comes, answers too large to keep, and an echo of what it was sent.
+/// answer that never comes, answers too large to keep, an echo of what it was sent, redirects to any address,
+/// a landing place that keeps every call it receives, and an https endpoint whose certificate nobody trusts.
 /// </summary>
 public sealed class FakeService : IAsyncLifetime
 {
@@ -25,12 +29,36 @@ public sealed class FakeService : IAsyncLifetime
     /// <summary>The root address, such as http://127.0.0.1:40123.</summary>
     public string Root { get; private set; } = string.Empty;
 
+    /// <summary>The https root, such as https://127.0.0.1:40124, served with a self-signed certificate.</summary>
+    public string UntrustedRoot { get; private set; } = string.Empty;
+
+    /// <summary>Every call to /landing: method, body and the Authorization header.</summary>
+    public ConcurrentQueue<(string Method, string Body, string Authorization)> Landed { get; } = new();
+
     public async Task InitializeAsync()
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, 0));
+        using var certificate = SelfSigned();
+        var untrusted = X509CertificateLoader.LoadPkcs12(certificate.Export(X509ContentType.Pfx), null);
+        builder.WebHost.UseKestrel(options =>
+        {
+            options.Listen(IPAddress.Loopback, 0);
+            options.Listen(IPAddress.Loopback, 0, listen => listen.UseHttps(untrusted));
+        });
         var app = builder.Build();
+        app.Map("/moved/{status:int}", (HttpContext context, int status) =>
+        {
+            context.Response.StatusCode = status;
+            context.Response.Headers.Location = context.Request.Query["to"].ToString();
+            return context.Response.WriteAsync("{}");
+        });
+        app.Map("/landing", async (HttpContext context) =>
+        {
+            using var reader = new StreamReader(context.Request.Body, Encoding.UTF8);
+            Landed.Enqueue((context.Request.Method, await reader.ReadToEndAsync(), context.Request.Headers.Authorization.ToString()));
+            await context.Response.WriteAsync("{}");
+        });
         app.MapGet("/ok", () => Results.Text("{\"id\":42}", "application/json"));
         app.MapGet("/unauthorized", () => Results.Text(ErrorRecord, "application/json", statusCode: 401));
         app.MapGet("/crash", () => Results.Text("<html><body>Internal error</body></html>", "text/html", statusCode: 500));
@@ -64,7 +92,18 @@ public sealed class FakeService : IAsyncLifetime
         await app.StartAsync();
         _app = app;
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
-        Root = addresses.First().TrimEnd('/');
+        Root = addresses.First(a => a.StartsWith("http:", StringComparison.Ordinal)).TrimEnd('/');
+        UntrustedRoot = addresses.First(a => a.StartsWith("https:", StringComparison.Ordinal)).TrimEnd('/');
+    }
+
+    private static X509Certificate2 SelfSigned()
+    {
+        using var key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(IPAddress.Loopback);
+        request.CertificateExtensions.Add(names.Build());
+        return request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
     }
 
     public async Task DisposeAsync()

@@ -8,17 +8,29 @@ namespace Engine.Tests.Networking;
 /// Calls against a local service: each answer, success or failure, reaches the main thread in the frame after
 /// it arrived, never earlier and never on the network thread.
 /// </summary>
-public sealed class WebRequestTests : IClassFixture<FakeService>, IDisposable
+public sealed class WebRequestTests : IClassFixture<FakeService>, IClassFixture<WebRequestTests.Elsewhere>, IDisposable
 {
+    /// <summary>A second service on another port: another origin, for the redirects to point at.</summary>
+    public sealed class Elsewhere : IAsyncLifetime
+    {
+        public FakeService Service { get; } = new();
+
+        public Task InitializeAsync() => Service.InitializeAsync();
+
+        public Task DisposeAsync() => Service.DisposeAsync();
+    }
+
     private static readonly TimeSpan ArrivalBound = TimeSpan.FromSeconds(20);
 
     private readonly FakeService _service;
+    private readonly Elsewhere _elsewhere;
     private readonly HeadlessHost _host = new();
     private readonly RecordingLogHandler _logs = new();
 
-    public WebRequestTests(FakeService service)
+    public WebRequestTests(FakeService service, Elsewhere elsewhere)
     {
         _service = service;
+        _elsewhere = elsewhere;
         Log.Handler = _logs;
     }
 
@@ -66,7 +78,8 @@ public sealed class WebRequestTests : IClassFixture<FakeService>, IDisposable
         { new HttpRequestException(HttpRequestError.NameResolutionError, "Name or service not known", new SocketException((int)SocketError.HostNotFound)), WebRequestError.NoNetwork },
         { new HttpRequestException(HttpRequestError.ConnectionError, "Network is unreachable", new SocketException((int)SocketError.NetworkUnreachable)), WebRequestError.NoNetwork },
         { new HttpRequestException(HttpRequestError.ConnectionError, "Connection refused", new SocketException((int)SocketError.ConnectionRefused)), WebRequestError.Refused },
-        { new HttpRequestException(HttpRequestError.SecureConnectionError, "The remote certificate is invalid"), WebRequestError.Failed },
+        { new HttpRequestException(HttpRequestError.SecureConnectionError, "The remote certificate is invalid"), WebRequestError.Insecure },
+        { new HttpRequestException(HttpRequestError.SecureConnectionError, "The SSL connection could not be established", new System.Security.Authentication.AuthenticationException("handshake", new SocketException((int)SocketError.ConnectionReset))), WebRequestError.Insecure },
         { new IOException("The response ended prematurely"), WebRequestError.Failed },
     };
 
@@ -74,6 +87,39 @@ public sealed class WebRequestTests : IClassFixture<FakeService>, IDisposable
     [MemberData(nameof(TransportFailures))]
     public void Transport_failures_are_sorted_into_the_kinds_callers_act_on(Exception failure, WebRequestError kind) =>
         Assert.Equal(kind, WebFailures.Kind(failure));
+
+    [Fact]
+    public void A_certificate_nobody_trusts_is_told_apart_from_a_missing_connection()
+    {
+        var response = SendAndDeliver(new WebRequest("GET", _service.UntrustedRoot + "/ok"));
+
+        Assert.Equal((0, WebRequestError.Insecure, ""), (response.Status, response.Error, response.Text));
+    }
+
+    public static TheoryData<int, string> Redirects => new()
+    {
+        { 301, "POST" }, { 302, "POST" }, { 303, "POST" }, { 307, "POST" }, { 308, "POST" }, { 302, "GET" }, { 307, "PUT" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public void A_redirect_is_an_answer_with_its_status_and_nothing_reaches_the_address_it_names(int status, string method)
+    {
+        foreach (var target in new[] { _elsewhere.Service.Root, _service.Root })
+        {
+            var to = Uri.EscapeDataString(target + "/landing");
+            var response = SendAndDeliver(new WebRequest(method, $"{_service.Root}/moved/{status}?to={to}")
+            {
+                Body = method == "GET" ? null : "{\"password\":\"pw-secret\"}",
+                Headers = [new("Authorization", "Bearer tok-secret")],
+            });
+
+            Assert.Equal((status, WebRequestError.HttpStatus, "{}"), (response.Status, response.Error, response.Text));
+            Assert.False(response.Succeeded);
+        }
+        Assert.Empty(_elsewhere.Service.Landed);
+        Assert.Empty(_service.Landed);
+    }
 
     [Fact]
     public void Method_body_content_type_and_headers_are_sent_as_given()

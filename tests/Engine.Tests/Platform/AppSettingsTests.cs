@@ -80,4 +80,43 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal("second", AppSettings.Get("key"));
         Assert.Null(AppSettings.Get("other"));
     }
+
+    public static TheoryData<string, string> UnreadableUserFiles() => new()
+    {
+        // A second collector address pasted under the shipped one: which was meant cannot be known.
+        { """{ "key": "mine", "key": "pasted" }""", "Duplicate" },
+        { """{ "key": "mine" """, "malformed JSON" },
+        { "", "malformed JSON" },
+        { "[\"key\"]", "does not hold a JSON object" },
+        { "{\"key\": \"" + new string('x', (int)AppSettings.MaxFileBytes) + "\"}", "over the 1048576 a settings file may hold" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableUserFiles))]
+    public void An_unreadable_user_file_is_skipped_with_one_warning_naming_it_and_the_shipped_settings_stand(string content, string fault)
+    {
+        File.WriteAllText(AppSettings.ContentFile, """{ "key": "shipped" }""");
+        File.WriteAllText(AppSettings.UserFile, content);
+
+        Assert.Equal("shipped", AppSettings.Get("key"));
+        Assert.Null(AppSettings.Get("other"));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith($"[SETTINGS] '{AppSettings.UserFile}' could not be read (", warning.Message);
+        Assert.Contains(fault, warning.Message);
+        Assert.EndsWith("; its settings are skipped", warning.Message);
+        // The user's file is theirs: it is never rewritten.
+        Assert.Equal(content, File.ReadAllText(AppSettings.UserFile));
+    }
+
+    [Fact]
+    public void A_user_file_that_never_ends_is_read_no_further_than_the_limit()
+    {
+        File.WriteAllText(AppSettings.ContentFile, """{ "key": "shipped" }""");
+        File.CreateSymbolicLink(AppSettings.UserFile, "/dev/zero");
+
+        Assert.Equal("shipped", AppSettings.Get("key"));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal($"[SETTINGS] '{AppSettings.UserFile}' could not be read (more than 1048576 bytes, over the 1048576 a settings file may hold); its settings are skipped", warning.Message);
+    }
 }

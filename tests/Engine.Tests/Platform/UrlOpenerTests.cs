@@ -3,8 +3,10 @@ using System.Diagnostics;
 namespace Engine.Tests.Platform;
 
 /// <summary>
-/// The desktop's link opener: which links it lets through, whether it reports them opened, and the trip to the
-/// background that tells the app's fallbacks that another app or page came to the front.
+/// The desktop's link opener: which links it lets through, whether it reports them opened, the desktop's answer
+/// about an app scheme (asked once, off the main thread, and handed back through the main-thread queue), and the
+/// trip to the background that tells the app's fallbacks that another app or page came to the front. Most tests
+/// ask the stand-in in place; the answer still arrives with the next frame.
 /// </summary>
 public sealed class UrlOpenerTests : IDisposable
 {
@@ -22,12 +24,14 @@ public sealed class UrlOpenerTests : IDisposable
         Application.UrlOpener = _previousOpener;
     }
 
-    private SystemUrlOpener Opener(params string[] appSchemes) => new(appSchemes, info =>
+    private SystemUrlOpener Opener(params string[] appSchemes) => new(appSchemes, Start, scheme => _handlers.GetValueOrDefault(scheme), work => work());
+
+    private bool Start(ProcessStartInfo info)
     {
         Assert.False(info.UseShellExecute);
-        _started.Add(Assert.Single(info.ArgumentList));
+        lock (_started) _started.Add(Assert.Single(info.ArgumentList));
         return true;
-    }, scheme => _handlers.GetValueOrDefault(scheme));
+    }
 
     [Fact]
     public void A_configured_app_scheme_opens_and_an_unknown_one_is_refused()
@@ -38,6 +42,8 @@ public sealed class UrlOpenerTests : IDisposable
 
         Assert.True(opener.Open("wesk://"));
         Assert.False(opener.Open("zur://"));
+        Assert.Empty(_started);
+        _host.Step();
 
         Assert.Equal(["wesk://"], _started);
         Assert.True(_logs.Contains(LogLevel.Warning, "[URL OPENER] refused 'zur://': scheme 'zur' not allowed"));
@@ -49,11 +55,14 @@ public sealed class UrlOpenerTests : IDisposable
         _handlers["wesk"] = false;
         var opener = Opener("wesk");
 
-        Assert.False(opener.Open("wesk://"));
-
+        opener.Open("wesk://");
+        _host.Step();
         Assert.Empty(_started);
-        Assert.True(_logs.Contains(LogLevel.Warning, "[URL OPENER] no application opens 'wesk:' links"));
+        Assert.True(_logs.Contains(LogLevel.Warning, "[URL OPENER] no application opens 'wesk:' links; 'wesk://' not opened"));
+
+        Assert.False(opener.Open("wesk://again"), "the answer is kept, so the next link is refused at once");
         Assert.True(opener.Open("https://apps.example/wesk"), "web links need no handler look-up");
+        Assert.Equal(["https://apps.example/wesk"], _started);
     }
 
     [Fact]
@@ -62,7 +71,54 @@ public sealed class UrlOpenerTests : IDisposable
         var opener = Opener("wesk");
 
         Assert.True(opener.Open("wesk://"));
+        _host.Step();
         Assert.Equal(["wesk://"], _started);
+    }
+
+    [Fact]
+    public void The_desktop_is_asked_about_a_scheme_once_off_the_main_thread_while_frames_go_on()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        using var answer = new ManualResetEventSlim();
+        var asked = new List<(string Scheme, int Thread)>();
+        var opener = new SystemUrlOpener(["wesk"], Start, scheme =>
+        {
+            lock (asked) asked.Add((scheme, Environment.CurrentManagedThreadId));
+            // A slow desktop: the question takes as long as the test holds it.
+            return answer.Wait(TimeSpan.FromSeconds(10)) ? true : null;
+        });
+
+        Assert.True(opener.Open("wesk://first"), "the link is handed over while the desktop is asked");
+        _host.Step(5);
+        Assert.True(opener.Open("wesk://second"), "a second link waits for the same answer");
+        _host.Step(5);
+        Assert.Empty(_started);
+        Assert.Equal(1, opener.Asking);
+
+        answer.Set();
+        Assert.True(SpinWait.SpinUntil(() => MainThreadQueue.Current.Pending > 0, TimeSpan.FromSeconds(10)), "the answer never came back");
+        Assert.Empty(_started);
+        _host.Step();
+        Assert.Equal(["wesk://first", "wesk://second"], _started);
+        Assert.Equal(0, opener.Asking);
+
+        Assert.True(opener.Open("wesk://third"));
+        Assert.Equal(["wesk://first", "wesk://second", "wesk://third"], _started);
+        var (scheme, thread) = Assert.Single(asked);
+        Assert.Equal("wesk", scheme);
+        Assert.NotEqual(mainThread, thread);
+    }
+
+    [Fact]
+    public void A_question_that_fails_counts_as_the_desktop_not_telling()
+    {
+        var opener = new SystemUrlOpener(["wesk"], Start, _ => throw new InvalidOperationException("no desktop"), work => work());
+
+        opener.Open("wesk://");
+        _host.Step();
+
+        Assert.Equal(["wesk://"], _started);
+        Assert.True(_logs.Contains(LogLevel.Warning, "[URL OPENER] the desktop could not say whether an application opens 'wesk:' links: no desktop"));
     }
 
     [Fact]
@@ -78,6 +134,8 @@ public sealed class UrlOpenerTests : IDisposable
         Assert.Empty(pauses);
 
         Assert.True(opener.Open("wesk://"));
+        _host.Step();
+        Assert.Equal(["wesk://"], _started);
         Assert.Empty(pauses);
         _host.Step();
         Assert.Equal([true, false], pauses);
@@ -87,11 +145,14 @@ public sealed class UrlOpenerTests : IDisposable
     [Fact]
     public void Installing_keeps_the_well_formed_schemes_and_names_the_others()
     {
-        var opener = SystemUrlOpener.Install(["wesk", "not a scheme", "wesk", "3d"]);
+        var opener = SystemUrlOpener.Install(["wesk", "not a scheme", "wesk", "3d", "file", "JavaScript", "smb"]);
 
         Assert.Equal(["wesk"], opener.AppSchemes);
         Assert.True(_logs.Contains(LogLevel.Warning, "[URL OPENER] app scheme 'not a scheme' is not a URL scheme"));
         Assert.True(_logs.Contains(LogLevel.Warning, "[URL OPENER] app scheme '3d' is not a URL scheme"));
+        Assert.True(_logs.Contains(LogLevel.Warning, "[URL OPENER] app scheme 'file' opens local files, programs or scripts"));
+        Assert.True(_logs.Contains(LogLevel.Warning, "[URL OPENER] app scheme 'JavaScript' opens local files, programs or scripts"));
+        Assert.False(Application.OpenURL("file:///etc/passwd"));
         Assert.False(Application.OpenURL("zur://"), "the installed opener refuses what it does not allow");
     }
 

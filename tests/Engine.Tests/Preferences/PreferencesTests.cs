@@ -71,21 +71,91 @@ public sealed class PreferencesTests : IDisposable
         Assert.Single(Directory.GetFiles(_folder));
     }
 
+    private string[] AsideFiles() => Directory.GetFiles(_folder, "preferences.json.corrupt-*").Order(StringComparer.Ordinal).ToArray();
+
+    public static TheoryData<string, string> UnreadableFiles() => new()
+    {
+        { "{ not json", "malformed JSON" },
+        { "", "malformed JSON" },
+        { "[1,2,3]", "does not hold a JSON object" },
+        { "{\"version\":1}", "no \"entries\" object" },
+        // A key given twice: which value was meant cannot be known, and the node tree would throw at first use.
+        { "{\"entries\":{\"a\":{\"int\":1},\"a\":{\"int\":2}}}", "Duplicate" },
+        { "{\"version\":1,\"entries\":{\"current_language\":{\"string\":\"fr_FR\"},\"level\":5}}", "the entry 'level' is not one int, float or string" },
+        { "{\"version\":1,\"entries\":{\"level\":{\"int\":\"five\"}}}", "the entry 'level' is not one int, float or string" },
+        { "{\"version\":\"one\",\"entries\":{}}", "\"version\" is not a whole number" },
+        // A newer app's file would lose what this one does not know if it were written again as version 1.
+        { "{\"version\":2,\"entries\":{\"current_language\":{\"string\":\"fr_FR\"}}}", "written in version 2 by a newer app" },
+        { "{\"version\":1,\"entries\":{\"big\":{\"string\":\"" + new string('x', (int)FilePreferencesStore.MaxFileBytes) + "\"}}}", "over the 1048576 a preferences file may hold" },
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1,2,3]")]
-    [InlineData("{\"version\":1}")]
-    [InlineData("")]
-    public void AnUnreadableFileGivesAnEmptyStoreAndAWarning(string content)
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileIsSetAsideWithOneWarningAndTheStoreStartsEmpty(string content, string fault)
     {
         File.WriteAllText(PrefsPath, content);
-        var store = new FilePreferencesStore(PrefsPath);
-        Assert.False(store.HasKey("anything"));
-        Assert.True(_log.Contains(LogLevel.Warning, "could not be read"));
 
+        var store = new FilePreferencesStore(PrefsPath);
+
+        Assert.False(store.HasKey("current_language") || store.HasKey("a") || store.HasKey("level"));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith($"Preferences file '{PrefsPath}' could not be read (", warning.Message);
+        Assert.Contains(fault, warning.Message);
+        var aside = Assert.Single(AsideFiles());
+        Assert.Matches(@"preferences\.json\.corrupt-\d{8}T\d{9}Z$", aside);
+        Assert.EndsWith($"it is kept as '{Path.GetFileName(aside)}' and the preferences start empty", warning.Message);
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        // The next save writes a fresh file and leaves what the user had where it was put.
         store.SetInt("fresh", 1);
         store.Save();
         Assert.Equal(1, new FilePreferencesStore(PrefsPath).GetInt("fresh"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Single(_log.Entries);
+    }
+
+    [Fact]
+    public void AFileThatNeverEndsIsReadNoFurtherThanTheLimitAndSetAside()
+    {
+        File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+
+        var store = new FilePreferencesStore(PrefsPath);
+        store.SetInt("fresh", 1);
+        store.Save();
+
+        var warning = Assert.Single(_log.Entries);
+        Assert.StartsWith($"Preferences file '{PrefsPath}' could not be read (more than 1048576 bytes, over the 1048576 a preferences file may hold); it is kept as", warning.Message);
+        Assert.Equal("/dev/zero", new FileInfo(Assert.Single(AsideFiles())).LinkTarget);
+        Assert.Equal(1, new FilePreferencesStore(PrefsPath).GetInt("fresh"));
+    }
+
+    [Fact]
+    public void OnlyTheNewestSetAsideFilesAreKept()
+    {
+        for (var i = 0; i < FilePreferencesStore.KeptAside + 2; i++)
+        {
+            File.WriteAllText(PrefsPath, "broken " + i);
+            _ = new FilePreferencesStore(PrefsPath);
+        }
+
+        var kept = AsideFiles();
+        Assert.Equal(FilePreferencesStore.KeptAside, kept.Length);
+        Assert.Equal(["broken 2", "broken 3", "broken 4"], kept.Select(File.ReadAllText));
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void AFileOfAnOlderVersionOrNoneIsReadAsItStands()
+    {
+        File.WriteAllText(PrefsPath, "{\"entries\":{\"count\":{\"int\":3},\"volume\":{\"float\":0.5}}}");
+
+        var store = new FilePreferencesStore(PrefsPath);
+
+        Assert.Equal(3, store.GetInt("count"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Empty(_log.Entries);
+        Assert.Empty(AsideFiles());
     }
 
     [Fact]

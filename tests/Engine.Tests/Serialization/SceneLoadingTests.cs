@@ -135,12 +135,64 @@ public sealed class SceneLoadingTests : ContentTestBase
     }
 
     [Fact]
-    public void MalformedSceneFileLogsItsNameAndLoadsEmpty()
+    public void AMalformedSceneFileIsAFailedLoadAndTheSceneShownStays()
     {
-        var scene = SceneManager.LoadScene("Malformed");
-        Assert.NotNull(scene);
-        Assert.Equal(0, scene!.RootCount);
-        Assert.True(Logs.Contains(LogLevel.Error, "Scenes/Malformed.json: malformed JSON"));
+        SceneManager.LoadScene("Second");
+
+        Assert.Null(SceneManager.LoadScene("Malformed"));
+
+        Assert.Equal("Second", SceneManager.GetActiveScene().Name);
+        Assert.NotNull(SceneObject.Find("Only"));
+        var error = Assert.Single(Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Malformed"));
+        Assert.StartsWith("Scene 'Malformed' couldn't be loaded: Scenes/Malformed.json: malformed JSON (", error.Message);
+    }
+
+    public static TheoryData<string?, string> UnreadableSceneFiles() => new()
+    {
+        { """{ "format": 1, "objects": [ { "name": "Cut""", "Scenes/Bad.json: malformed JSON (" },
+        { "\u0001\u00ff garbage \u0000", "Scenes/Bad.json: malformed JSON (" },
+        { "", "Scenes/Bad.json: the scene file is empty" },
+        { " \n ", "Scenes/Bad.json: the scene file is empty" },
+        { null, "Scenes/Bad.json: the scene file cannot be read (Could not find file " },
+        { """{ "format": 1, "objects": [], "objects": [] }""", "Scenes/Bad.json: malformed JSON (" },
+        { """{ "format": 1 }""", "Scenes/Bad.json: not a scene file (an object with an \"objects\" list)" },
+        { "[]", "Scenes/Bad.json: not a scene file (an object with an \"objects\" list)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableSceneFiles))]
+    public void ASceneFileThatCannotBeReadIsAFailedLoadWithOneErrorAndTheSceneShownStays(string? content, string fault)
+    {
+        var root = Directory.CreateTempSubdirectory("scenes-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Scenes"));
+            File.Copy(Path.Combine(Fixtures.ContentRoot, "Scenes", "Second.json"), Path.Combine(root, "Scenes", "Second.json"));
+            if (content is not null) File.WriteAllText(Path.Combine(root, "Scenes", "Bad.json"), content);
+            var source = new JsonSceneSource(root, ["Second", "Bad"]);
+            Runtime.Current.Scenes.Source = source;
+            Runtime.Current.Scenes.SetBuildList(source.BuildList);
+            SceneManager.LoadScene("Second");
+            Logs.Clear();
+
+            Assert.Null(SceneManager.LoadScene("Bad"));
+            var later = SceneManager.LoadSceneAsync("Bad");
+            Host.Step(2);
+
+            Assert.True(later.Failed);
+            Assert.Equal("Second", SceneManager.GetActiveScene().Name);
+            Assert.DoesNotContain("Bad", Runtime.Current.Scenes.LoadedScenes.Select(s => s.Name));
+            Assert.NotNull(SceneObject.Find("Only"));
+            Assert.Equal(2, Logs.Entries.Count);
+            Assert.All(Logs.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
+            Assert.All(Logs.Entries, e => Assert.StartsWith("Scene 'Bad' couldn't be loaded: " + fault, e.Message));
+            Assert.False(source.TryPrepare("Bad", out var problem));
+            Assert.StartsWith(fault, problem);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
     }
 
     [Fact]

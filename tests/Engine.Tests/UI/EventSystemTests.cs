@@ -169,7 +169,7 @@ public sealed class EventSystemTests : UiFixture
     public void A_cancelled_touch_gets_up_and_end_drag_but_no_click_or_drop()
     {
         var journal = new List<string>();
-        Recorder("A", new Rect(0, 0, 400, 400), journal);
+        var recorder = Recorder("A", new Rect(0, 0, 400, 400), journal);
         Touches.Press(0, P(100, 100));
         Host.Step();
         Touches.Move(0, P(200, 100));
@@ -177,6 +177,14 @@ public sealed class EventSystemTests : UiFixture
         Touches.Cancel(0);
         Host.Step();
         Assert.Equal(["A:down", "A:begin", "A:drag", "A:up", "A:end"], journal);
+        // Handlers that let something go on a release (a dragged tile) can tell a cancel from a lift.
+        Assert.Equal([false, false, false, true, true], recorder.Events.Select(e => e.Cancelled));
+
+        Touches.Press(1, P(100, 100));
+        Host.Step();
+        Touches.Release(1);
+        Host.Step();
+        Assert.Equal([false, false, false], recorder.Events.Skip(5).Select(e => e.Cancelled));
     }
 
     [Fact]

@@ -37,6 +37,10 @@ public sealed class TextLayoutTests
         { "never before 」", "あいう」え", 60, ["あい", "う」え"] },
         { "never after 「", "あい「う」", 60, ["あい", "「う」"] },
         { "Latin inside CJK stays a word", "あいabcう", 60, ["あい", "abcう"] },
+        { "kana with spaces breaks at a space", "りょうてで かぞえよう", 200, ["りょうてで", "かぞえよう"] },
+        { "kana with spaces fills lines greedily", "この かずを みせてね。", 150, ["この かずを", "みせてね。"] },
+        { "a spaced kana word wider than the line breaks inside", "あいうえお かき", 60, ["あいう", "えお", "かき"] },
+        { "spaced CJK without kana breaks between characters", "数 数数数数", 60, ["数 数", "数数数"] },
         { "unknown tags stay as text", "<u>x</u>", 1000, ["<u>x</u>"] },
     };
 

@@ -74,7 +74,7 @@ public sealed class EventRecorder : Behaviour, IPointerDownHandler, IPointerUpHa
     private void Note(string what, PointerEventData e)
     {
         Journal.Add($"{Name}:{what}");
-        Events.Add(new PointerSnapshot(e.pointerId, e.position, e.pressPosition, e.delta, e.pointerPress, e.pointerDrag));
+        Events.Add(new PointerSnapshot(e.pointerId, e.position, e.pressPosition, e.delta, e.pointerPress, e.pointerDrag, e.cancelled));
     }
 
     public void OnPointerDown(PointerEventData e) => Note("down", e);
@@ -90,4 +90,4 @@ public sealed class EventRecorder : Behaviour, IPointerDownHandler, IPointerUpHa
 }
 
 /// <summary>What an event said at the moment it was delivered (event data objects are reused).</summary>
-public readonly record struct PointerSnapshot(int PointerId, Vector2 Position, Vector2 PressPosition, Vector2 Delta, SceneObject? Press, SceneObject? Drag);
+public readonly record struct PointerSnapshot(int PointerId, Vector2 Position, Vector2 PressPosition, Vector2 Delta, SceneObject? Press, SceneObject? Drag, bool Cancelled = false);

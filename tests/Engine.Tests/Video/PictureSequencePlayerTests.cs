@@ -222,7 +222,7 @@ public sealed class PictureSequencePlayerTests : IDisposable
         { "Videos/bad.json", "{ \"frameRate\": 10, ", "the manifest is not a JSON object" },
         { "Videos/bad.json", "{ \"frameRate\": 0, \"frames\": \"frame-##.png\" }", "\"frameRate\" must be a positive number" },
         { "Videos/bad.json", "{ \"frameRate\": 10, \"frames\": \"frame-01.png\" }", "\"frames\" must name the frame files with a run of '#' for the number" },
-        { "Videos/bad.json", "{ \"frameRate\": 10, \"frames\": \"../../../x-##.png\" }", "frame 'Videos/../../../x-01.png' lies outside the streaming assets folder" },
+        { "Videos/bad.json", "{ \"frameRate\": 10, \"frames\": \"../../../x-##.png\" }", "frame 'Videos/../../../x-01.png' lies outside the video's folder" },
         { "Videos/bad.json", "{ \"frameRate\": 10, \"frames\": \"other-##.png\" }", "it has no frames" },
         { "Videos/bad.json", "{ \"frameRate\": 10, \"frames\": \"frame-##.png\", \"sound\": \"gone.wav\" }", "sound 'gone.wav' is missing" },
     };
@@ -238,6 +238,46 @@ public sealed class PictureSequencePlayerTests : IDisposable
         Assert.Empty(_pauses);
         Assert.False(Player.IsPlaying);
         Assert.Contains($"[VIDEO] '{path}' cannot be played: {reason}", _logs.Messages(LogLevel.Error));
+    }
+
+    public static TheoryData<string, string, string> Escapes => new()
+    {
+        // case, the manifest Videos/away.json (or, for a linked manifest, the file it links to), the reason
+        { "frames in a sibling folder", "{ \"frameRate\": 10, \"frames\": \"../Other/frame-##.png\" }", "frame 'Videos/../Other/frame-01.png' lies outside the video's folder" },
+        { "sound in a sibling folder", "{ \"frameRate\": 10, \"frames\": \"frame-##.png\", \"sound\": \"../Other/intro.wav\" }", "the sound lies outside the video's folder" },
+        { "frames through a link out of the assets", "{ \"frameRate\": 10, \"frames\": \"outside/frame-##.png\" }", "frame 'Videos/outside/frame-01.png' lies outside the video's folder" },
+        { "frames through a link to a sibling folder", "{ \"frameRate\": 10, \"frames\": \"other/frame-##.png\" }", "frame 'Videos/other/frame-01.png' lies outside the video's folder" },
+        { "sound through a link", "{ \"frameRate\": 10, \"frames\": \"frame-##.png\", \"sound\": \"linked.wav\" }", "the sound lies outside the video's folder" },
+        { "a linked manifest", "linked", "the path must stay inside the streaming assets folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Escapes))]
+    public void A_manifest_plays_only_what_lies_in_its_own_folder_links_followed(string @case, string manifest, string reason)
+    {
+        _ = @case;
+        var assets = Application.StreamingAssetsPath;
+        var outside = Path.Combine(_content, "Outside");
+        Directory.CreateDirectory(outside);
+        File.Copy(Path.Combine(assets, "Videos/frame-01.png"), Path.Combine(outside, "frame-01.png"));
+        File.Copy(Path.Combine(assets, "Videos/intro.wav"), Path.Combine(outside, "intro.wav"));
+        File.WriteAllText(Path.Combine(outside, "away.json"), "{ \"frameRate\": 10, \"frames\": \"frame-##.png\" }");
+        Write("Other/frame-01.png", Engine.Tests.Media.PngBytes.Solid(4, 2, 255, 255, 0));
+        Write("Other/intro.wav", WavWriter.Build(1, 1, 8000, 16, new byte[8000]));
+        Directory.CreateSymbolicLink(Path.Combine(assets, "Videos/outside"), outside);
+        Directory.CreateSymbolicLink(Path.Combine(assets, "Videos/other"), "../Other");
+        File.CreateSymbolicLink(Path.Combine(assets, "Videos/linked.wav"), Path.Combine(outside, "intro.wav"));
+        if (manifest == "linked") File.CreateSymbolicLink(Path.Combine(assets, "Videos/away.json"), Path.Combine(outside, "away.json"));
+        else Write("Videos/away.json", manifest);
+
+        Assert.False(Play(path: "Videos/away.json"));
+
+        Assert.Empty(_pauses);
+        Assert.Contains($"[VIDEO] 'Videos/away.json' cannot be played: {reason}", _logs.Messages(LogLevel.Error));
+        // The same files beside the manifest play.
+        Write("Videos/beside.json", "{ \"frameRate\": 10, \"frames\": \"frame-##.png\", \"sound\": \"intro.wav\" }");
+        Assert.NotNull(PictureSequence.Load(assets, "Videos/beside.json", out var problem));
+        Assert.Null(problem);
     }
 
     private sealed class PlayOnPress : Behaviour, IPointerDownHandler

@@ -80,6 +80,51 @@ public sealed class AccountRecordTests : FrameworkTest
         Assert.Equal(["numeracy v1.0.0"], user.Games.Select(g => g.Code + " v" + g.Version));
     }
 
+    public static TheoryData<string, string, int> NullLists => new()
+    {
+        // case, the lists as the service sent them, warnings
+        { "null lists", "\"devices\":null,\"pieces\":null,\"products\":null,\"games\":null", 4 },
+        { "null entries", "\"devices\":[null],\"pieces\":[null,{\"code\":\"numbers\"},null],\"products\":[null],\"games\":[null]", 4 },
+        { "one null list", "\"devices\":[{\"model\":\"tabx10\"}],\"pieces\":null", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullLists))]
+    public void Null_lists_and_entries_read_as_lists_of_entries_that_take_additions_merges_and_the_debug_view(string @case, string lists, int warnings)
+    {
+        _ = @case;
+        var read = () => RecordJson.FromJson<User>("{\"id\":42,\"edition_time\":\"2026-03-04T05:06:07.0000000Z\"," + lists + "}")!;
+        var user = read();
+
+        Assert.Equal(warnings, Warnings.Count(w => w.StartsWith("[ONBOARDING] The account read ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(user.Devices.Concat<object?>(user.Pieces).Concat(user.Products).Concat(user.Games), e => e is null);
+        Assert.True(user.AddDevice(new Device("phone", new DeviceResolution(1, 1), 1)));
+        Assert.True(user.AddPiece(new UserPiece("letters")));
+        Assert.True(user.AddProduct(new UserProduct("box")));
+        Assert.True(user.AddGame(new UserGame("numeracy", "1.0.0")));
+        Assert.Contains("\tpieces: ", user.ToString());
+        Assert.Contains("letters", user.ToString());
+
+        // Merged either way round: as the service's copy into a held one, and as the held one.
+        var holder = DataAsset.Create<Korvanel.OnBoarding.Holders.Models.UserHolder>();
+        holder.Value = new User();
+        holder.Merge(read());
+        holder.Merge(new User());
+        Assert.Equal(42, holder.Value!.Id);
+    }
+
+    [Fact]
+    public void Null_for_the_profiles_or_the_releases_reads_as_an_empty_collection()
+    {
+        var profiles = RecordJson.FromJson<ProfileCollection>("{\"profiles\":null}")!;
+        var releases = RecordJson.FromJson<GameReleaseCollection>("{\"releases\":[null,{\"version\":\"1.5.0\"},null]}")!;
+
+        Assert.True(profiles.AddProfile(new Profile()));
+        Assert.Single(profiles.Profiles);
+        Assert.Equal(["1.5.0"], releases.Releases.Select(r => r.Version));
+        Assert.Equal(2, Warnings.Count(w => w.StartsWith("[ONBOARDING] The ", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(SystemLanguage.French, "French")]
     [InlineData(SystemLanguage.English, "English")]

@@ -17,7 +17,8 @@ public sealed class OpenerTests : FrameworkTest
     public OpenerTests()
     {
         LinkPolicy.AllowAppScheme(Scheme);
-        var opener = new SystemUrlOpener([Scheme], start: Start, hasHandler: scheme => scheme == Scheme ? _installed : true);
+        // The stand-in for the desktop answers at once, so it is asked in place; the answer comes with the next frame.
+        var opener = new SystemUrlOpener([Scheme], start: Start, hasHandler: scheme => scheme == Scheme ? _installed : true, elsewhere: work => work());
         Application.UrlOpener = opener.Open;
     }
 

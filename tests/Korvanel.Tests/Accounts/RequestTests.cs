@@ -121,6 +121,44 @@ public sealed class RequestTests : FrameworkTest, IClassFixture<AccountServiceFi
         AssertLogsHoldNoSecret("q-51d0", "secret-page", "Bad token", "ada@example.org");
     }
 
+    [Theory]
+    [InlineData(302)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public async Task A_redirect_off_the_root_is_a_failure_and_the_sign_in_reaches_no_other_origin(int status)
+    {
+        await using var elsewhere = await AccountService.StartAsync();
+        // Whatever the other origin would answer, a sign-in there included, must never be taken.
+        elsewhere.Store.AddUser("ada@example.org", Password);
+        elsewhere.Script("GET", "/auth/sign-in", new ScriptedAnswer(200, "{}"));
+        _service.Script("POST", "/auth/sign-in", new ScriptedAnswer(status, "{}") { Location = elsewhere.Root + "auth/sign-in" });
+        var endpoint = EndPoint(_service.Root, "auth/sign-in", "POST", authorization: true);
+        endpoint.Body = $$"""{"email":"ada@example.org","password":"{{Password}}"}""";
+
+        Requester(endpoint).Send();
+        DeliverNextFrame();
+
+        Assert.Equal(["sent", "done", "error {\"code\":" + status + ", \"message\":\"Unknown Error\"}"], _seen);
+        Assert.Empty(elsewhere.Calls);
+    }
+
+    [Fact]
+    public async Task A_certificate_nobody_trusts_is_told_apart_from_no_connection()
+    {
+        using var key = System.Security.Cryptography.RSA.Create(2048);
+        var signing = new System.Security.Cryptography.X509Certificates.CertificateRequest("CN=127.0.0.1", key, System.Security.Cryptography.HashAlgorithmName.SHA256, System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        using var made = signing.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        using var certificate = System.Security.Cryptography.X509Certificates.X509CertificateLoader.LoadPkcs12(made.Export(System.Security.Cryptography.X509Certificates.X509ContentType.Pfx), null);
+        await using var untrusted = await AccountService.StartAsync(certificate: certificate);
+
+        Requester(EndPoint(untrusted.Root, "games/numeracy/releases")).Send();
+        DeliverNextFrame();
+
+        Assert.StartsWith("https://127.0.0.1:", untrusted.Root, StringComparison.Ordinal);
+        Assert.Equal(["sent", "done", """error {"code":495,"message":"Secure connection failed"}"""], _seen);
+        Assert.Contains(Logs.Messages(LogLevel.Error), m => m.EndsWith("=> status 495, Insecure", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_call_carries_its_method_body_token_and_version_and_answers_with_the_text()
     {

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine;
 using Korvanel.Core.Converters;
+using Korvanel.Core.Events;
 using Korvanel.Detection.Models;
 using Korvanel.OnBoarding.Converters.Components;
 using Korvanel.OnBoarding.Events;
@@ -122,6 +123,45 @@ public sealed class WiringComponentTests : FrameworkTest
         converter.Convert([]);
 
         Assert.Equal([["a", "b", "c"], []], codes);
+    }
+
+    [Theory]
+    [InlineData("games")]
+    [InlineData("pieces")]
+    [InlineData("products")]
+    public void Select_code_converters_give_no_codes_for_no_sequence_and_keep_the_codes_of_the_moment(string entries)
+    {
+        switch (entries)
+        {
+            case "games":
+                KeepsItsCodes<UserGameSelectCodeConverter, UserGame>(c => c.SelectionEvent, (c, s) => c.Convert(s), code => new UserGame(code, "1.0.0"), g => g.Code = "z");
+                break;
+            case "pieces":
+                KeepsItsCodes<UserPieceSelectCodeConverter, UserPiece>(c => c.SelectionEvent, (c, s) => c.Convert(s), code => new UserPiece(code), p => p.Code = "z");
+                break;
+            default:
+                KeepsItsCodes<UserProductSelectCodeConverter, UserProduct>(c => c.SelectionEvent, (c, s) => c.Convert(s), code => new UserProduct(code), p => p.Code = "z");
+                break;
+        }
+    }
+
+    /// <summary>No sequence gives no codes; the codes raised stay those of the entries when converted, whatever changes after.</summary>
+    private void KeepsItsCodes<TConverter, TEntry>(Func<TConverter, StringsEvent> selection, Action<TConverter, IEnumerable<TEntry?>?> convert,
+        Func<string, TEntry> make, Action<TEntry> rename) where TConverter : Component, new()
+    {
+        var converter = Make<TConverter>();
+        var codes = new List<IEnumerable<string?>?>();
+        selection(converter).AddListener(codes.Add);
+        var list = new List<TEntry?> { make("a"), make("b"), make("c") };
+
+        convert(converter, null);
+        convert(converter, list);
+        rename(list[0]!);
+        list.Add(make("d"));
+
+        Assert.Equal(2, codes.Count);
+        Assert.Empty(codes[0]!);
+        Assert.Equal(["a", "b", "c"], codes[1]!);
     }
 
     [Fact]

@@ -14,18 +14,21 @@ namespace Korvanel.Tests.Activities;
 public abstract class ActivitySceneTest : ContentFixture
 {
     private readonly SystemLanguage systemLanguage = Application.SystemLanguage;
+    private readonly string systemCulture = Application.SystemCulture;
 
     protected ActivitySceneTest()
     {
         AppState.Reset();
         LocalizationManager.ForgetRun();
-        Application.SystemLanguage = SystemLanguage.English;
+        // A desktop in the United Kingdom, whatever this machine's own settings.
+        Application.SystemCulture = "en-GB";
         EngineSerialization.Install();
         Touches = ScriptedTouchSource.Install();
     }
 
     public override void Dispose()
     {
+        Application.SystemCulture = systemCulture;
         Application.SystemLanguage = systemLanguage;
         LocalizationManager.ForgetRun();
         base.Dispose();

@@ -57,6 +57,31 @@ public sealed class DigitsSceneTests : DigitsSceneTest
     }
 
     [Fact]
+    public void A_flood_of_ten_thousand_touches_on_the_card_is_cut_to_forty_and_the_card_reads_a_piece_after_it()
+    {
+        Open();
+        var card = Rect("Card");
+        const int flood = 10_000;
+        for (var finger = 0; finger < flood; finger++)
+            Touches.Press(1000 + finger, new Vector2(card.xMin + finger % 97 * card.width / 97, card.yMin + finger / 97 % 97 * card.height / 97));
+
+        Host.Step(5);
+
+        Assert.Equal(TouchInput.MaxTouches, Input.touchCount);
+        Assert.Equal([$"Touch input: {flood - TouchInput.MaxTouches} touches dropped; at most {TouchInput.MaxTouches} fingers are taken at once"], Logs.Messages(LogLevel.Warning));
+        for (var finger = 0; finger < flood; finger++) Touches.Release(1000 + finger);
+        Host.Step(2);
+        Assert.Equal(0, Input.touchCount);
+        Until("answers are taken again", () => Controller.CanDetectInputs && Card.Digit == "", 6f);
+
+        Lay("2");
+
+        Assert.Equal("2", Card.Digit);
+        Assert.Empty(Logs.Messages(LogLevel.Error));
+        Assert.Empty(Logs.Messages(LogLevel.Exception));
+    }
+
+    [Fact]
     public void At_chick_an_upside_down_two_turns_the_card_and_clears_five_seconds_after_it_is_named()
     {
         Open();
@@ -99,6 +124,33 @@ public sealed class DigitsSceneTests : DigitsSceneTest
         Assert.Equal(["oui [0]", "1 [1]", "2 [2]", "3 [3]", "4 [4]", "5 [5]", "6 [6]"], Heard.Take(7));
         Host.Step(30);
         Assert.Equal(Centre("Tile 5").y, Centre("Tile 6").y, 1);
+    }
+
+    [Fact]
+    public void A_digit_tile_whose_touch_is_cancelled_over_the_card_goes_home_and_is_no_answer()
+    {
+        Open(rangeMin: 6, rangeMax: 6);
+        ChooseLevel(ActivityModelState.Rooster);
+        var home = Centre("Tile 7");
+        Heard.Clear();
+
+        // The finger carries a wrong tile onto the card, and the window then loses it.
+        var (start, end) = (home, Centre("Card"));
+        Touches.Press(1, start);
+        Host.Step();
+        for (var i = 1; i <= 12; i++)
+        {
+            Touches.Move(1, Vector2.Lerp(start, end, i / 12f));
+            Host.Step();
+        }
+        Touches.Cancel(1);
+        Host.RunFor(1f);
+
+        Assert.Empty(Heard);
+        Assert.Equal("", Card.Digit);
+        Assert.Equal(0, Controller.NbWrongAnswer);
+        Assert.True(Controller.CanDetectInputs);
+        Assert.Equal(home, Centre("Tile 7"));
     }
 
     [Fact]

@@ -101,6 +101,28 @@ public sealed class NumberModelTests : FrameworkTest
         Assert.Equal((min, max), (model.settingRangeMin, model.settingRangeMax));
     }
 
+    public static TheoryData<string, Action> RangesOfAnotherKind => new()
+    {
+        { "the maximum as a text", () => Preferences.SetString("test_max", "6") },
+        { "the maximum as a float", () => Preferences.SetFloat("test_max", 6f) },
+        { "the minimum as a text", () => Preferences.SetString("test_min", "4") },
+        { "both as texts", () => { Preferences.SetString("test_min", "4"); Preferences.SetString("test_max", "6"); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(RangesOfAnotherKind))]
+    public void A_range_stored_as_another_kind_reads_as_the_scenes_default_range(string stored, Action store)
+    {
+        store();
+        var model = Model(2, 8);
+
+        model.initModel(ActivityModelState.Hen);
+
+        Assert.True(new[] { "2", "3", "4", "5", "6", "7", "8" }.SequenceEqual(model.numbers.Keys), stored);
+        Assert.Empty(Warnings);
+        Assert.Equal((2, 8), (model.settingRangeMin, model.settingRangeMax));
+    }
+
     [Fact]
     public void A_drawable_stored_range_is_read_as_it_is_without_a_warning()
     {

@@ -124,8 +124,9 @@ public sealed class RangePickerTests : FrameworkTest
     public void Dragging_the_smallest_number_past_the_largest_stops_at_it_and_gives_min_equal_max()
     {
         picker.init(2, 6);
-        // The min list sits at 0.8; its content follows the finger to the right, towards the larger numbers.
-        Drag(MinView, Cell * 7);
+        // The min list sits at 0.8; its numbers read from left to right, so the larger ones come from the right as
+        // its content follows the finger to the left.
+        Drag(MinView, -Cell * 7);
 
         Assert.Equal(picker.max, picker.ScrollMin!.Position, 4);
         Assert.Equal(["min 6"], chosen);

@@ -59,10 +59,13 @@ public sealed class ChildSessionTests : AppSessionTest
         Answer(sum + 1);
         Host.RunFor(2f);
         Assert.Equal("Home", Active);
-        Answer(sum);
+        // A wrong answer is followed by another sum, drawn from the random state as a replay draws it.
+        var next = gate.expectedResult;
+        Assert.NotEqual(sum, next);
+        Answer(next);
         Until("the right sum opens the grown-ups' area", () => Active == "ParentsCorner" && !Changing && Shown("Back Button"), 10f);
         Until("the grown-ups' area is titled", () => Text("Title") == "Grown-ups' area", 1f);
-        answers.Add(new("Gate", sum.ToString(CultureInfo.InvariantCulture), (sum + 1).ToString(CultureInfo.InvariantCulture), sum.ToString(CultureInfo.InvariantCulture)));
+        answers.Add(new("Gate", $"{Numbers(sum)} then {Numbers(next)}", Numbers(sum + 1), Numbers(next)));
 
         Tap("Back Button");
         Until("the grown-ups' area returns to the menu", () => Active == "Home" && !Changing && Shown("Flag Button"), 10f);

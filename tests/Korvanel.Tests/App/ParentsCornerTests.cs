@@ -39,9 +39,9 @@ public sealed class ParentsCornerTests : AppSessionTest
         var tens = Find("Tens Switch", "Digits Page").GetComponent<ToggleSlideManager>()!;
         Assert.Equal((0, 9, true), (Shown(picker, picker.min), Shown(picker, picker.max), tens.IsEnable));
 
-        // A number is one cell of a list (144 px) away from the next; the lists run from 9 on the left to 0.
-        Slide(Find("Min List", "Digits Page"), 4 * 144f);
-        Slide(Find("Max List", "Digits Page"), -5 * 144f);
+        // A number is one cell of a list (144 px) away from the next; the lists run from 0 on the left to 9.
+        Slide(Find("Min List", "Digits Page"), -4 * 144f);
+        Slide(Find("Max List", "Digits Page"), 5 * 144f);
         Assert.Equal((4, 4), (Shown(picker, picker.min), Shown(picker, picker.max)));
         Tap(Centre(tens.SceneObject));
         Assert.False(tens.IsEnable);
@@ -172,6 +172,44 @@ public sealed class ParentsCornerTests : AppSessionTest
         Until("the birth-year gate is shown again", () => Shown("Contact Gate"), 1f);
         Assert.Equal(["", "", "", ""], Boxes("Contact Gate"));
         Assert.False(Find("Year Error", "Contact Gate").ActiveSelf);
+    }
+
+    [Fact]
+    public void From_the_third_wrong_year_in_a_row_the_keypad_waits_longer_each_time_until_the_gate_closes()
+    {
+        OpenArea();
+        Tap("Contact Section");
+        Until("the birth-year gate is shown", () => Shown("Contact Gate"), 1f);
+        var childs = GameTime.Clock.UtcNow.Year - 5;
+        var wait = Find("Year Keypad Wait", "Contact Gate");
+
+        for (var miss = 1; miss <= 2; miss++)
+        {
+            EnterYear("Contact Gate", childs);
+            Assert.False(wait.ActiveSelf, $"wrong year {miss} costs no wait");
+        }
+        foreach (var seconds in new[] { 2f, 4f })
+        {
+            EnterYear("Contact Gate", childs);
+            Assert.True(wait.ActiveSelf, "the keypad shows it waits");
+            Assert.True(Find("Year Error", "Contact Gate").ActiveSelf, "and says the year was wrong");
+            Tap(Centre(Find("Year Key 1", "Contact Gate")));
+            Assert.Equal(["", "", "", ""], Boxes("Contact Gate"));
+            Host.RunFor(seconds - 0.2f);
+            Assert.True(wait.ActiveSelf, $"still waiting before {seconds} s");
+            Host.RunFor(0.2f);
+            Assert.False(wait.ActiveSelf, $"the wait is over after {seconds} s");
+        }
+
+        // The fifth wrong year waits eight seconds, but closing the gate ends the wait.
+        EnterYear("Contact Gate", childs);
+        Assert.True(wait.ActiveSelf);
+        Tap(Centre(Find("Close Gate", "Contact Gate")));
+        Tap("Contact Section");
+        Until("the birth-year gate is shown again", () => Shown("Contact Gate"), 1f);
+        Assert.False(wait.ActiveSelf);
+        EnterYear("Contact Gate", GameTime.Clock.UtcNow.Year - 35);
+        Assert.True(Shown("Contact Page"), "a right year opens the page at once");
     }
 
     /// <summary>Drags a list with one finger by <paramref name="dx"/> surface pixels, in small moves, and lets it settle.</summary>

@@ -102,33 +102,45 @@ public sealed class LocalizationContentTests : ContentFixture
         }
     }
 
-    public static TheoryData<string?, SystemLanguage, string> StartUps => new()
+    public static TheoryData<string?, string, string> StartUps => new()
     {
-        // stored choice, the desktop's language, the language the app starts in
-        { null, SystemLanguage.Korean, "en_GB" },
-        { null, SystemLanguage.French, "fr_FR" },
-        { null, SystemLanguage.ChineseSimplified, "zh_CN" },
-        { null, SystemLanguage.Norwegian, "no_NO" },
-        { "de_DE", SystemLanguage.French, "de_DE" },
-        { "br_FR", SystemLanguage.Korean, "br_FR" },
-        { "xx_XX", SystemLanguage.Russian, "ru_RU" },
-        { "xx_XX", SystemLanguage.Ukrainian, "en_GB" },
+        // stored choice, the desktop's culture, the language the app starts in
+        { null, "ko-KR", "en_GB" },
+        { null, "fr-FR", "fr_FR" },
+        { null, "zh-CN", "zh_CN" },
+        { null, "zh-Hans-CN", "zh_CN" },
+        { null, "nb-NO", "no_NO" },
+        { null, "en-US", "en_US" },
+        { null, "en-AU", "en_GB" },
+        { null, "pt-BR", "pt_BR" },
+        { null, "pt-AO", "pt_PT" },
+        { null, "fr-BE", "fr_BE" },
+        { null, "fr-CH", "fr_CH" },
+        { null, "fr-CA", "fr_FR" },
+        { null, "nl-BE", "nl_BE" },
+        { null, "de-AT", "de_DE" },
+        { null, "br-FR", "br_FR" },
+        { null, "", "en_GB" },
+        { "de_DE", "fr-BE", "de_DE" },
+        { "br_FR", "ko-KR", "br_FR" },
+        { "xx_XX", "ru-RU", "ru_RU" },
+        { "xx_XX", "uk-UA", "en_GB" },
     };
 
     [Theory]
     [MemberData(nameof(StartUps))]
-    public void The_showcase_starts_in_the_stored_choice_else_the_system_language_else_english(string? stored, SystemLanguage system, string expected)
+    public void The_showcase_starts_in_the_stored_choice_else_the_desktops_culture_else_its_language_else_english(string? stored, string culture, string expected)
     {
-        var device = Application.SystemLanguage;
+        var device = Application.SystemCulture;
         try
         {
             if (stored is not null) Preferences.SetString("current_language", stored);
-            Application.SystemLanguage = system;
+            Application.SystemCulture = culture;
             StartShowcase();
         }
         finally
         {
-            Application.SystemLanguage = device;
+            Application.SystemCulture = device;
         }
 
         Assert.Equal(expected, Preferences.GetString("current_language"));

@@ -51,7 +51,7 @@ public sealed partial class WidgetsSceneTests
     }
 
     [Fact]
-    public void The_gate_shakes_off_a_wrong_sum_and_opens_for_the_right_one_after_its_success_sound()
+    public void The_gate_shakes_off_a_wrong_sum_asks_another_and_opens_for_its_answer_after_the_success_sound()
     {
         var panel = Find<KorvaLockPanel>("Lock Panel");
         var open = Find<Image>("Gate Open").SceneObject;
@@ -63,8 +63,9 @@ public sealed partial class WidgetsSceneTests
         Assert.False(question.ActiveSelf);
         Assert.True(Host.RunUntil(() => question.ActiveSelf, 2f), "the shake never gave the entry back");
         Assert.False(open.ActiveSelf);
+        Assert.NotEqual(sum, panel.expectedResult);
 
-        TapNumber(sum);
+        TapNumber(panel.expectedResult);
         Assert.False(open.ActiveSelf);
         Assert.True(Host.RunUntil(() => open.ActiveSelf, 5f), "the gate never opened");
         Assert.DoesNotContain(Logs.Entries, e => e.Level != LogLevel.Info);
@@ -96,6 +97,42 @@ public sealed partial class WidgetsSceneTests
         Assert.Equal(MathF.Round(settled * 10f) / 10f, settled, 4);
         Assert.Equal(settled, wheel.verticalNormalizedPosition, 3);
         Assert.InRange(settled, 0.5f, 0.8f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void A_number_wheel_without_a_usable_step_neither_clicks_nor_snaps_and_keeps_a_real_position(float step)
+    {
+        var wheel = Find<ScrollRect>("Number Wheel");
+        var constraint = Find<ScrollConstraint>("Number Wheel");
+        constraint.step = step;
+        var end = new List<float>();
+        constraint.onScrollEnd.AddListener(end.Add);
+        var from = CentreOf(wheel);
+
+        var clicks = 0;
+        for (var drag = 0; drag < 2; drag++)
+        {
+            touch.Press(0, from);
+            Host.Step();
+            for (var move = 1; move <= 20; move++)
+            {
+                touch.Move(0, from + new Vector2(0, 200 * move / 20f));
+                Host.Step();
+                clicks += EngineObject.FindObjectsOfType<AudioSource>().Count(s => s.Name == "Tick");
+                Assert.True(float.IsFinite(wheel.verticalNormalizedPosition), $"the position after move {move} is {wheel.verticalNormalizedPosition}");
+            }
+            touch.Release(0);
+            Host.RunFor(0.5f);
+        }
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(2, end.Count);
+        Assert.All(end, position => Assert.InRange(position, 0f, 1f));
+        Assert.Equal(end[^1], wheel.verticalNormalizedPosition, 4);
+        Assert.Single(Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("ScrollConstraint 'Number Wheel' has the step", StringComparison.Ordinal));
     }
 
     [Fact]

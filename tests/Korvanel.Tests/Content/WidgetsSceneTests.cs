@@ -101,6 +101,6 @@ public sealed partial class WidgetsSceneTests : ContentFixture
     {
         Tap(Find<KorvaButton>("Help Page"));
         Host.RunFor(0.5f);
-        Assert.Equal(["https://example.com/help?page=widgets&app=rusk&language=en"], opened);
+        Assert.Equal(["https://example.com/help?page=widgets&app=zur&language=en"], opened);
     }
 }

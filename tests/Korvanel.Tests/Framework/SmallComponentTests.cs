@@ -272,6 +272,29 @@ public sealed class SmallComponentTests : FrameworkTest
     }
 
     [Theory]
+    [InlineData("file")]
+    [InlineData("javascript")]
+    [InlineData("Data")]
+    [InlineData("smb")]
+    [InlineData("not a scheme")]
+    public void A_scheme_of_local_files_or_programs_is_never_an_app_scheme(string scheme)
+    {
+        Assert.Throws<ArgumentException>(() => LinkPolicy.AllowAppScheme(scheme));
+        Make<URLOpener>().Open("file:///etc/passwd");
+        Assert.Empty(_opened);
+    }
+
+    [Fact]
+    public void App_schemes_allowed_for_a_run_are_forgotten_by_the_next()
+    {
+        LinkPolicy.AllowAppScheme("korvanelgames");
+        Assert.True(LinkPolicy.IsAllowed("korvanelgames://store", out _));
+        AppState.Reset();
+        Assert.False(LinkPolicy.IsAllowed("korvanelgames://store", out var refusal));
+        Assert.Equal("scheme 'korvanelgames' not allowed", refusal);
+    }
+
+    [Theory]
     [InlineData(true, RedirectedURLOpener.ROOT_URL_DEV)]
     [InlineData(false, RedirectedURLOpener.ROOT_URL_PROD)]
     public void Redirected_opener_escapes_its_key_and_picks_its_root_at_every_call(bool debug, string root)
@@ -310,11 +333,13 @@ public sealed class SmallComponentTests : FrameworkTest
         {
             started.Add(info);
             return true;
-        }, hasHandler: _ => true);
+        }, hasHandler: _ => true, elsewhere: work => work());
         Assert.True(opener.Open("https://example.org/a b?x=1;rm -rf /"));
         Assert.True(opener.Open("korvanelgames://store"));
         Assert.False(opener.Open("file:///etc/passwd"));
         Assert.False(opener.Open("--help"));
+        // The app link waits for the desktop's answer, which comes back with the next frame.
+        Host.Step();
         Assert.Equal(2, started.Count);
         Assert.All(started, info =>
         {

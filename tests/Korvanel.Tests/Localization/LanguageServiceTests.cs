@@ -165,11 +165,49 @@ public sealed class LanguageServiceTests : LocalizationTest
         Assert.Equal(1, announced);
     }
 
+    public static TheoryData<string, string[], string> BrokenFirstBundles => new()
+    {
+        // what is stored, the offered codes whose bundles are broken, the code that opens
+        { "ru_RU", ["ru_RU"], "en_GB" },
+        { "ru_RU", ["ru_RU", "en_GB"], "fr_FR" },
+        { "xx_XX", ["en_GB"], "fr_FR" },
+        { "fr_FR", ["fr_FR", "en_GB"], "ru_RU" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFirstBundles))]
+    public void A_first_bundle_that_cannot_be_read_opens_the_default_else_any_readable_one_and_keeps_the_choice(string stored, string[] broken, string opened)
+    {
+        foreach (var code in broken)
+        {
+            // Cut short, as a copy ended early leaves it.
+            var file = Path.Combine(ResourcesFolder, "Bundles", code + ".json");
+            File.WriteAllText(file, File.ReadAllText(file)[..40]);
+        }
+        Resources.RefreshIndex();
+        Preferences.SetString("current_language", stored);
+        Language.SetAvailableCodes([english, french, russian]);
+        var initialized = 0;
+
+        Language.Initialize(() => initialized++);
+        Assert.True(Host.RunUntil(() => initialized > 0, 2f), "the first load completed");
+        Host.Step(3);
+
+        Assert.Equal(1, initialized);
+        Assert.Equal(opened, Language.Current!.Name);
+        Assert.Equal(stored, Preferences.GetString("current_language"));
+        var shown = new Dictionary<string, string> { ["en_GB"] = "Hello", ["fr_FR"] = "Bonjour", ["ru_RU"] = "Привет" };
+        Assert.Equal(shown[opened], Text("hello").Asset);
+        Assert.Equal(broken.Length, Errors.Count(e => e.StartsWith("[LOCALIZATION] The bundle of '", StringComparison.Ordinal)));
+        Assert.Contains(Errors, e => e.EndsWith($"'{opened}' is loaded in its place.", StringComparison.Ordinal));
+    }
+
     [Fact]
-    public void A_first_bundle_that_cannot_be_loaded_leaves_the_service_uninitialized_and_a_new_start_works()
+    public void With_no_readable_bundle_the_service_stays_uninitialized_and_a_new_start_works()
     {
         var missing = Code("it_IT");
-        Language.SetAvailableCodes([missing, english]);
+        var lost = Code("pt_PT");
+        Language.SetAvailableCodes([missing, lost]);
         var initialized = false;
         Language.Initialize(() => initialized = true);
         Host.Step(10);
@@ -177,8 +215,12 @@ public sealed class LanguageServiceTests : LocalizationTest
         Assert.False(initialized);
         Assert.False(Language.IsLoading);
         Assert.False(Language.IsInitialized);
-        Assert.Contains(Errors, e => e.StartsWith("[LOCALIZATION] The bundle of 'it_IT' could not be loaded") && e.EndsWith("no language is loaded."));
+        Assert.Equal([
+            "[LOCALIZATION] The bundle of 'it_IT' could not be loaded from 'Bundles/it_IT'; 'pt_PT' is loaded in its place.",
+            "[LOCALIZATION] The bundle of 'pt_PT' could not be loaded from 'Bundles/pt_PT'; no language is loaded.",
+        ], Errors);
 
+        Language.SetAvailableCodes([missing, english]);
         Language.Initialize(english, () => initialized = true);
         Assert.True(Host.RunUntil(() => initialized, 2f));
         Assert.Equal("en_GB", Language.Current!.Name);
@@ -213,19 +255,52 @@ public sealed class LanguageServiceTests : LocalizationTest
     }
 
     [Fact]
-    public void Initializing_a_ready_service_again_loads_without_announcing()
+    public void Starting_a_ready_service_again_completes_at_once_and_loads_nothing()
     {
         Start(english, french);
         var announced = 0;
         Language.OnChanged += _ => announced++;
         Preferences.SetString("current_language", "fr_FR");
-        var done = false;
-        Language.Initialize(() => done = true);
-        Assert.Null(Language.Current);
-        Assert.True(Host.RunUntil(() => done, 2f));
+        var done = 0;
 
-        Assert.Equal("fr_FR", Language.Current!.Name);
+        Language.Initialize(russian, () => done++);
+
+        Assert.Equal(1, done);
+        Assert.True(Language.IsInitialized);
+        Assert.False(Language.IsLoading);
+        Assert.Equal("en_GB", Language.Current!.Name);
+        Host.Step(5);
+        Assert.Equal("en_GB", Language.Current!.Name);
+        Assert.Equal("Hello", Text("hello").Asset);
         Assert.Equal(0, announced);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("the first load")]
+    [InlineData("a switch")]
+    public void A_start_while_a_load_runs_completes_with_that_load_and_leaves_its_guard(string running)
+    {
+        Language.SetAvailableCodes([english, french]);
+        var order = new List<string>();
+        if (running == "a switch") Start(english, french);
+        if (running == "a switch") Language.Change(french, () => order.Add("switched"));
+        else Language.Initialize(() => order.Add("first load"));
+        Host.Step();
+
+        Language.Initialize(() => order.Add("started again " + Language.Current?.Name));
+        Assert.True(Language.IsLoading);
+        Language.Change(english, () => order.Add("a second switch"));
+
+        Assert.True(Host.RunUntil(() => order.Count >= 2, 2f));
+        Host.Step(5);
+        var expected = running == "a switch" ? "fr_FR" : "en_GB";
+        Assert.Equal([running == "a switch" ? "switched" : "first load", "started again " + expected], order);
+        Assert.Equal(expected, Language.Current!.Name);
+        var refused = running == "a switch"
+            ? "[LOCALIZATION] Trying to change 'Current Language' while already loading is not allowed. Changement ignored."
+            : "[LOCALIZATION] Trying to change 'Current Language' before initializing this script is not allowed. Changement ignored.";
+        Assert.Equal([refused], Errors);
     }
 
     [Fact]

@@ -149,13 +149,9 @@ public sealed class LocalizationManagerTests : LocalizationTest
     {
         WriteBundle("fr_FR", [("title", "Jeu")]);
         Language.Default = null;
-        StartedManager("fr_FR", "zz_ZZ");
         Preferences.SetString("current_language", "zz_ZZ");
-        LocalizationManager.ForgetRun();
-        var done = false;
-        Language.Initialize(() => done = true);
-        Assert.True(Host.RunUntil(() => done, 2f));
-        Loaded<LocalizationManager>("Localization Again", ("languageHolder", holder));
+        StartedManager("fr_FR", "zz_ZZ");
+        Assert.Equal("zz_ZZ", Language.Current!.Name);
 
         Assert.Equal(AppLanguage.fr_FR, LocalizationManager.defaultMainLanguage);
         Assert.Equal(AppLanguage.fr_FR, LocalizationManager.mainLanguage);

@@ -89,6 +89,39 @@ public sealed class LocalizationSceneComponentTests : LocalizationTest
         Assert.DoesNotContain(Errors, e => e.Contains("aborted"));
     }
 
+    public static TheoryData<string> Changers => new() { "wired", "silent" };
+
+    [Theory]
+    [MemberData(nameof(Changers))]
+    public void A_changer_handed_no_code_says_so_and_leaves_the_language_as_it_was(string kind)
+    {
+        Start(english, french);
+        var probe = NewProbe();
+        // As scene wiring that names no code hands it over.
+        var asked = new WiredEvent<LanguageCode?>();
+        if (kind == "wired")
+        {
+            var changer = Make<WiredLanguageChanger>("Changer");
+            changer.Language = Language;
+            changer.LanguageChanging.AddStoredListener(probe, nameof(Probe.Ping), ListenerMode.Void);
+            asked.AddListener(changer.Change);
+        }
+        else
+        {
+            var changer = Make<ToolsLanguageChanger>("Changer");
+            changer.Language = Language;
+            changer.BeforeChange.AddStoredListener(probe, nameof(Probe.Ping), ListenerMode.Void);
+            asked.AddListener(changer.Change);
+        }
+
+        asked.Invoke(null);
+        Host.Step(5);
+
+        Assert.Equal(["[LOCALIZATION] Changing language code aborted: no language code provided."], Errors);
+        Assert.Empty(probe.Received);
+        Assert.Same(english, Language.Current);
+    }
+
     private static AudioClip Clip(string name, float seconds) => AudioClip.Create(name, new float[(int)(seconds * 100)], 1, 100);
 
     private static LocalizedAudioClip Localized(string name, AudioClip clip)
@@ -319,6 +352,19 @@ public sealed class LocalizationSceneComponentTests : LocalizationTest
         frenchButton.SetLanguage();
         Assert.Equal([this.french], probe.Received);
         Assert.NotNull(creator);
+    }
+
+    [Fact]
+    public void The_debug_panel_without_its_template_says_so_and_makes_no_button()
+    {
+        Language.SetAvailableCodes([english, french]);
+        var panel = new SceneObject("Panel");
+
+        var creator = Loaded<ButtonCreator>("Creator", ("language", Language), ("instantiationParent", panel.Transform));
+
+        Assert.NotNull(creator);
+        Assert.Empty(panel.Transform.Children);
+        Assert.Equal(["[LOCALIZATION] 'Creator' => No template button: no language button was created."], Errors);
     }
 
     [Fact]

@@ -64,6 +64,27 @@ public sealed class AppHelpersTests : IDisposable
         Assert.Contains($"'{stored}'", error.Message);
     }
 
+    public static TheoryData<string, Action, Func<object>, object> OtherKinds => new()
+    {
+        // what the key holds, the read, the default it must give back
+        { "a text read as an int", () => Preferences.SetString("k", "12"), () => PrefsUtility.get("k", 9), 9 },
+        { "a float read as an int", () => Preferences.SetFloat("k", 3f), () => PrefsUtility.get("k", 9), 9 },
+        { "a text read as a float", () => Preferences.SetString("k", "1.5"), () => PrefsUtility.get("k", 0.25f), 0.25f },
+        { "a text read as a bool", () => Preferences.SetString("k", "1"), () => PrefsUtility.get("k", true), true },
+        { "a float read as a bool", () => Preferences.SetFloat("k", 1f), () => PrefsUtility.get("k", true), true },
+        { "an int read as a text", () => Preferences.SetInt("k", 4), () => PrefsUtility.get("k", "Home"), "Home" },
+        { "an int read as an enumeration", () => Preferences.SetInt("k", 1), () => PrefsUtility.get("k", Level.Rooster), Level.Rooster },
+        { "a float read as a double", () => Preferences.SetFloat("k", 2f), () => PrefsUtility.get("k", 0.5d), 0.5d },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherKinds))]
+    public void A_key_holding_another_kind_reads_as_the_given_default(string holds, Action store, Func<object> read, object expected)
+    {
+        store();
+        Assert.True(Equals(expected, read()), holds);
+    }
+
     [Fact]
     public void A_flags_value_is_stored_by_its_member_names_and_read_back()
     {

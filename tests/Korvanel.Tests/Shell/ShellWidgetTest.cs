@@ -28,7 +28,7 @@ public abstract class ShellWidgetTest : LocalizationTest
         {
             Started.Add(info.ArgumentList[0]);
             return true;
-        }, hasHandler: scheme => InstalledSchemes.Contains(scheme));
+        }, hasHandler: scheme => InstalledSchemes.Contains(scheme), elsewhere: work => work());
         Application.UrlOpener = url =>
         {
             Opened.Add(url);

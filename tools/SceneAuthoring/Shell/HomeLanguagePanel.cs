@@ -8,8 +8,9 @@ using static SceneAuthoring.SceneKit;
 namespace SceneAuthoring;
 
 /// <summary>
-/// The flag button of the menu and the panel it opens: one radio button with its flag per language of the
-/// language service, five to a row; choosing one switches the language and closes the panel.
+/// The flag button of the menu and the panel it opens: one radio button per language of the language service,
+/// five to a row, each with its flag and, under it, the language's own name in that language (some flags are
+/// alike, and a parent does not know every regional flag); choosing one switches the language and closes the panel.
 /// </summary>
 public static class HomeLanguagePanel
 {
@@ -18,8 +19,11 @@ public static class HomeLanguagePanel
     public const string OverlayName = "Language Panel";
     public const string CloseName = "Close Language Panel";
 
+    public const string NameLabel = "Name";
+    public const string NameKey = "language-name";
+
     private const int Columns = 5;
-    private static readonly Vector2 CellSize = new(344, 150);
+    private static readonly Vector2 CellSize = new(344, 220);
 
     /// <summary>Builds the flag and its panel; returns the changer's object, to wake once the language is ready.</summary>
     public static SceneObject Build(Transform root, Rect flagRect)
@@ -30,9 +34,9 @@ public static class HomeLanguagePanel
         open.targetGraphic = flag;
         Sound(open);
 
-        var overlay = Overlay(root, OverlayName, out var window, new Vector2(1840, 1120));
-        Localized("Title", window, new Rect(60, 990, 1400, 100), "menu-language", 56);
-        var close = Button(CloseName, window, new Rect(1632, 936, 160, 160), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Close");
+        var overlay = Overlay(root, OverlayName, out var window, new Vector2(1840, 1380));
+        Localized("Title", window, new Rect(60, 1220, 1400, 100), "menu-language", 56);
+        var close = Button(CloseName, window, new Rect(1632, 1180, 160, 160), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Close");
         close.customEvent.AddStoredListener(overlay, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = false;
 
         var controllerObject = new SceneObject(ControllerName);
@@ -43,10 +47,11 @@ public static class HomeLanguagePanel
         for (var i = 0; i < codes.Count; i++)
         {
             var code = codes[i];
-            var cell = new Vector2(60 + i % Columns * CellSize.x, 800 - i / Columns * CellSize.y);
-            var radio = Row(code.Name, window, new Rect(cell.x, cell.y + 16, 96, 96));
+            var cell = new Vector2(60 + i % Columns * CellSize.x, 1000 - i / Columns * CellSize.y);
+            var radio = Row(code.Name, window, new Rect(cell.x, cell.y + 96, 96, 96));
             var sprite = "UI/Flags/" + code.Name;
             Picture("Flag", radio.Transform, new Rect(112, -16, 192, 128), sprite, raycast: true);
+            OwnName(radio.Transform, code);
             radio.customEvent.AddStoredListener(changer, nameof(LanguageChanger.ChangeLanguage), ListenerMode.Object).objectArgument = code;
             changer.data.Add(new LangueChangerData { code = code, btnSceneObject = radio, flagSprite = Load<Sprite>(sprite) });
         }
@@ -54,6 +59,26 @@ public static class HomeLanguagePanel
         open.customEvent.AddStoredListener(overlay, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
         open.customEvent.AddStoredListener(changer, nameof(LanguageChanger.Init), ListenerMode.Void);
         return controllerObject;
+    }
+
+    /// <summary>
+    /// The language's name as that language writes it, in the face its bundle gives the rounded role, under the
+    /// radio and the flag; it stays the same whatever the current language.
+    /// </summary>
+    private static void OwnName(Transform radio, Korvanel.Localization.Models.LanguageCode code)
+    {
+        var bundle = Load<LanguageBundle>(code.ResourcesDataPath);
+        var name = bundle.Strings.Single(pair => pair.Key.Name == NameKey).Value
+            ?? throw new InvalidDataException($"the bundle of {code.Name} has no {NameKey} text");
+        var label = Text(NameLabel, radio, new Rect(0, -96, CellSize.x - 24, 72), name, 34, TextAnchor.MiddleLeft);
+        label.font = bundle.Fonts.Single(pair => pair.Key.Name == nameof(FontKey.Secondary)).Value;
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        label.verticalOverflow = VerticalWrapMode.Truncate;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 20;
+        label.resizeTextMaxSize = 34;
+        // A tap on the name chooses the row, as one on its flag does.
+        label.raycastTarget = true;
     }
 
     /// <summary>

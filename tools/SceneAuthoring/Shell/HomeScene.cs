@@ -28,13 +28,23 @@ public static class HomeScene
 
     public static string ActivityButtonName(string scene) => scene + " Button";
 
+    // The top row: the grown-ups' button ends at 232 and the help button starts at 1336.
+    private const float TitleLeft = 264, TitleRight = 1304;
+
     public static void Build(IReadOnlyCollection<string> buildList)
     {
         var startUp = AppStartUp.Build();
         AppServices.Build(ShellAssets.Home);
         SceneFlow.Opened(ShellAssets.Home);
         var root = ShellLayout.Screen("Home Canvas", startUp);
-        Localized("Title", root, new Rect(424, 1290, 1200, 160), "app-title", 80, alignment: TextAnchor.MiddleCenter);
+        // Between the grown-ups' button and the help button, whatever the language's title: smaller, or on two
+        // lines, where it is long.
+        var title = Localized("Title", root, new Rect(TitleLeft, 1290, TitleRight - TitleLeft, 160), "app-title", 80, alignment: TextAnchor.MiddleCenter);
+        title.horizontalOverflow = HorizontalWrapMode.Wrap;
+        title.verticalOverflow = VerticalWrapMode.Truncate;
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 40;
+        title.resizeTextMaxSize = 80;
 
         for (var i = 0; i < Activities.Length; i++)
             ActivityButton(root, i, Activities[i].Scene, Activities[i].Key, buildList.Contains(Activities[i].Scene));
@@ -101,6 +111,9 @@ public static class HomeScene
         var icon = Picture(MusicName, back.Transform, new Rect(32, 27, 128, 128), "UI/Icons/MusicOn", raycast: true);
         var button = icon.SceneObject.AddComponent<KorvaButton>()!;
         button.targetGraphic = icon;
+        // A toggle only flips its look, which the music manager then sets from the switch; a plain button's press
+        // animation would put the idle look back a moment after the manager showed the music off.
+        button.type = KorvaButtonType.Toggle;
         button.typeOfTransition = KorvaButtonTransition.KorvaSpriteSwap;
         button.spriteIdle = icon.sprite;
         button.spriteAnimated = Load<Sprite>("UI/Icons/MusicOff");

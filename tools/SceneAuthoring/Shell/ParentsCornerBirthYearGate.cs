@@ -11,7 +11,8 @@ namespace SceneAuthoring;
 /// <summary>
 /// The birth-year gate of the grown-ups' area, over everything: four digit boxes filled from a keypad. A plausible
 /// adult's year opens what the gate stands in front of and closes the gate; any other year says so, clears the
-/// boxes and keeps the way shut. The gate starts empty each time it shows.
+/// boxes and keeps the way shut; from the third wrong year in a row a veil with a spinner covers the keypad while
+/// it waits. The gate starts empty each time it shows.
 /// </summary>
 public sealed class ParentsCornerBirthYearGate
 {
@@ -19,6 +20,7 @@ public sealed class ParentsCornerBirthYearGate
     public const string CloseName = "Close Gate";
     public const string ErrorName = "Year Error";
     public const string DeleteKeyName = "Year Key Delete";
+    public const string WaitName = "Year Keypad Wait";
 
     public static string KeyName(int digit) => "Year Key " + digit.ToString(CultureInfo.InvariantCulture);
 
@@ -118,5 +120,22 @@ public sealed class ParentsCornerBirthYearGate
         var delete = Button(DeleteKeyName, window, new Rect(left + 2 * step, top - 3 * step, size, size), "UI/Gate/KeyIdle", "UI/Gate/KeyPressed");
         CentredPicture("Face", delete.Transform, new Vector2(84, 66), "UI/Gate/KeyDelete", new Vector2(0, 5));
         delete.customEvent.AddStoredListener(gate, nameof(PopupLock.RemoveLastValue), ListenerMode.Void);
+
+        // Over the keys while the keypad waits after wrong years in a row; it takes their taps.
+        const float margin = 12;
+        var width = 2 * step + size + 2 * margin;
+        var height = 3 * step + size + 2 * margin;
+        var veil = UiFactory.CreateImage(WaitName, window, new Rect(left - margin, top - 3 * step - margin, width, height));
+        veil.color = new Color(1f, 1f, 1f, 0.75f);
+        var spinner = UiFactory.CreateRect("Spinner", veil.Transform, new Rect((width - 300) / 2, (height - 72) / 2, 300, 72))
+            .SceneObject.AddComponent<SpinnerBehaviour>()!;
+        for (var bead = 0; bead < 4; bead++)
+        {
+            var picture = Picture($"Bead {bead}", spinner.Transform, new Rect(bead * 76, 0, 72, 72), "UI/Widgets/SpinnerBead" + bead.ToString(CultureInfo.InvariantCulture));
+            picture.raycastTarget = false;
+            spinner.rowPerles.Add(picture);
+        }
+        veil.SceneObject.SetActive(false);
+        gate.WaitIndicator = veil.SceneObject;
     }
 }

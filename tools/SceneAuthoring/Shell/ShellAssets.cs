@@ -40,6 +40,7 @@ public static class ShellAssets
     [
         (ChangerPath, () => DataAsset.Create<SceneChangerHolder>("SceneChanger")),
         (AppServices.StartedPath, () => DataAsset.Create<Korvanel.Core.Holders.Models.BoolHolder>("ServicesStarted")),
+        GameCodes.RunningGame,
     ];
 
     public static readonly (string Path, Func<DataAsset> Build)[] Scenes =

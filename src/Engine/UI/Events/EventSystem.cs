@@ -16,7 +16,8 @@ namespace Engine.UI;
 /// drawer): that object keeps the pointer until its release, and the drag handler above gets no drag at all.</item>
 /// <item>Release, always in this order: pointer up, click (released over the object that took the press and no drag
 /// began), drop (to the nearest drop handler under the finger, while dragging), end drag.</item>
-/// <item>A cancelled touch gets pointer up and end drag, never a click or a drop.</item>
+/// <item>A cancelled touch gets pointer up and end drag (marked <see cref="PointerEventData.cancelled"/>), never a
+/// click or a drop.</item>
 /// <item>After the pointers, the focused object gets <see cref="IUpdateSelectedHandler.OnUpdateSelected"/>
 /// (text fields read the frame's typing there); typing nobody read is dropped.</item>
 /// </list>
@@ -252,6 +253,7 @@ public sealed class EventSystem : IFrameStage
         data.delta = position - data.position;
         data.position = position;
         data.Reset();
+        data.cancelled = cancelled;
         var hit = Raycast(data);
         var over = hit.sceneObject;
 
@@ -353,5 +355,6 @@ public sealed class EventSystem : IFrameStage
         data.eligibleForClick = false;
         data.useDragThreshold = true;
         data.clickCount = 0;
+        data.cancelled = false;
     }
 }

@@ -59,6 +59,9 @@ public class PointerEventData : BaseEventData
 
     public bool eligibleForClick { get; set; }
 
+    /// <summary>The touch was cancelled rather than lifted (set for its pointer up and end drag): nothing was let go on purpose.</summary>
+    public bool cancelled { get; set; }
+
     /// <summary>The pressed object lies below the drag handler and takes no clicks: it keeps the pointer, and no drag begins.</summary>
     public bool pressKeepsPointer { get; set; }
     public bool dragging { get; set; }

@@ -91,8 +91,9 @@ public sealed class TextLayoutResult
 /// <summary>
 /// Lays out text in a rectangle with the measurer in force: rich-text spans, fonts chosen per character along
 /// the font's fallback chain, line feeds, greedy word wrap (breaking after spaces and between CJK characters,
-/// never before closing punctuation such as 、。，」 nor after opening brackets; a word wider than the line is
-/// broken between characters), alignment, vertical truncation and best fit.
+/// never before closing punctuation such as 、。，」 nor after opening brackets; kana text with spaces between its
+/// words breaks only at those spaces; a word wider than the line is broken between characters), alignment,
+/// vertical truncation and best fit.
 /// </summary>
 public static class TextLayout
 {
@@ -339,6 +340,9 @@ public static class TextLayout
         var open = false;
         var glueNext = false;
         var prevWide = false;
+        // Japanese written with spaces between its words breaks at those spaces, as Latin text does, rather than
+        // inside a word between two kana; a word wider than a whole line still breaks between its characters.
+        var spacedKana = HasSpacedKana(spans);
 
         for (var si = 0; si < spans.Count; si++)
         {
@@ -377,7 +381,7 @@ public static class TextLayout
                 // A new unit starts where a line may break.
                 var breakHere = !open
                     || unit.Kind != kind
-                    || (kind == UnitKind.Word && !glueNext && !noBreakBefore && (wide || prevWide));
+                    || (kind == UnitKind.Word && !glueNext && !noBreakBefore && !spacedKana && (wide || prevWide));
                 if (breakHere) CloseUnit();
                 if (!open)
                 {
@@ -426,6 +430,23 @@ public static class TextLayout
             if (open && unit.Count > 0) units.Add(unit);
             open = false;
         }
+    }
+
+    /// <summary>Whether the text holds kana and a space between words.</summary>
+    private static bool HasSpacedKana(List<RichSpan> spans)
+    {
+        bool kana = false, space = false;
+        foreach (var span in spans)
+        {
+            foreach (var rune in span.Text.EnumerateRunes())
+            {
+                var cp = rune.Value;
+                if (cp is ' ' or '\t' or 0x3000) space = true;
+                else if (cp is >= 0x3040 and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F) kana = true;
+                if (kana && space) return true;
+            }
+        }
+        return false;
     }
 
     private static FontStyle Combine(FontStyle baseStyle, bool bold, bool italic)

@@ -80,7 +80,14 @@ public class JsonToUserConverter : UFromJsonConverter<User>
     protected override WiredEvent<User?> ObjectConverted => userConverted;
 }
 
-// The codes of a sequence of games, pieces or products, in order.
+// The codes of a sequence of games, pieces or products, in order, taken when the conversion runs: a listener
+// that keeps the codes keeps what the account held then, and no sequence gives no codes.
+
+internal static class SelectedCodes
+{
+    public static IEnumerable<string?> Of<T>(IEnumerable<T>? entries, Func<T, string?> code) =>
+        entries is null ? [] : entries.Select(code).ToArray();
+}
 
 public class UserGameSelectCodeConverter : USelectConverter<UserGame?, string?>
 {
@@ -89,6 +96,8 @@ public class UserGameSelectCodeConverter : USelectConverter<UserGame?, string?>
     public StringsEvent SelectionEvent => selection;
 
     protected override Func<UserGame?, string?> Selector => static entry => entry?.Code;
+
+    protected override IEnumerable<string?>? ConvertObject(IEnumerable<UserGame?>? obj) => SelectedCodes.Of(obj, Selector);
 
     protected override WiredEvent<IEnumerable<string?>?> Selection => selection;
 }
@@ -101,6 +110,8 @@ public class UserPieceSelectCodeConverter : USelectConverter<UserPiece?, string?
 
     protected override Func<UserPiece?, string?> Selector => static entry => entry?.Code;
 
+    protected override IEnumerable<string?>? ConvertObject(IEnumerable<UserPiece?>? obj) => SelectedCodes.Of(obj, Selector);
+
     protected override WiredEvent<IEnumerable<string?>?> Selection => selection;
 }
 
@@ -111,6 +122,8 @@ public class UserProductSelectCodeConverter : USelectConverter<UserProduct?, str
     public StringsEvent SelectionEvent => selection;
 
     protected override Func<UserProduct?, string?> Selector => static entry => entry?.Code;
+
+    protected override IEnumerable<string?>? ConvertObject(IEnumerable<UserProduct?>? obj) => SelectedCodes.Of(obj, Selector);
 
     protected override WiredEvent<IEnumerable<string?>?> Selection => selection;
 }

@@ -54,9 +54,12 @@ public class GameRelease
 // Enumerable by its public enumerator only: the JSON writer takes any IEnumerable for an array and would lose the
 // "releases" key.
 [Serializable]
-public class GameReleaseCollection
+public class GameReleaseCollection : System.Text.Json.Serialization.IJsonOnDeserialized
 {
     [SerializeField] private GameRelease[] releases = [];
+
+    // Null for the list, or null entries in it, would break the update check over an answer read as it is.
+    void System.Text.Json.Serialization.IJsonOnDeserialized.OnDeserialized() => releases = ReadLists.Mended(releases, "release collection", nameof(releases));
 
     public GameReleaseCollection() { }
 

@@ -87,11 +87,14 @@ public class Profile
 // Enumerable by its public enumerator only: the JSON writer takes any IEnumerable for an array and would lose the
 // "profiles" key.
 [Serializable]
-public class ProfileCollection
+public class ProfileCollection : System.Text.Json.Serialization.IJsonOnDeserialized
 {
     public const int NB_MAX_PROFILE = 30;
 
     [SerializeField] private List<Profile> profiles = new();
+
+    // Null for the list, or null entries in it, would break every enumeration of an answer read as it is.
+    void System.Text.Json.Serialization.IJsonOnDeserialized.OnDeserialized() => profiles = ReadLists.Mended(profiles, "profile collection", nameof(profiles));
 
     public IEnumerable<Profile> Profiles => profiles;
 

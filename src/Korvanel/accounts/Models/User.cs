@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Serialization;
 using Engine;
 using Korvanel.Detection.Models;
 
@@ -7,10 +8,11 @@ namespace Korvanel.OnBoarding.Models;
 
 /// <summary>
 /// The signed-in adult with what the account holds. The stored fields are the JSON keys, in this order; an id of
-/// -1 means not signed in.
+/// -1 means not signed in. Once read from JSON its lists are lists of entries: null for a list reads as an empty
+/// one and null entries are dropped (with a warning).
 /// </summary>
 [Serializable]
-public class User
+public class User : IJsonOnDeserialized
 {
     [SerializeField] private int id = -1;
     [SerializeField] private string? email;
@@ -59,6 +61,14 @@ public class User
     public IEnumerable<UserGame> Games => games;
 
     public void Update() => EditionTime = IsoTime.UtcNow;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        devices = ReadLists.Mended(devices, "account", nameof(devices));
+        pieces = ReadLists.Mended(pieces, "account", nameof(pieces));
+        products = ReadLists.Mended(products, "account", nameof(products));
+        games = ReadLists.Mended(games, "account", nameof(games));
+    }
 
     /// <summary>Signs out: the e-mail and everything else stay.</summary>
     public void RemoveCredentials()

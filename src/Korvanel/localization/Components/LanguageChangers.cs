@@ -15,14 +15,19 @@ namespace Korvanel.Localization.Components
         public WiredEvent LanguageChanging => languageChanging;
         public WiredEvent LanguageChanged => languageChanged;
 
-        public void Change(LanguageCode languageCode)
+        public void Change(LanguageCode? languageCode)
         {
             if (language is null)
             {
                 Log.Error(Language.Tag + "Changing language code aborted: no language provided.", this);
                 return;
             }
-            if (languageCode.Equals(language.Current))
+            if (!languageCode.IsAlive())
+            {
+                Log.Error(Language.Tag + "Changing language code aborted: no language code provided.", this);
+                return;
+            }
+            if (languageCode!.Equals(language.Current))
             {
                 Log.Warning(Language.Tag + "Changing language code aborted: same code asked.", this);
                 return;
@@ -48,9 +53,16 @@ namespace Korvanel.Localization.Tools
         public WiredEvent BeforeChange => beforeChange;
         public WiredEvent AfterChange => afterChange;
 
-        public void Change(LanguageCode languageCode)
+        public void Change(LanguageCode? languageCode)
         {
-            if (language is null || languageCode.Equals(language.Current)) return;
+            if (language is null) return;
+            // Wiring that hands over no code is a fault of the scene, not a choice: worth its line.
+            if (!languageCode.IsAlive())
+            {
+                Log.Error(Language.Tag + "Changing language code aborted: no language code provided.", this);
+                return;
+            }
+            if (languageCode!.Equals(language.Current)) return;
             beforeChange.Invoke();
             language.Change(languageCode, false, afterChange.Invoke);
         }

@@ -44,8 +44,18 @@ public class ButtonCreator : Behaviour
         if (language is not null) Create(language);
     }
 
-    public void Create(Language lang)
+    public void Create(Language? lang)
     {
+        if (lang is null)
+        {
+            Log.Error(Language.Tag + $"'{Name}' => No language given: no language button was created.", this);
+            return;
+        }
+        if (!templateButton.IsAlive())
+        {
+            Log.Error(Language.Tag + $"'{Name}' => No template button: no language button was created.", this);
+            return;
+        }
         foreach (var code in lang.AvailableCodes)
         {
             var button = Instantiate(templateButton!, instantiationParent);

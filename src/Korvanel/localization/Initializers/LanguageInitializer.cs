@@ -33,6 +33,10 @@ public class LanguageInitializer : UInitializer<Language?>
             return;
         }
         language.Default = languageCode;
-        language.Initialize(() => initializedLanguage.Invoke(language));
+        // A start that waited for a running load may end after this scene has gone.
+        language.Initialize(() =>
+        {
+            if (this.IsAlive()) initializedLanguage.Invoke(language);
+        });
     }
 }

@@ -85,11 +85,24 @@ public class Language : DataAsset, IInitializable
         Initialize(initialized);
     }
 
-    /// <summary>Loads the stored choice when it names an offered code, else the default; no change event.</summary>
+    /// <summary>
+    /// Loads the stored choice when it names an offered code, else the default; no change event. Every scene that
+    /// can open first starts the language, so a service already started is not started again: a ready one calls
+    /// <paramref name="initialized"/> at once, and one still loading (its first bundle or a switch) calls it when
+    /// that load is over, so the running load keeps its guard and the service never goes back to not ready.
+    /// </summary>
     public void Initialize(Action? initialized)
     {
-        isInitialized = false;
-        isLoading = false;
+        if (isLoading)
+        {
+            if (initialized is not null) whenLoaded.Add(initialized);
+            return;
+        }
+        if (isInitialized)
+        {
+            initialized?.Invoke();
+            return;
+        }
         var fallback = Default;
         var stored = languageCodePref?.Value;
         var chosen = availableCodes.FirstOrDefault(c => c.IsAlive() && string.Equals(c.Name, stored, StringComparison.Ordinal)) ?? fallback;
@@ -100,6 +113,27 @@ public class Language : DataAsset, IInitializable
             isInitialized = true;
             initialized?.Invoke();
         });
+    }
+
+    /// <summary>Starts that came while a load ran; called, in order, once the service is ready again.</summary>
+    [NonSerialized] private readonly List<Action> whenLoaded = new();
+
+    private void CallWhenLoaded()
+    {
+        if (whenLoaded.Count == 0) return;
+        var waiting = whenLoaded.ToArray();
+        whenLoaded.Clear();
+        foreach (var call in waiting)
+        {
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 
     public void Change(LanguageCode? languageCode, Action? onComplete) => Change(languageCode, false, onComplete);
@@ -133,25 +167,51 @@ public class Language : DataAsset, IInitializable
 
     private static RoutineRunner Runner => Registry.Instance.GetOrRegister<RoutineRunner>();
 
-    private void Load(LanguageCode languageCode, Action? onComplete)
+    private void Load(LanguageCode languageCode, Action? onComplete) => Load(languageCode, languageCode, new HashSet<string>(StringComparer.Ordinal), onComplete);
+
+    /// <summary>
+    /// Loads <paramref name="languageCode"/>'s bundle for the switch to <paramref name="asked"/>. A first bundle that
+    /// cannot be read would leave the app with no language at all (and its first screen blank), so the first load
+    /// goes on to the default's bundle, then to every other offered one in order; the stored choice stays the code
+    /// asked for, for a later run whose bundle is whole again. A later switch keeps the language it had.
+    /// </summary>
+    private void Load(LanguageCode languageCode, LanguageCode asked, HashSet<string> tried, Action? onComplete)
     {
+        tried.Add(languageCode.Name);
         Runner.StartRoutine(languageCode.Load(() =>
         {
             var bundle = languageCode.Data;
             if (bundle is null)
             {
+                var next = isInitialized ? null : FallbackAfter(tried);
+                if (next is not null)
+                {
+                    Log.Error(Tag + $"The bundle of '{languageCode.Name}' could not be loaded from '{languageCode.ResourcesDataPath}'; '{next.Name}' is loaded in its place.", this);
+                    Load(next, asked, tried, onComplete);
+                    return;
+                }
                 // The previous language's values stay in their assets; a later switch starts afresh.
                 isLoading = false;
                 var kept = internalCurrent.IsAlive() && isInitialized ? $"'{internalCurrent!.Name}' stays the current language" : "no language is loaded";
                 Log.Error(Tag + $"The bundle of '{languageCode.Name}' could not be loaded from '{languageCode.ResourcesDataPath}'; {kept}.", this);
+                if (isInitialized) CallWhenLoaded();
                 return;
             }
             internalCurrent = languageCode;
-            if (languageCodePref is not null) languageCodePref.Value = languageCode.Name;
+            if (languageCodePref is not null && ReferenceEquals(languageCode, asked)) languageCodePref.Value = languageCode.Name;
             bundle.Load();
             isLoading = false;
             if (isInitialized) onChanged.Invoke(languageCode);
             onComplete?.Invoke();
+            CallWhenLoaded();
         }));
+    }
+
+    /// <summary>The default, else the first offered code, whose bundle was not tried yet.</summary>
+    private LanguageCode? FallbackAfter(HashSet<string> tried)
+    {
+        var fallback = Default;
+        if (fallback.IsAlive() && !tried.Contains(fallback!.Name)) return fallback;
+        return availableCodes.FirstOrDefault(c => c.IsAlive() && !tried.Contains(c.Name));
     }
 }

@@ -142,8 +142,9 @@ public sealed class DraggableTests : ShellUiTest
     public static TheoryData<string> Interruptions => new() { "disabled", "deactivated", "cancelled", "destroyed" };
 
     /// <summary>
-    /// A tile switched off in a finger's grip lets go at once (no drop), so its slot is free for the next press;
-    /// a cancelled touch ends the drag as a release does; a destroyed tile's slot counts as free.
+    /// A tile switched off in a finger's grip lets go at once, so its slot is free for the next press; a cancelled
+    /// touch sends it home as a release does, but drops it nowhere, over a card as it is; a destroyed tile's slot
+    /// counts as free. None of them is a drop.
     /// </summary>
     [Theory]
     [MemberData(nameof(Interruptions))]
@@ -169,7 +170,7 @@ public sealed class DraggableTests : ShellUiTest
         Host.Step();
 
         Assert.False(held.isHeld);
-        Assert.Equal(how == "cancelled" ? ["Card:5", "Card+code:5"] : [], journal);
+        Assert.Empty(journal);
         if (how != "destroyed")
         {
             Assert.Same(tray, held.Transform.Parent);

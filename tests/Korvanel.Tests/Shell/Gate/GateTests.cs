@@ -130,7 +130,7 @@ public sealed class GateTests : ShellWidgetTest
     }
 
     [Fact]
-    public void A_wrong_answer_shakes_the_panel_hides_keys_during_the_shake_and_leaves_the_same_sum_to_try_again()
+    public void A_wrong_answer_shakes_the_panel_hides_keys_during_the_shake_and_asks_another_sum()
     {
         var sum = panel.expectedResult;
         var wrong = sum + 1;
@@ -146,9 +146,11 @@ public sealed class GateTests : ShellWidgetTest
         Host.RunFor(ShakeLength);
         Assert.Equal("?", Entry);
         Assert.Empty(steps);
-        Assert.Equal(sum, panel.expectedResult);
+        var next = panel.expectedResult;
+        Assert.NotEqual(sum, next);
+        Assert.Equal(next, int.Parse(Shown(op1Unit)![5..]) * 10 + int.Parse(Shown(op1Decade)![5..]) + int.Parse(Shown(op2)![5..]));
 
-        Press(sum);
+        Press(next);
         Assert.True(Host.RunUntil(() => steps.Count > 0, 1f));
     }
 
@@ -188,7 +190,7 @@ public sealed class GateTests : ShellWidgetTest
 
         Assert.Equal("?", Entry);
         Assert.Contains("KorvaLockPanel 'Lock Panel' has no animator to shake; the entry is cleared at once", Warnings);
-        Press(sum);
+        Press(panel.expectedResult);
         Assert.True(Host.RunUntil(() => steps.Count > 0, 1f));
     }
 }

@@ -19,6 +19,9 @@ public static class AccountAssets
     private const int Unconfirmed = 403;
 
     public static UserHolder User => Holder<UserHolder>("holder-user");
+
+    /// <summary>The account as the service last sent it, held only until it is checked and merged into <see cref="User"/>.</summary>
+    public static UserHolder ServiceUser => Holder<UserHolder>("holder-service-user");
     public static TokenHolder Token => Holder<TokenHolder>("holder-token");
     public static ErrorHolder Error => Holder<ErrorHolder>("holder-error");
     public static EmailCodeDataHolder EmailCode => Holder<EmailCodeDataHolder>("holder-email-code");

@@ -50,6 +50,7 @@ public sealed class AccountSession
 
         var token = kit.Part<JsonToTokenConverter>("Token Reader");
         request.ResponseSuccess.AddStoredListener(token, nameof(JsonToTokenConverter.Convert));
+        Unreadable(token.ObjectNotConverted);
         token.TokenConverted.AddStoredListener(kit.Token, nameof(kit.Token.Value));
         var tokenFields = kit.Part<TokenInjector>("Token Fields");
         token.TokenConverted.AddStoredListener(tokenFields, nameof(TokenInjector.Inject));
@@ -59,8 +60,37 @@ public sealed class AccountSession
         tokenFields.TokenInjected.AddStoredListener(account, nameof(account.Send), ListenerMode.Void);
         var user = kit.Part<JsonToUserConverter>("Account Reader");
         account.ResponseSuccess.AddStoredListener(user, nameof(JsonToUserConverter.Convert));
-        user.UserConverted.AddStoredListener(kit.User, nameof(kit.User.Merge));
-        Route(user.UserConverted);
+        Unreadable(user.ObjectNotConverted);
+
+        // An account record without its id names no account (the reader fills what is missing with the signed-out
+        // defaults, and an empty or null answer reads as no record, which the holder takes as a signed-out one): it
+        // is held aside and merged only once its id is checked.
+        var serviceUser = AccountAssets.ServiceUser;
+        user.UserConverted.AddStoredListener(serviceUser, nameof(serviceUser.Value));
+        var (aside, sent) = kit.HeldUser("Service Copy");
+        aside.ObjToInject = serviceUser;
+        user.UserConverted.AddStoredListener(aside, nameof(UserHolderInjector.Inject), ListenerMode.Void);
+        var sentId = kit.Part<IntChecker>("Service Copy Id Check");
+        sentId.IntReferent = SignedOutId;
+        sent.Id.AddStoredListener(sentId, nameof(IntChecker.Check));
+        Unreadable(sentId.Valid);
+        var merged = kit.Part<UserHolderInjector>("Service Copy Merge");
+        merged.ObjToInject = serviceUser;
+        sentId.Invalid.AddStoredListener(merged, nameof(UserHolderInjector.Inject), ListenerMode.Void);
+        merged.User.AddStoredListener(kit.User, nameof(kit.User.Merge));
+        merged.User.AddStoredListener(serviceUser, nameof(serviceUser.Reinitialize), ListenerMode.Void);
+        Route(merged.User);
+    }
+
+    /// <summary>
+    /// When <paramref name="when"/> is raised, an answer of the sign-in could not be taken: it is told as an unknown
+    /// error and the tokens it brought are forgotten, so that nothing half signed in stays.
+    /// </summary>
+    private void Unreadable(WiredEventBase when)
+    {
+        kit.ServiceErrors.ShowUnreadable(when);
+        when.AddStoredListener(kit.Token, nameof(kit.Token.Reinitialize), ListenerMode.Void);
+        when.AddStoredListener(kit.AccessToken, nameof(kit.AccessToken.Reinitialize), ListenerMode.Void);
     }
 
     /// <summary>Shows the signed-in account's e-mail in <paramref name="text"/> whenever the panel looks at the account.</summary>

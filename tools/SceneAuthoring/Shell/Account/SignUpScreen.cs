@@ -42,6 +42,7 @@ public static class SignUpScreen
 
         var created = kit.Part<JsonToUserConverter>("New Account Reader");
         request.ResponseSuccess.AddStoredListener(created, nameof(created.Convert));
+        kit.ServiceErrors.ShowUnreadable(created.ObjectNotConverted);
         var createdFields = kit.Part<UserInjector>("New Account Fields");
         created.UserConverted.AddStoredListener(createdFields, nameof(createdFields.Inject));
         var active = kit.Part<BooleanChecker>("New Account Active Check");

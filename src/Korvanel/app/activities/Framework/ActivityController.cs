@@ -20,6 +20,8 @@ public abstract class ActivityController : Behaviour
     // Level changes pressed and not yet run. The view's routines of the old level may still end meanwhile, and
     // none of them may open the gate for an answer to the old target.
     [NonSerialized] private int pendingStateChanges;
+    // Their routines, so that opening the settings can call them off.
+    [NonSerialized] private readonly List<(Routine Routine, KorvaButton Button)> stateChanges = new();
 
     /// <summary>Whether answers, the statement and the tutorial are taken now.</summary>
     public bool CanDetectInputs => canDetectInputs;
@@ -99,7 +101,8 @@ public abstract class ActivityController : Behaviour
     {
         canDetectInputs = false;
         pendingStateChanges += 1;
-        StartRoutine(triggerChangeState(btn));
+        stateChanges.RemoveAll(c => !c.Routine.IsRunning);
+        stateChanges.Add((StartRoutine(triggerChangeState(btn)), btn));
     }
 
     protected virtual IEnumerator triggerChangeState(KorvaButton btn)
@@ -117,9 +120,14 @@ public abstract class ActivityController : Behaviour
         model.initModel((ActivityModelState)btn.getGroup!.getActiveButton().getUniqueIndex);
     }
 
-    /// <summary>The settings button: stops the round and hands the model to the settings panel.</summary>
+    /// <summary>
+    /// The settings button: stops the round and hands the model to the settings panel. A level bird tapped just
+    /// before would otherwise start its level behind the open panel, taking answers and speaking under it; its
+    /// change is called off, and the level it chose is the one the panel's OK starts.
+    /// </summary>
     public virtual void onClickBtnSettings()
     {
+        cancelStateChanges();
         resetView();
         var settings = activityView!.ActivitySettings;
         if (settings is null)
@@ -205,6 +213,15 @@ public abstract class ActivityController : Behaviour
     {
         hookOnViewUpdate();
         activityView!.triggerSetUp();
+    }
+
+    private void cancelStateChanges()
+    {
+        var pending = stateChanges.FindLast(c => c.Routine.IsRunning).Button;
+        // Stopping a change runs its end, which takes it off the pending count.
+        foreach (var (routine, _) in stateChanges) StopRoutine(routine);
+        stateChanges.Clear();
+        if (pending?.getGroup is { } group && Model is { } model) model.State = (ActivityModelState)group.getActiveButton().getUniqueIndex;
     }
 
     private void resetView()

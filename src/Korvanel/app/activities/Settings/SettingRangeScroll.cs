@@ -24,13 +24,16 @@ public class SettingRangeScroll : Behaviour, IBeginDragHandler, IDragHandler, IE
     /// <summary>This is the list of the smallest number.</summary>
     public bool IsMin { get => isMin; set => isMin = value; }
 
-    /// <summary>The list's horizontal place, 0 to 1.</summary>
+    /// <summary>
+    /// The list's place, 0 to 1, as the picker counts it: 1 shows its first number. The numbers read from left to
+    /// right in the picker's order, so the first sits at the scroll view's left end, where its own position is 0.
+    /// </summary>
     public float Position
     {
-        get => scroll?.horizontalNormalizedPosition ?? 0f;
+        get => scroll is null ? 0f : 1f - scroll.horizontalNormalizedPosition;
         private set
         {
-            if (scroll is not null) scroll.horizontalNormalizedPosition = value;
+            if (scroll is not null) scroll.horizontalNormalizedPosition = 1f - value;
         }
     }
 

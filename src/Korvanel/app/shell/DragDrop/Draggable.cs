@@ -6,7 +6,7 @@ namespace KorvanelTEMP;
 /// <summary>
 /// An on-screen tile a finger can drag: while held it leaves its layout for the nearest canvas, grows and
 /// follows its own finger; on release it is dropped on every <see cref="DropArea"/> under the finger and goes
-/// back home. Two tiles at most are held at once, across the whole app.
+/// back home (a cancelled touch only sends it home). Two tiles at most are held at once, across the whole app.
 /// </summary>
 public class Draggable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -86,7 +86,8 @@ public class Draggable : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (!isHeld || eventData.pointerId != m_touchId) return;
         try
         {
-            DropOnAreasUnder(eventData.position);
+            // A cancelled touch (focus lost, the system took the finger) let nothing go on purpose: the tile only goes home.
+            if (!eventData.cancelled) DropOnAreasUnder(eventData.position);
         }
         finally
         {

@@ -9,7 +9,8 @@ namespace KorvanelTEMP;
 /// Turns the scroll view beside it into a stepped selector: the position stays within [<see cref="min"/>,
 /// <see cref="max"/>], a click sounds once per <see cref="step"/> of travel, and on release the view glides to
 /// the nearest step and reports where it came to rest. The position is the vertical normalized position for a
-/// view that scrolls vertically, else the horizontal one.
+/// view that scrolls vertically, else the horizontal one. A step of zero or less (or none at all) has no steps to
+/// click or snap to: the view then only keeps within its bounds and reports where it was let go, with a warning.
 /// </summary>
 public class ScrollConstraint : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -26,6 +27,7 @@ public class ScrollConstraint : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     [NonSerialized] private float previousNormalizedPosition;
     [NonSerialized] private Routine? glide;
     [NonSerialized] private int dragPointer = NoPointer;
+    [NonSerialized] private bool warnedStep;
 
     private const int NoPointer = int.MinValue;
 
@@ -71,7 +73,7 @@ public class ScrollConstraint : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         if (eventData.pointerId != dragPointer) return;
         var position = Mathf.Clamp(Position, min, max);
         Position = position;
-        if (sound is null) return;
+        if (sound is null || !HasSteps()) return;
         offset += MathF.Abs(previousNormalizedPosition - position);
         if (offset > step)
         {
@@ -86,12 +88,27 @@ public class ScrollConstraint : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         if (eventData.pointerId != dragPointer) return;
         dragPointer = NoPointer;
         var position = Position;
+        if (!HasSteps())
+        {
+            // Nothing to snap to (dividing by the step would make the position NaN): it stays where it was let go.
+            onScrollEnd.Invoke(Mathf.Clamp01(position));
+            return;
+        }
         if (position > 0f && position < 1f)
         {
             glide = StartRoutine(Glide(position, MathF.Round(position / step, MidpointRounding.ToEven) * step));
             return;
         }
         onScrollEnd.Invoke(Mathf.Clamp01(position));
+    }
+
+    // Said once per component; a usable step set later makes the view stepped again.
+    private bool HasSteps()
+    {
+        if (step > 0f && float.IsFinite(step)) return true;
+        if (!warnedStep) Log.Warning($"ScrollConstraint '{Name}' has the step {step}; it neither clicks nor snaps, and only keeps within its bounds", this);
+        warnedStep = true;
+        return false;
     }
 
     private IEnumerator Glide(float from, float target)

@@ -1,12 +1,15 @@
 using System.Collections;
 using Engine;
+using KorvanelTEMP.Utils;
 
 namespace KorvanelTEMP;
 
 /// <summary>
 /// The gate in front of the grown-ups' area: it shows a sum of a two-digit and a one-digit number as digit
 /// pictures, and lets through (<see cref="onSuccess"/>) whoever taps the two digits of the answer. A wrong answer
-/// shakes the panel; the shake's end clears the entry for another try at the same sum.
+/// shakes the panel; the shake's end clears the entry and asks another sum, and from the third miss in a row the
+/// keypad waits a growing while (<see cref="GatePause"/>), showing <see cref="waitIndicator"/>, before it takes
+/// keys again. Once the sum is right the keys do nothing more until the gate closes. Closing the gate ends a wait.
 /// </summary>
 /// <remarks>
 /// Digit places run against their names, in the operand and in the result alike: the images named Unit show the
@@ -34,10 +37,18 @@ public class KorvaLockPanel : Behaviour
     public KorvaImage? imgInterro;
     public AudioClip? soundToPlay;
 
+    /// <summary>Shown while the keypad waits after misses in a row (it should cover the keys); hidden otherwise.</summary>
+    public SceneObject? waitIndicator;
+
     [NonSerialized] private int op1Value;
     [NonSerialized] private int op2Value;
     [NonSerialized] private int resultValue;
     [NonSerialized] private bool isWrongAnswer;
+    [NonSerialized] private bool isUnlocked;
+    [NonSerialized] private float pauseAfterShake;
+    [NonSerialized] private Routine? pause;
+    // Kept while the gate closes and opens again: closing it must not buy a child fresh free tries.
+    [NonSerialized] private readonly GatePause misses = new();
 
     public WiredEvent onSuccess = new();
 
@@ -47,17 +58,24 @@ public class KorvaLockPanel : Behaviour
     /// <summary>The number entered so far (0 when none).</summary>
     public int enteredValue => resultValue;
 
+    /// <summary>The keypad is waiting after misses in a row and takes no keys.</summary>
+    public bool isWaiting => pause is { IsRunning: true };
+
+    /// <summary>Misses since the last right answer.</summary>
+    public int missesInARow => misses.MissesInARow;
+
     protected override void OnEnable()
     {
         resultValue = 0;
         isWrongAnswer = false;
+        isUnlocked = false;
+        pauseAfterShake = 0f;
+        EndPause();
         ClearEntry();
-        op1Value = EngineRandom.Range(OPERANDE1_MIN, OPERANDE1_MAX);
-        op2Value = EngineRandom.Range(OPERANDE2_MIN, OPERANDE2_MAX);
-        ShowDigit(imgOperande1Unit, op1Value / 10);
-        ShowDigit(imgOperande1Decade, op1Value % 10);
-        ShowDigit(imgOperande2, op2Value);
+        DrawSum();
     }
+
+    protected override void OnDisable() => EndPause();
 
     public void addValueToResult(int value)
     {
@@ -66,6 +84,7 @@ public class KorvaLockPanel : Behaviour
             Log.Warning($"KorvaLockPanel '{Name}': a key gave {value}, which is not a digit", this);
             return;
         }
+        if (!TakesKeys) return;
         if (resultValue >= 10) return;
         resultValue = resultValue == 0 ? value : resultValue * 10 + value;
         if (isWrongAnswer) return;
@@ -83,6 +102,7 @@ public class KorvaLockPanel : Behaviour
 
     public void deleteLastValue()
     {
+        if (!TakesKeys) return;
         if (resultValue > 9)
         {
             resultValue /= 10;
@@ -94,21 +114,33 @@ public class KorvaLockPanel : Behaviour
         Show(imgInterro, true);
     }
 
+    /// <summary>The shake's end: the entry is cleared and a new sum asked, after the keypad's wait when one is due.</summary>
     public void endWrongAnswerAnim()
     {
+        var afterMiss = isWrongAnswer;
         isWrongAnswer = false;
         resultValue = 0;
         ClearEntry();
+        if (!afterMiss) return;
+        // A new sum for every try, so that trying one answer after another is no way in.
+        DrawSum();
+        var wait = pauseAfterShake;
+        pauseAfterShake = 0f;
+        if (wait > 0f) pause = StartRoutine(Pause(wait));
     }
 
     public void tryToUnlock()
     {
+        if (isUnlocked) return;
         if (op1Value + op2Value == resultValue)
         {
+            isUnlocked = true;
+            misses.Succeeded();
             StartRoutine(Unlock());
             return;
         }
         isWrongAnswer = true;
+        pauseAfterShake = misses.Miss();
         var animator = GetComponent<Animator>();
         if (animator is null)
         {
@@ -133,6 +165,44 @@ public class KorvaLockPanel : Behaviour
             Destroy(sound.SceneObject);
         }
         onSuccess.Invoke();
+    }
+
+    // Keys wait for the success to play out, and for the wait after misses.
+    private bool TakesKeys => !isUnlocked && !isWaiting;
+
+    private void DrawSum()
+    {
+        var previous = op1Value + op2Value;
+        // A few draws at most: the sums asked one after another differ, so a new question shows as one.
+        for (var draw = 0; draw < 8; draw++)
+        {
+            op1Value = EngineRandom.Range(OPERANDE1_MIN, OPERANDE1_MAX);
+            op2Value = EngineRandom.Range(OPERANDE2_MIN, OPERANDE2_MAX);
+            if (op1Value + op2Value != previous) break;
+        }
+        ShowDigit(imgOperande1Unit, op1Value / 10);
+        ShowDigit(imgOperande1Decade, op1Value % 10);
+        ShowDigit(imgOperande2, op2Value);
+    }
+
+    private IEnumerator Pause(float seconds)
+    {
+        ShowWaiting(true);
+        yield return new WaitForSeconds(seconds);
+        ShowWaiting(false);
+        pause = null;
+    }
+
+    private void EndPause()
+    {
+        StopRoutine(pause);
+        pause = null;
+        ShowWaiting(false);
+    }
+
+    private void ShowWaiting(bool shown)
+    {
+        if (IsAlive(waitIndicator)) waitIndicator!.SetActive(shown);
     }
 
     private void ClearEntry()

@@ -9,7 +9,8 @@ namespace KorvanelTEMP;
 /// <summary>
 /// Opens the links of the app's buttons by the framework's link policy: only absolute links of the web and mail
 /// schemes or of a configured app scheme reach the platform; anything else is refused with a log line, so content
-/// cannot make the platform start a program or open a local file.
+/// cannot make the platform start a program or open a local file. The configured schemes are read from the
+/// settings for every link, and a scheme of local files or programs is never one.
 /// </summary>
 public static class KorvaLinkOpener
 {
@@ -37,22 +38,8 @@ public static class KorvaLinkOpener
     }
 
     /// <summary>Whether the link may be opened; <paramref name="refusal"/> says why not.</summary>
-    public static bool IsAllowed(string? url, out string refusal)
-    {
-        AllowConfiguredSchemes();
-        return LinkPolicy.IsAllowed(url, out refusal);
-    }
+    public static bool IsAllowed(string? url, out string refusal) => LinkPolicy.IsAllowed(url, out refusal, KorvaLinkSettings.AppSchemes());
 
     /// <summary>Hands an allowed link to the platform; true when the platform opened it.</summary>
-    public static bool Open(string? url, EngineObject context)
-    {
-        AllowConfiguredSchemes();
-        return LinkPolicy.Open(url, context);
-    }
-
-    // The settings are read at each use, so a scheme configured while the app runs is allowed from then on.
-    private static void AllowConfiguredSchemes()
-    {
-        foreach (var scheme in KorvaLinkSettings.AppSchemes()) LinkPolicy.AllowAppScheme(scheme);
-    }
+    public static bool Open(string? url, EngineObject context) => LinkPolicy.Open(url, context, KorvaLinkSettings.AppSchemes());
 }

@@ -54,18 +54,33 @@ public static class KorvaLinkSettings
 
     /// <summary>
     /// The schemes the buttons may open besides the web and mail ones: the maker's apps' schemes and those of the
-    /// social networks' app links, as configured now.
+    /// social networks' app links, as configured now. An app link is another app's own scheme: a setting whose
+    /// scheme would open local files, programs or scripts (file, data, javascript, ftp, smb…) is left out with a
+    /// warning, and so is one that is no scheme at all.
     /// </summary>
     public static IReadOnlyList<string> AppSchemes()
     {
         var schemes = new List<string>();
-        foreach (var app in OwnSchemes) Add(AppScheme(app));
-        foreach (var network in Networks) Add(SchemeOf(Read(SocialAppSetting(network))));
+        foreach (var app in OwnSchemes) Add(AppSchemeSetting(app), AppScheme(app));
+        foreach (var network in Networks)
+        {
+            var setting = SocialAppSetting(network);
+            var link = Read(setting);
+            if (link is not null) Add(setting!, SchemeOf(link));
+        }
         return schemes;
 
-        void Add(string? scheme)
+        void Add(string setting, string? scheme)
         {
-            if (scheme is not null && !schemes.Contains(scheme, StringComparer.OrdinalIgnoreCase)) schemes.Add(scheme);
+            if (scheme is null || schemes.Contains(scheme, StringComparer.OrdinalIgnoreCase)) return;
+            // The web and mail schemes are allowed anyway: a page given as an app link (YouTube's) adds nothing.
+            if (SystemUrlOpener.DefaultSchemes.Contains(scheme, StringComparer.OrdinalIgnoreCase)) return;
+            if (SystemUrlOpener.AppSchemeRefusal(scheme) is { } refusal)
+            {
+                Log.Warning($"[BUTTON] The setting {setting} is refused as another app's link: {refusal}");
+                return;
+            }
+            schemes.Add(scheme);
         }
     }
 

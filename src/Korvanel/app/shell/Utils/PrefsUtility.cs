@@ -21,20 +21,30 @@ public static class PrefsUtility
         Preferences.Save();
     }
 
-    /// <summary>The stored value read by the kind of the default; the default when the key is missing.</summary>
+    /// <summary>
+    /// The stored value read by the kind of the default; the default when the key is missing or holds another kind
+    /// (a number range kept as text must not come back with a maximum of 0).
+    /// </summary>
     /// <exception cref="ArgumentException">A stored text that is no member name of an enumeration type.</exception>
     public static T get<T>(string _key, T _defaultValue)
     {
         if (!Preferences.HasKey(_key)) return _defaultValue;
+        switch (_defaultValue)
+        {
+            case float f: return (T)(object)Preferences.GetFloat(_key, f);
+            case int i: return (T)(object)Preferences.GetInt(_key, i);
+            case bool b: return (T)(object)(Preferences.GetInt(_key, b ? 1 : 0) == 1);
+        }
+        var text = Preferences.GetString(_key, NotText);
+        if (ReferenceEquals(text, NotText)) return _defaultValue;
         var type = typeof(T);
-        if (type == typeof(float)) return (T)(object)Preferences.GetFloat(_key);
-        if (type == typeof(int)) return (T)(object)Preferences.GetInt(_key);
-        if (type == typeof(bool)) return (T)(object)(Preferences.GetInt(_key) == 1);
-        var text = Preferences.GetString(_key);
         if (type.IsEnum) return (T)ParseMemberName(type, text);
         if (type == typeof(string)) return (T)(object)text;
         return (T)Convert.ChangeType(text, Nullable.GetUnderlyingType(type) ?? type, CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Handed to the store as the default of a text read: only this very instance comes back when the key holds no text.</summary>
+    private static readonly string NotText = new('\0', 1);
 
     /// <summary>
     /// The enumeration value a stored member name stands for (a flags value as its names joined by commas, as

@@ -237,10 +237,11 @@ namespace Korvanel.Core.EngineTools
     }
 
     /// <summary>
-    /// Raises the 2D colliders that enter this object's trigger area. The engine has no 2D physics step; whatever
-    /// detects overlaps calls <see cref="OnTriggerEnter2D"/>.
+    /// Raises the 2D colliders that enter this object's trigger area: the physics step calls
+    /// <see cref="OnTriggerEnter2D"/> once per entry, when a collider comes to overlap a trigger collider of this
+    /// object (one of the two moving with a body).
     /// </summary>
-    public class TriggerAreaEnterComponent : Behaviour
+    public class TriggerAreaEnterComponent : Behaviour, ITriggerEnter2DHandler
     {
         [SerializeField] private Collider2DEvent collider = new();
 

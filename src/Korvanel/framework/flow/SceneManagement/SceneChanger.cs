@@ -20,6 +20,13 @@ namespace Korvanel.Core.SceneManagement
 
         public static bool Exists(string? name) =>
             !string.IsNullOrEmpty(name) && Runtime.Current.Scenes.Source?.Contains(name) == true;
+
+        /// <summary>Whether the scene's file can be read; asked before a change leaves the current scene.</summary>
+        public static bool Readable(string name, out string problem)
+        {
+            problem = string.Empty;
+            return Runtime.Current.Scenes.Source?.TryPrepare(name, out problem) != false;
+        }
     }
 
     /// <summary>
@@ -116,6 +123,12 @@ namespace Korvanel.Core.SceneManagement
             if (!IsActiveAndEnabled)
             {
                 Log.Error(Scenes.Tag + $"The scene changer '{Name}' is inactive. Go to '{name}' refused.", this);
+                return;
+            }
+            // Checked before the current scene is unloaded, so a scene that cannot be read leaves the child where they were.
+            if (!Scenes.Readable(name, out var problem))
+            {
+                Log.Error(Scenes.Tag + $"Scene '{name}' cannot be loaded ({problem}). Change refused.", this);
                 return;
             }
             changing = StartRoutine(ChangeScene(next!));
@@ -336,8 +349,13 @@ namespace Korvanel.Core.Games
 
         private bool Exists(string sceneName)
         {
-            if (Scenes.Exists(sceneName)) return true;
-            Log.Error(Scenes.Tag + $"Scene '{sceneName}' is not in the build list. Loading refused.", this);
+            if (!Scenes.Exists(sceneName))
+            {
+                Log.Error(Scenes.Tag + $"Scene '{sceneName}' is not in the build list. Loading refused.", this);
+                return false;
+            }
+            if (Scenes.Readable(sceneName, out var problem)) return true;
+            Log.Error(Scenes.Tag + $"Scene '{sceneName}' cannot be loaded ({problem}). Loading refused.", this);
             return false;
         }
 
