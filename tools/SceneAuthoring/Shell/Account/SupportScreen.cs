@@ -25,8 +25,8 @@ public static class SupportScreen
     // Bottoms of the one-line rows, and the message box's bottom and height: it ends above the lines under the fields.
     private static readonly float[] Rows = [1000, 880, 760];
     private const float RowHeight = 100;
-    private const float MessageBottom = 500;
-    private const float MessageHeight = 240;
+    private const float MessageBottom = 480;
+    private const float MessageHeight = 260;
 
     public static void Build(AccountKit kit, AccountSession session, Transform screen)
     {
