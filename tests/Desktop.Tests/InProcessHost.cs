@@ -46,9 +46,16 @@ public sealed unsafe class InProcessHost : IDisposable
             Dispose();
             throw new InvalidOperationException($"the host did not start (exit code {code}):\n{string.Join("\n", Logs.Messages(LogLevel.Error))}");
         }
+        // A release build's start-up discards log output after the first scene; the test keeps hearing it, so a
+        // warning or an error of a later frame is not lost.
+        Log.Handler = Logs;
     }
 
     public RecordingLogHandler Logs { get; } = new();
+
+    /// <summary>The warnings, errors and exceptions logged since the host started.</summary>
+    public IEnumerable<string> Faults =>
+        Logs.Messages(LogLevel.Warning).Concat(Logs.Messages(LogLevel.Error)).Concat(Logs.Messages(LogLevel.Exception));
 
     public static string Active => SceneManager.GetActiveScene().Name;
 
@@ -79,7 +86,7 @@ public sealed unsafe class InProcessHost : IDisposable
         while (!condition())
         {
             Assert.True(GameTime.TimeAsDouble < end, $"within {seconds} s: {step} (in '{Active}'; warnings and errors:\n"
-                + string.Join("\n", Logs.Messages(LogLevel.Warning).Concat(Logs.Messages(LogLevel.Error)).TakeLast(12)) + ")");
+                + string.Join("\n", Faults.TakeLast(12)) + ")");
             Frames(1);
         }
     }

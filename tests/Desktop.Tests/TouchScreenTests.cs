@@ -29,7 +29,7 @@ public sealed class TouchScreenTests
         host.Tap(Screen, 7, InProcessHost.Centre(button));
 
         host.Until($"the {button} leads to {scene}", () => InProcessHost.Settled(scene, shown));
-        Assert.Empty(host.Logs.Messages(LogLevel.Error));
+        Assert.Empty(host.Faults);
     }
 
     /// <summary>
@@ -64,7 +64,7 @@ public sealed class TouchScreenTests
 
         for (var i = 0; i < 3; i++) host.FingerUp(Screen, (ulong)(10 + i), feet[i]);
         host.Until("the lifted piece leaves the card", () => InProcessHost.TextOf("CardLabel").Length == 0, 1f);
-        Assert.Empty(host.Logs.Messages(LogLevel.Error));
+        Assert.Empty(host.Faults);
     }
 
     [Fact]
@@ -80,6 +80,7 @@ public sealed class TouchScreenTests
 
         Assert.Equal(invitation, InProcessHost.TextOf("CardLabel"));
         Assert.Equal(3, Engine.Input.touchCount);
+        Assert.Empty(host.Faults);
     }
 
     public static TheoryData<bool, string> TileDragEnds => new()
@@ -117,6 +118,7 @@ public sealed class TouchScreenTests
         Assert.Equal(digit, card.Digit);
         Assert.Equal(!cancelled, Speaking());
         Assert.Equal(0, Engine.Input.touchCount);
+        Assert.Empty(host.Faults);
         if (!cancelled) return;
         host.RunFor(1f);
         Assert.Equal("", card.Digit);
@@ -156,7 +158,7 @@ public sealed class TouchScreenTests
 
         for (ulong finger = 0; finger < 3; finger++) host.FingerUp(Screen, finger, At(Screen, finger));
         host.Until("no finger is counted", () => InProcessHost.TextOf("TouchLabel") == "0 finger(s)", 1f);
-        Assert.Empty(host.Logs.Messages(LogLevel.Error));
+        Assert.Empty(host.Faults);
     }
 
     /// <summary>The surface points of a piece's feet P, Q and M, its barycentre at <paramref name="centre"/>, from the shipped decks' geometry.</summary>
