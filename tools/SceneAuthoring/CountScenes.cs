@@ -74,6 +74,8 @@ public static class CountScenes
         view.AudioExplosion = Load<AudioClip>("Audio/Effects/StarExplosion");
         view.Particles = burst;
         view.Components.Add(new CountComponent(OneHandStars, hand, bar));
+        view.Instruction = "count-one-hand-instruction";
+        view.PearlsInstruction = "count-one-hand-pearls";
         var taps = activity.AddComponent<ActivityOneHandPearlsInteractions>()!;
         taps.View = view;
         taps.PearlsBar = bar;
@@ -124,6 +126,7 @@ public static class CountScenes
         view.AudioExplosion = Load<AudioClip>("Audio/Effects/StarExplosion");
         view.Particles = burst;
         view.TouchHandler = touches;
+        view.Instruction = "count-two-hands-instruction";
         view.Components.Add(new CountTwoHandsComponent(LeftStars, leftCloud, leftBar));
         view.Components.Add(new CountTwoHandsComponent(RightStars, rightCloud, rightBar));
         view.DummyBar = merge;

@@ -58,6 +58,7 @@ public static class DigitsScene
         view.Card = card;
         view.Bar = bar;
         view.AudioExplosion = Load<AudioClip>("Audio/Effects/StarExplosion");
+        view.Instruction = "digits-instruction";
 
         BuildTopBar(root, view, controller);
         view.TutoComponents.Add(BuildTutorialHand(root));

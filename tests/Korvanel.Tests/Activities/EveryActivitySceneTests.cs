@@ -30,17 +30,6 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
         Until("the activity has started and takes answers", () => controller.CanDetectInputs, 5f);
     }
 
-    /// <summary>Runs on for a while and checks that something stays so all along.</summary>
-    private void During(string step, float seconds, Func<bool> condition)
-    {
-        var end = GameTime.Time + seconds;
-        while (GameTime.Time < end)
-        {
-            Assert.True(condition(), $"for {seconds} s: {step} (broken at {GameTime.Time:0.00} s)");
-            Host.Step();
-        }
-    }
-
     [Theory]
     [MemberData(nameof(Activities))]
     public void A_level_bird_tapped_just_before_the_settings_starts_nothing_behind_the_open_panel_and_ok_starts_its_level(string scene, string activity)

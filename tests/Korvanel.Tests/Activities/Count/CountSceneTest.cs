@@ -34,17 +34,6 @@ public abstract class CountSceneTest : ActivitySceneTest
         Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
     }
 
-    /// <summary>Runs on for a while and checks that something stays so all along.</summary>
-    protected void During(string step, float seconds, Func<bool> condition)
-    {
-        var end = GameTime.Time + seconds;
-        while (GameTime.Time < end)
-        {
-            Assert.True(condition(), $"for {seconds} s: {step} (broken at {GameTime.Time:0.00} s)");
-            Host.Step();
-        }
-    }
-
     protected void ChooseLevel(ActivityModelState level)
     {
         Tap(level.ToString());

@@ -33,7 +33,7 @@ public abstract class QuantitiesSceneTest : ActivitySceneTest
     protected void ChooseLevel(ActivityModelState level)
     {
         Tap(level.ToString());
-        Until($"the {level} level has started", () => Model.State == level && Controller.CanDetectInputs, 5f);
+        Until($"the {level} level has started", () => Model.State == level && Controller.CanDetectInputs, 8f);
     }
 
     /// <summary>Lays a piece on the card, <paramref name="dx"/> pixels right of its centre, and leaves it lying once read.</summary>

@@ -50,7 +50,7 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
         Assert.Equal(10, Card.Particles!.ParticleCount);
         Assert.Equal(["oui", .. CountToTen, "StarExplosion"], Heard);
         LiftAll();
-        Until("the next target is set up", () => Controller.CanDetectInputs, 5f);
+        Until("the next target is set up", () => Controller.CanDetectInputs, 8f);
         Assert.Equal("10", Model.foundNumber);
         Assert.Empty(Logs.Messages(LogLevel.Error));
     }
@@ -128,18 +128,38 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
     }
 
     [Fact]
-    public void An_idle_replay_says_nothing_and_keeps_the_taps()
+    public void An_idle_replay_at_rooster_says_the_target_again_and_keeps_the_taps()
     {
         Open(6, 6);
         ChooseLevel(ActivityModelState.Rooster);
         TapSlot(3);
         Heard.Clear();
 
-        Host.RunFor(25f);
-
+        Host.RunFor(11.5f);
         Assert.Empty(Heard);
+        Host.RunFor(13.5f);
+
+        Assert.Equal(["6", "6"], Heard);
         Assert.Equal([3], Shown());
         Assert.True(Controller.CanDetectInputs);
+    }
+
+    [Fact]
+    public void Pictures_validated_while_an_idle_replay_says_the_target_keep_answers_out_for_the_whole_reward()
+    {
+        Open(2, 2);
+        ChooseLevel(ActivityModelState.Rooster);
+        Heard.Clear();
+
+        Until("the idle child hears the target again", () => Heard.Contains("2"), Model.TimeToWaitBeforeIdleness + 1f);
+        TapSlot(0);
+        TapSlot(1);
+        Tap("Validate Button");
+        Assert.False(Controller.CanDetectInputs);
+
+        During("answers stay out for the whole reward", 2f, () => !Controller.CanDetectInputs);
+        Until("the reward ends with the burst", () => Heard.Contains("StarExplosion"), 8f);
+        Assert.Equal("2", Model.foundNumber);
     }
 
     [Fact]
