@@ -88,6 +88,7 @@ public static class CountScenes
         for (var i = 0; i < StarsPerHand; i++)
             view.TutoComponents.Add(TutorialFinger(root, HandPoint(OneHandArea.center, i), i == 0 ? CountView.TutoFigureId : "finger"));
         view.ActivitySettings = Settings(root, controller, 5);
+        ButtonAnalytics.Activity(root, KorvanelTEMP.ApplicationScenes.CountOneHand);
         ActivityParts.Launcher(startUp, controller);
     }
 
@@ -147,6 +148,7 @@ public static class CountScenes
         for (var i = 0; i < 3; i++)
             view.TutoComponents.Add(TutorialFinger(root, HandPoint(rightHalf.center, i + 1), i == 0 ? CountView.TutoFigureId : "finger"));
         view.ActivitySettings = Settings(root, controller, 10);
+        ButtonAnalytics.Activity(root, KorvanelTEMP.ApplicationScenes.CountTwoHands);
         ActivityParts.Launcher(startUp, controller);
     }
 

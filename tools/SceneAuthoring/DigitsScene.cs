@@ -63,6 +63,7 @@ public static class DigitsScene
         BuildTopBar(root, view, controller);
         view.TutoComponents.Add(BuildTutorialHand(root));
         view.ActivitySettings = BuildSettingsPanel(root, controller);
+        ButtonAnalytics.Activity(root, ApplicationScenes.Digits);
 
         ActivityParts.Launcher(startUp, controller);
     }

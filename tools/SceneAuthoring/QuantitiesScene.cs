@@ -83,6 +83,7 @@ public static class QuantitiesScene
             "Activities/Tutorial/Finger", FingerFigureId));
 
         view.ActivitySettings = BuildSettingsPanel(root, controller);
+        ButtonAnalytics.Activity(root, KorvanelTEMP.ApplicationScenes.Quantities);
 
         ActivityParts.Launcher(startUp, controller);
     }

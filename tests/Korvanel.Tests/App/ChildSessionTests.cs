@@ -77,7 +77,29 @@ public sealed class ChildSessionTests : AppSessionTest
         Assert.True(Find("fr_FR").GetComponent<KorvaButton>()!.isOn, "the French row is the one marked");
         Assert.Equal("fr_FR", Preferences.GetString(LanguageKey));
 
+        ButtonsReportedOnce();
         KeepSessionForTheHost();
+    }
+
+    /// <summary>
+    /// The buttons' events in the local event log of the app's named client: each activity opened from the menu and
+    /// its rooster chosen, then the grown-ups' gate passed, each once and with every property filled.
+    /// </summary>
+    private static void ButtonsReportedOnce()
+    {
+        AnalyticsService.Flush();
+        var log = Path.Combine(AnalyticsService.DataFolder, KorvaAnalyticsEventTracker.ClientName, "events.jsonl");
+        var sent = File.ReadAllLines(log).Select(l => JsonSerializer.Deserialize<JsonElement>(l)).ToList();
+        string? Read(JsonElement e, string key) => e.GetProperty("properties").TryGetProperty(key, out var v) ? v.GetString() : null;
+        string[] activities = ["CountOneHand", "CountTwoHands", "Digits", "Quantities"];
+        var expected = activities.SelectMany(a => new (string, string?, string?, string?)[]
+            {
+                ("Activity Opened", a, null, "Home"), ("Level Chosen", a, "Rooster", a),
+            })
+            .Append(("Grown-ups Gate Passed", null, null, "Home"));
+        Assert.Equal(expected, sent.Select(e => (e.GetProperty("name").GetString()!, Read(e, "ActivityName"), Read(e, "Level"), Read(e, "SceneName"))));
+        Assert.All(sent, e => Assert.All(e.GetProperty("properties").EnumerateObject(),
+            p => Assert.False(string.IsNullOrEmpty(p.Value.GetString()), $"{e.GetProperty("name")}: {p.Name} is empty")));
     }
 
     [Fact]
@@ -237,7 +259,7 @@ public sealed class ChildSessionTests : AppSessionTest
     /// <summary>
     /// With KORVANEL_SESSION_OUT naming a folder, leaves there what the desktop host needs to play this session
     /// again and what a replay must show: the touches in the host's record format, the seed, the frames run,
-    /// what was asked and answered, and the analytics events the session recorded.
+    /// what was asked and answered, and the analytics events the session recorded (the buttons' ones apart).
     /// </summary>
     private void KeepSessionForTheHost()
     {
@@ -251,5 +273,7 @@ public sealed class ChildSessionTests : AppSessionTest
         AnalyticsService.Flush();
         var events = Path.Combine(AnalyticsService.DataFolder, AnalyticsService.DefaultClientName, "events.jsonl");
         File.Copy(events, Path.Combine(folder, "events.jsonl"), overwrite: true);
+        var buttons = Path.Combine(AnalyticsService.DataFolder, KorvaAnalyticsEventTracker.ClientName, "events.jsonl");
+        File.Copy(buttons, Path.Combine(folder, "button-events.jsonl"), overwrite: true);
     }
 }
