@@ -19,10 +19,10 @@ public static class Program
         ("Demo", DemoScene.Build),
         ("LanguageShowcase", LanguageShowcaseScene.Build),
         ("Widgets", Widgets.WidgetsScene.Build),
-        ("Digits", DigitsScene.Build),
-        ("Quantities", QuantitiesScene.Build),
-        ("CountOneHand", CountScenes.BuildOneHand),
-        ("CountTwoHands", CountScenes.BuildTwoHands),
+        (DigitsScene.Name, DigitsScene.Build),
+        (QuantitiesScene.Name, QuantitiesScene.Build),
+        (CountScenes.OneHandName, CountScenes.BuildOneHand),
+        (CountScenes.TwoHandsName, CountScenes.BuildTwoHands),
         (AccountPanelScene.Name, AccountPanelScene.Build),
     ];
 

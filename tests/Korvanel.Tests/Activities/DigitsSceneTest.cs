@@ -1,6 +1,7 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Digits;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities;
 
@@ -21,13 +22,13 @@ public abstract class DigitsSceneTest : ActivitySceneTest
         Application.SystemLanguage = language;
         Preferences.SetInt("digits_range_min", rangeMin);
         Preferences.SetInt("digits_range_max", rangeMax);
-        Assert.NotNull(SceneManager.LoadScene("Digits"));
-        var activity = Find("Digits Activity");
+        Assert.NotNull(SceneManager.LoadScene(DigitsScene.Name));
+        var activity = Find(DigitsScene.ActivityName);
         Controller = activity.GetComponent<DigitsController>()!;
         View = activity.GetComponent<DigitsView>()!;
         Model = activity.GetComponent<ActivityPearlsModel>()!;
-        Card = Find("Card").GetComponent<NumberCard>()!;
-        Bar = Find("Pearl Bar").GetComponent<ActivityPearlsBar>()!;
+        Card = Find(DigitsScene.CardName).GetComponent<NumberCard>()!;
+        Bar = Find(DigitsScene.BarName).GetComponent<ActivityPearlsBar>()!;
         Sounds = activity.AddComponent<SoundJournal>()!;
         Sounds.Note = () => $"[{ShownPearls}]";
         Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities;
 
@@ -10,10 +11,10 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
 {
     public static TheoryData<string, string> Activities => new()
     {
-        { "Digits", "Digits Activity" },
-        { "Quantities", "Quantities Activity" },
-        { "CountOneHand", "Count One Hand Activity" },
-        { "CountTwoHands", "Count Two Hands Activity" },
+        { DigitsScene.Name, DigitsScene.ActivityName },
+        { QuantitiesScene.Name, QuantitiesScene.ActivityName },
+        { CountScenes.OneHandName, CountScenes.OneHandActivityName },
+        { CountScenes.TwoHandsName, CountScenes.TwoHandsActivityName },
     };
 
     private readonly List<string> heard = [];
@@ -100,14 +101,14 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
 
     public static TheoryData<string, string, ActivityModelState> Levels => new()
     {
-        { "Digits", "Digits Activity", ActivityModelState.Chick },
-        { "Digits", "Digits Activity", ActivityModelState.Hen },
-        { "Digits", "Digits Activity", ActivityModelState.Rooster },
-        { "Quantities", "Quantities Activity", ActivityModelState.Chick },
-        { "Quantities", "Quantities Activity", ActivityModelState.Hen },
-        { "Quantities", "Quantities Activity", ActivityModelState.Rooster },
-        { "CountOneHand", "Count One Hand Activity", ActivityModelState.Chick },
-        { "CountTwoHands", "Count Two Hands Activity", ActivityModelState.Chick },
+        { DigitsScene.Name, DigitsScene.ActivityName, ActivityModelState.Chick },
+        { DigitsScene.Name, DigitsScene.ActivityName, ActivityModelState.Hen },
+        { DigitsScene.Name, DigitsScene.ActivityName, ActivityModelState.Rooster },
+        { QuantitiesScene.Name, QuantitiesScene.ActivityName, ActivityModelState.Chick },
+        { QuantitiesScene.Name, QuantitiesScene.ActivityName, ActivityModelState.Hen },
+        { QuantitiesScene.Name, QuantitiesScene.ActivityName, ActivityModelState.Rooster },
+        { CountScenes.OneHandName, CountScenes.OneHandActivityName, ActivityModelState.Chick },
+        { CountScenes.TwoHandsName, CountScenes.TwoHandsActivityName, ActivityModelState.Chick },
     };
 
     [Theory]

@@ -9,6 +9,7 @@ using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Count;
 using KorvanelTEMP.M_Numeracy.Activities.Count.TwoHands;
 using KorvanelTEMP.M_Numeracy.Activities.Quantities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -47,10 +48,10 @@ public sealed class ChildSessionTests : AppSessionTest
         Until("the menu is shown in the desktop's language", () => Active == "Home" && !Changing && Text("Title") == "Let's count!", 10f);
         Assert.DoesNotContain(Logs.Messages(LogLevel.Info), m => m.Contains("is not in this build", StringComparison.Ordinal));
 
-        Play("CountOneHand", "Count One Hand Activity", CountOneHandWrongThenRight);
-        Play("CountTwoHands", "Count Two Hands Activity", CountTwoHandsWrongThenRight);
-        Play("Digits", "Digits Activity", DigitsWrongThenRight);
-        Play("Quantities", "Quantities Activity", QuantitiesWrongThenRight);
+        Play(CountScenes.OneHandName, CountScenes.OneHandActivityName, CountOneHandWrongThenRight);
+        Play(CountScenes.TwoHandsName, CountScenes.TwoHandsActivityName, CountTwoHandsWrongThenRight);
+        Play(DigitsScene.Name, DigitsScene.ActivityName, DigitsWrongThenRight);
+        Play(QuantitiesScene.Name, QuantitiesScene.ActivityName, QuantitiesWrongThenRight);
 
         Tap("Grown-ups Button");
         Until("the gate is shown", () => Find("Gate Panel").ActiveSelf, 1f);
@@ -123,7 +124,7 @@ public sealed class ChildSessionTests : AppSessionTest
     /// <summary>One finger too many (or too few at five), held a second, then the count mended by one finger.</summary>
     private Answered CountOneHandWrongThenRight(ActivityController controller)
     {
-        var model = Find("Count One Hand Activity").GetComponent<CountModel>()!;
+        var model = Find(CountScenes.OneHandActivityName).GetComponent<CountModel>()!;
         var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
         var wrong = target < 5 ? target + 1 : target - 1;
         var area = Rect("Touch Area");
@@ -143,7 +144,7 @@ public sealed class ChildSessionTests : AppSessionTest
     /// <summary>The left hand one finger off the split shown, the right hand as asked, then the left hand mended.</summary>
     private Answered CountTwoHandsWrongThenRight(ActivityController controller)
     {
-        var model = Find("Count Two Hands Activity").GetComponent<CountTwoHandsModel>()!;
+        var model = Find(CountScenes.TwoHandsActivityName).GetComponent<CountTwoHandsModel>()!;
         var split = model.DecomposedNumberToFind;
         var (left, right) = (int.Parse(split.Left, CultureInfo.InvariantCulture), int.Parse(split.Right, CultureInfo.InvariantCulture));
         var wrongLeft = left < 5 ? left + 1 : left - 1;
@@ -166,38 +167,38 @@ public sealed class ChildSessionTests : AppSessionTest
     /// <summary>A wrong number piece on the card, then the piece of the spoken number.</summary>
     private Answered DigitsWrongThenRight(ActivityController controller)
     {
-        var target = Find("Digits Activity").GetComponent<ActivityPearlsModel>()!.numberToFind;
+        var target = Find(DigitsScene.ActivityName).GetComponent<ActivityPearlsModel>()!.numberToFind;
         var wrong = target == "7" ? "3" : "7";
         Lay(wrong);
         Until("a wrong piece gets the error sound", () => heard.Contains("plouf"), 5f);
         Until("the activity takes answers again", () => controller.CanDetectInputs, 10f);
         // The rooster level shows no target: what only a right piece shows is its pearls, counted in the bar
         // (the digit 0 has none).
-        if (target != "0") Shoot("Digits-before", "Pearl Bar");
+        if (target != "0") Shoot("Digits-before", DigitsScene.BarName);
         Lay(target);
         Until("the right piece is cheered", () => heard.Contains("oui"), 5f);
-        var bar = Find("Pearl Bar").GetComponent<ActivityPearlsBar>()!;
+        var bar = Find(DigitsScene.BarName).GetComponent<ActivityPearlsBar>()!;
         var pearls = int.Parse(target, CultureInfo.InvariantCulture);
         Until($"the {target} pearls of the reward are shown",
             () => bar.Pearls.Count(p => !p.Animator!.GetBool(ActivityPearl.BOOL_HIDDEN)) == pearls, 10f);
-        if (target != "0") Shoot("Digits-after", "Pearl Bar");
+        if (target != "0") Shoot("Digits-after", DigitsScene.BarName);
         return new("Digits", target, wrong, target);
     }
 
     /// <summary>Pictures tapped into too few or too many slots and validated, then the count mended and validated again.</summary>
     private Answered QuantitiesWrongThenRight(ActivityController controller)
     {
-        var model = Find("Quantities Activity").GetComponent<QuantitiesModel>()!;
+        var model = Find(QuantitiesScene.ActivityName).GetComponent<QuantitiesModel>()!;
         var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
         var wrong = target == 1 ? 2 : 1;
         for (var slot = 0; slot < wrong; slot++) Tap("Slot " + slot);
-        Tap("Validate Button");
+        Tap(QuantitiesScene.ValidateName);
         Until("a wrong number of pictures gets the error sound", () => heard.Contains("plouf"), 5f);
         Host.RunFor(1f);
         // Slots from the smaller count to the larger one switch: shown ones go, empty ones show.
         for (var slot = Math.Min(wrong, target); slot < Math.Max(wrong, target); slot++) Tap("Slot " + slot);
         Shoot("Quantities-before", "Card");
-        Tap("Validate Button");
+        Tap(QuantitiesScene.ValidateName);
         Until("the right number of pictures is cheered", () => heard.Contains("oui"), 5f);
         NextTargetShown("Quantities", controller, model, "Card", () => Text("Digit", under: "Card"));
         return new("Quantities", Numbers(target), Numbers(wrong), Numbers(target));

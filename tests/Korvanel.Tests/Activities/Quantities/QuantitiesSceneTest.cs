@@ -1,6 +1,7 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Quantities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities.Quantities;
 
@@ -21,7 +22,7 @@ public abstract class QuantitiesSceneTest : ActivitySceneTest
         Preferences.SetInt("quantities_use_constellation", constellation ? 1 : 0);
         Preferences.SetInt("quantities_use_different_items", differentItems ? 1 : 0);
         Assert.NotNull(SceneManager.LoadScene("Quantities"));
-        var activity = Find("Quantities Activity");
+        var activity = Find(QuantitiesScene.ActivityName);
         Controller = activity.GetComponent<QuantitiesController>()!;
         View = activity.GetComponent<QuantitiesView>()!;
         Model = activity.GetComponent<QuantitiesModel>()!;
