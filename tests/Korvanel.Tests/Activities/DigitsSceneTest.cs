@@ -46,7 +46,7 @@ public abstract class DigitsSceneTest : ActivitySceneTest
     /// <summary>Lays a piece on the card, waits for it to be read, and lifts it.</summary>
     protected void Lay(string id, float rotation = 0f)
     {
-        var piece = Simulator.LayPiece(Centre("Card") + new Vector2(0, 60), rotation, id);
+        var piece = Simulator.LayPiece(Centre(DigitsScene.CardName) + new Vector2(0, 60), rotation, id);
         Assert.NotNull(piece);
         Host.Step(3);
         Simulator.LiftPiece(piece!);

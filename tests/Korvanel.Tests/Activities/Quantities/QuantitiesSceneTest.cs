@@ -26,7 +26,7 @@ public abstract class QuantitiesSceneTest : ActivitySceneTest
         Controller = activity.GetComponent<QuantitiesController>()!;
         View = activity.GetComponent<QuantitiesView>()!;
         Model = activity.GetComponent<QuantitiesModel>()!;
-        Card = Find("Card").GetComponent<NumberCard>()!;
+        Card = Find(ActivityParts.CardName).GetComponent<NumberCard>()!;
         activity.GetComponent<AudioSource>()!.ClipStarted += clip => Heard.Add(clip.Name);
         Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
     }
@@ -40,7 +40,7 @@ public abstract class QuantitiesSceneTest : ActivitySceneTest
     /// <summary>Lays a piece on the card, <paramref name="dx"/> pixels right of its centre, and leaves it lying once read.</summary>
     protected SimulatedPiece Lay(string id, float dx = 0f)
     {
-        var piece = Simulator.LayPiece(Centre("Card") + new Vector2(dx, 0), 0f, id);
+        var piece = Simulator.LayPiece(Centre(ActivityParts.CardName) + new Vector2(dx, 0), 0f, id);
         Assert.NotNull(piece);
         Host.Step(3);
         return piece!;

@@ -147,7 +147,7 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
     public void Only_rooster_shows_the_ok_button_and_only_chick_the_clean_button()
     {
         Open();
-        var (ok, clean) = (Find(QuantitiesScene.ValidateName), Find("Clean Button"));
+        var (ok, clean) = (Find(QuantitiesScene.ValidateName), Find(ActivityParts.CleanName));
         Assert.Equal((false, true), (ok.ActiveSelf, clean.ActiveSelf));
 
         ChooseLevel(ActivityModelState.Rooster);
