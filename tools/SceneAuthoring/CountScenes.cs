@@ -18,8 +18,6 @@ namespace SceneAuthoring;
 /// </summary>
 public static class CountScenes
 {
-    public const string OneHandName = "CountOneHand";
-    public const string TwoHandsName = "CountTwoHands";
     public const string OneHandActivityName = "Count One Hand Activity";
     public const string TwoHandsActivityName = "Count Two Hands Activity";
     public const string LauncherName = ActivityParts.LauncherName;

@@ -18,7 +18,6 @@ namespace SceneAuthoring;
 /// </summary>
 public static class DigitsScene
 {
-    public const string Name = "Digits";
     public const string ActivityName = "Digits Activity";
     public const string LauncherName = ActivityParts.LauncherName;
     public const string CardName = ActivityParts.CardName;

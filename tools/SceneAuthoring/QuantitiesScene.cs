@@ -15,7 +15,6 @@ namespace SceneAuthoring;
 /// </summary>
 public static class QuantitiesScene
 {
-    public const string Name = "Quantities";
     public const string ActivityName = "Quantities Activity";
     public const string LauncherName = ActivityParts.LauncherName;
     public const string ValidateName = "Validate Button";

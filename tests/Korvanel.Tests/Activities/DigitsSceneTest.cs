@@ -22,7 +22,7 @@ public abstract class DigitsSceneTest : ActivitySceneTest
         Application.SystemLanguage = language;
         Preferences.SetInt("digits_range_min", rangeMin);
         Preferences.SetInt("digits_range_max", rangeMax);
-        Assert.NotNull(SceneManager.LoadScene(DigitsScene.Name));
+        Assert.NotNull(SceneManager.LoadScene(ShellAssets.Digits));
         var activity = Find(DigitsScene.ActivityName);
         Controller = activity.GetComponent<DigitsController>()!;
         View = activity.GetComponent<DigitsView>()!;

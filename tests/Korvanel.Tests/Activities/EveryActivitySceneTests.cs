@@ -11,10 +11,10 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
 {
     public static TheoryData<string, string> Activities => new()
     {
-        { DigitsScene.Name, DigitsScene.ActivityName },
-        { QuantitiesScene.Name, QuantitiesScene.ActivityName },
-        { CountScenes.OneHandName, CountScenes.OneHandActivityName },
-        { CountScenes.TwoHandsName, CountScenes.TwoHandsActivityName },
+        { ShellAssets.Digits, DigitsScene.ActivityName },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName },
     };
 
     private readonly List<string> heard = [];
@@ -101,14 +101,14 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
 
     public static TheoryData<string, string, ActivityModelState> Levels => new()
     {
-        { DigitsScene.Name, DigitsScene.ActivityName, ActivityModelState.Chick },
-        { DigitsScene.Name, DigitsScene.ActivityName, ActivityModelState.Hen },
-        { DigitsScene.Name, DigitsScene.ActivityName, ActivityModelState.Rooster },
-        { QuantitiesScene.Name, QuantitiesScene.ActivityName, ActivityModelState.Chick },
-        { QuantitiesScene.Name, QuantitiesScene.ActivityName, ActivityModelState.Hen },
-        { QuantitiesScene.Name, QuantitiesScene.ActivityName, ActivityModelState.Rooster },
-        { CountScenes.OneHandName, CountScenes.OneHandActivityName, ActivityModelState.Chick },
-        { CountScenes.TwoHandsName, CountScenes.TwoHandsActivityName, ActivityModelState.Chick },
+        { ShellAssets.Digits, DigitsScene.ActivityName, ActivityModelState.Chick },
+        { ShellAssets.Digits, DigitsScene.ActivityName, ActivityModelState.Hen },
+        { ShellAssets.Digits, DigitsScene.ActivityName, ActivityModelState.Rooster },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, ActivityModelState.Chick },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, ActivityModelState.Hen },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, ActivityModelState.Rooster },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName, ActivityModelState.Chick },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, ActivityModelState.Chick },
     };
 
     [Theory]

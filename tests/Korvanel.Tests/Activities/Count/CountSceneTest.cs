@@ -79,8 +79,8 @@ public abstract class CountSceneTest : ActivitySceneTest
 /// <summary>Names of the counting scenes' objects, as the authoring tool writes them.</summary>
 public static class CountSceneNames
 {
-    public const string OneHand = SceneAuthoring.CountScenes.OneHandName;
-    public const string TwoHands = SceneAuthoring.CountScenes.TwoHandsName;
+    public const string OneHand = SceneAuthoring.ShellAssets.CountOneHand;
+    public const string TwoHands = SceneAuthoring.ShellAssets.CountTwoHands;
     public const string OneHandActivity = SceneAuthoring.CountScenes.OneHandActivityName;
     public const string TwoHandsActivity = SceneAuthoring.CountScenes.TwoHandsActivityName;
     public const string TouchArea = SceneAuthoring.CountScenes.TouchAreaName;
