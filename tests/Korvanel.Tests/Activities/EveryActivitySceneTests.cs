@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities;
 
@@ -10,10 +11,10 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
 {
     public static TheoryData<string, string> Activities => new()
     {
-        { "Digits", "Digits Activity" },
-        { "Quantities", "Quantities Activity" },
-        { "CountOneHand", "Count One Hand Activity" },
-        { "CountTwoHands", "Count Two Hands Activity" },
+        { ShellAssets.Digits, DigitsScene.ActivityName },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName },
     };
 
     private readonly List<string> heard = [];
@@ -89,14 +90,14 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
 
     public static TheoryData<string, string, ActivityModelState> Levels => new()
     {
-        { "Digits", "Digits Activity", ActivityModelState.Chick },
-        { "Digits", "Digits Activity", ActivityModelState.Hen },
-        { "Digits", "Digits Activity", ActivityModelState.Rooster },
-        { "Quantities", "Quantities Activity", ActivityModelState.Chick },
-        { "Quantities", "Quantities Activity", ActivityModelState.Hen },
-        { "Quantities", "Quantities Activity", ActivityModelState.Rooster },
-        { "CountOneHand", "Count One Hand Activity", ActivityModelState.Chick },
-        { "CountTwoHands", "Count Two Hands Activity", ActivityModelState.Chick },
+        { ShellAssets.Digits, DigitsScene.ActivityName, ActivityModelState.Chick },
+        { ShellAssets.Digits, DigitsScene.ActivityName, ActivityModelState.Hen },
+        { ShellAssets.Digits, DigitsScene.ActivityName, ActivityModelState.Rooster },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, ActivityModelState.Chick },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, ActivityModelState.Hen },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, ActivityModelState.Rooster },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName, ActivityModelState.Chick },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, ActivityModelState.Chick },
     };
 
     [Theory]

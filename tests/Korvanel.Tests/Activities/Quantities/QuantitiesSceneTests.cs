@@ -1,5 +1,6 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities.Quantities;
 
@@ -104,13 +105,13 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
         ChooseLevel(ActivityModelState.Rooster);
         Assert.Equal("4", Card.Digit);
         Until("the target is spoken", () => Heard.Contains("4"), 2f);
-        var ok = Find("Validate Button").GetComponent<KorvaButton>()!;
+        var ok = Find(QuantitiesScene.ValidateName).GetComponent<KorvaButton>()!;
         Assert.True(ok.SceneObject.ActiveInHierarchy && ok.interactable);
         Heard.Clear();
 
         foreach (var slot in new[] { 5, 6, 9 }) TapSlot(slot);
         Assert.Equal([5, 6, 9], Shown());
-        Tap("Validate Button");
+        Tap(QuantitiesScene.ValidateName);
         Host.Step();
         Assert.True(Card.Animator!.GetCurrentAnimatorStateInfo(0).IsName("Shake"), "three pictures for four: the card shakes");
         Until("the error sound has played", () => Heard.Contains("plouf"), 2f);
@@ -118,7 +119,7 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
         Assert.Equal([5, 6, 9], Shown());
 
         TapSlot(7);
-        Tap("Validate Button");
+        Tap(QuantitiesScene.ValidateName);
         Assert.False(ok.interactable);
         Until("the four pictures are counted", () => Heard.Count(h => h == "4") == 1 && Heard.Contains("StarExplosion"), 10f);
         Assert.Equal(["plouf", "oui", "1", "2", "3", "4", "StarExplosion"], Heard);
@@ -166,7 +167,7 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
     public void Only_rooster_shows_the_ok_button_and_only_chick_the_clean_button()
     {
         Open();
-        var (ok, clean) = (Find("Validate Button"), Find("Clean Button"));
+        var (ok, clean) = (Find(QuantitiesScene.ValidateName), Find(ActivityParts.CleanName));
         Assert.Equal((false, true), (ok.ActiveSelf, clean.ActiveSelf));
 
         ChooseLevel(ActivityModelState.Rooster);
