@@ -175,12 +175,8 @@ public sealed unsafe class DesktopHost : IDisposable
     /// </summary>
     public int Start()
     {
-        if (_options.FixedFrameStep)
-        {
-            // Real-time waits follow the fixed frames too, so a replay is the same on any machine.
-            _clock = new ManualClock(DateTime.UtcNow);
-            GameTime.Clock = _clock;
-        }
+        // Real-time waits follow the fixed frames too, so a replay is the same on any machine.
+        if (_options.FixedFrameStep) _clock = new ManualClock(DateTime.UtcNow);
         if (_options.Seed is { } seed)
         {
             EngineRandom.InitState(seed);
@@ -264,21 +260,20 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Content the app loads: our types for the serializer, the media importers, the scenes of the build list.</summary>
-    private static void SetUpContent()
+    /// <summary>
+    /// The app's own start-up on this machine's devices: the real clock (or the fixed frames' manual one), the
+    /// desktop's clipboard and its link opener.
+    /// </summary>
+    private void SetUpContent()
     {
         if (!Directory.Exists(Application.ContentPath))
             Log.Error($"No content folder at {Application.ContentPath}; the app runs without scenes or resources");
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
-        MediaImporters.RegisterDefaults();
-        // Links into the maker's other apps are allowed by the schemes content lists and those the link settings
-        // name. The app's own checks take the content's for the run and read the settings' at every link.
-        var opener = SystemUrlOpener.Install(AppSchemeList.FromContent().Concat(KorvanelTEMP.KorvaLinkSettings.AppSchemes()));
-        foreach (var scheme in AppSchemeList.FromContent().Where(opener.AppSchemes.Contains))
-            Korvanel.Core.Openers.LinkPolicy.AllowAppScheme(scheme);
-        Engine.Video.PictureSequencePlayer.Install();
-        TextInput.Clipboard = new SdlClipboard();
+        KorvanelTEMP.AppBoot.Install(new BootDevices
+        {
+            Clock = _clock,
+            Clipboard = new SdlClipboard(),
+            UrlOpener = schemes => SystemUrlOpener.Install(schemes).Open,
+        });
     }
 
     private void SetUpSimulator()

@@ -5,9 +5,7 @@ public sealed class DeckGeometryTests
     [Fact]
     public void TheSimulatorLaysTheTenNumberPiecesOfTheShippedDeck()
     {
-        _ = new HeadlessHost();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
+        _ = KorvanelTEMP.AppBoot.Headless();
         var geometry = global::Desktop.DeckGeometry.Load();
         Assert.Equal(Enumerable.Range(0, 10).Select(i => i.ToString()), geometry.PieceIds.Order());
         Assert.True(geometry.TryGetFeet("1", out var one));

@@ -7,7 +7,7 @@ namespace Desktop.Tests;
 /// <summary>The host's mouse and keys reach either the UI (mouse as a finger) or the touch simulator, never both.</summary>
 public sealed class DesktopInputTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = KorvanelTEMP.AppBoot.Headless();
     private readonly SdlInputMapper _input;
     private readonly SimulatorMouse _mouse;
     private readonly SimulatorKeyboard _keys;
@@ -19,8 +19,6 @@ public sealed class DesktopInputTests : IDisposable
     public DesktopInputTests()
     {
         Log.Handler = new RecordingLogHandler();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
         _input = new SdlInputMapper(Engine.Input.Touch) { Window = new SurfaceLetterbox(1024, 768, TouchInput.SurfaceSize) };
         var simulator = TouchSimulator.Install(global::Desktop.DeckGeometry.Load());
         _mouse = new SimulatorMouse(simulator, _input.Mouse, SdlInputMapper.MouseFingerKey);

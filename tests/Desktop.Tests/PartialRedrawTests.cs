@@ -19,12 +19,9 @@ public sealed class PartialRedrawTests : IDisposable
 
     public PartialRedrawTests()
     {
-        _ = new HeadlessHost();
         Log.Handler = new RecordingLogHandler();
         Application.ContentPath = SkiaFontsTests.RepositoryContent();
-        Resources.ForgetAll();
-        MediaImporters.RegisterDefaults();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
+        _ = KorvanelTEMP.AppBoot.Headless();
         _font = Resources.Load<Font>(DesktopHost.DefaultFontPath)!;
         _fonts = new SkiaFonts(_font);
         TextMeasurement.Current = new SkiaTextMeasurer(_fonts);

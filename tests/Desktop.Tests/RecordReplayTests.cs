@@ -23,10 +23,7 @@ public sealed class RecordReplayTests : IDisposable
 
     private static HeadlessHost Playground(out PieceLabelDisplay card)
     {
-        var host = new HeadlessHost(seed: Seed);
-        MediaImporters.RegisterDefaults();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install();
+        var host = KorvanelTEMP.AppBoot.Headless(seed: Seed);
         Resources.RefreshIndex();
         var scene = SceneManager.LoadScene("DetectionPlayground")!;
         card = scene.GetRootObjects().SelectMany(r => r.GetComponentsInChildren<PieceLabelDisplay>(true)).Single();

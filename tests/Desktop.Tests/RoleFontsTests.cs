@@ -16,12 +16,8 @@ public sealed class RoleFontsTests : IDisposable
 
     public RoleFontsTests()
     {
-        _ = new HeadlessHost();
         Application.ContentPath = SkiaFontsTests.RepositoryContent();
-        Resources.ForgetAll();
-        MediaImporters.RegisterDefaults();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
+        _ = KorvanelTEMP.AppBoot.Headless();
     }
 
     public void Dispose()

@@ -25,18 +25,11 @@ public sealed class SceneTextFitTests : IDisposable
 
     public SceneTextFitTests()
     {
-        _host = new HeadlessHost();
-        AppState.Reset();
         Log.Handler = _logs;
         Application.ContentPath = SkiaFontsTests.RepositoryContent();
         Application.PersistentDataPath = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "korvanel-fit-" + Guid.NewGuid().ToString("N"));
         Application.SystemCulture = "en-GB";
-        Resources.ForgetAll();
-        MediaImporters.RegisterDefaults();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
-        EngineSerialization.Install();
-        Engine.Video.PictureSequencePlayer.Install();
+        _host = KorvanelTEMP.AppBoot.Headless();
         _touches = ScriptedTouchSource.Install();
         _fonts = new SkiaFonts(Resources.Load<Font>(DesktopHost.DefaultFontPath));
         TextMeasurement.Current = new SkiaTextMeasurer(_fonts);

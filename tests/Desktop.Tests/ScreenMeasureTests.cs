@@ -6,15 +6,12 @@ namespace Desktop.Tests;
 /// <summary>With the screen's true size given, detection measures pieces at that size, whatever the screen.</summary>
 public sealed class ScreenMeasureTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = KorvanelTEMP.AppBoot.Headless();
     private readonly RecordingLogHandler _logs = new();
 
     public ScreenMeasureTests()
     {
         Log.Handler = _logs;
-        MediaImporters.RegisterDefaults();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install();
         Resources.RefreshIndex();
     }
 

@@ -19,15 +19,10 @@ public sealed class SimulatedFingerTests : IDisposable
 
     public SimulatedFingerTests()
     {
-        _host = new HeadlessHost();
         Log.Handler = new RecordingLogHandler();
         Application.ContentPath = SkiaFontsTests.RepositoryContent();
         Application.SystemLanguage = SystemLanguage.English;
-        Resources.ForgetAll();
-        AppState.Reset();
-        MediaImporters.RegisterDefaults();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install();
+        _host = KorvanelTEMP.AppBoot.Headless();
         _fonts = new SkiaFonts(Resources.Load<Font>(DesktopHost.DefaultFontPath)!);
         TextMeasurement.Current = new SkiaTextMeasurer(_fonts);
     }

@@ -15,12 +15,9 @@ public sealed class SkiaFontsTests : IDisposable
 
     public SkiaFontsTests()
     {
-        _ = new HeadlessHost();
         Log.Handler = _logs;
         Application.ContentPath = RepositoryContent();
-        Resources.ForgetAll();
-        MediaImporters.RegisterDefaults();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
+        _ = KorvanelTEMP.AppBoot.Headless();
         _fonts = new SkiaFonts(Resources.Load<Font>(DesktopHost.DefaultFontPath));
     }
 

@@ -48,35 +48,25 @@ public static class Program
         Application.ContentPath = content;
         var stale = 0;
         // The holders that templates wire to, then the object templates that scene assets name as their transitions.
-        _ = new HeadlessHost();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install(false);
+        _ = KorvanelTEMP.AppBoot.Headless();
         foreach (var (path, build) in ShellAssets.Holders)
             stale += Emit(Path.Combine(content, "Resources", path + ".json"), DataAssetSerializer.Save(build()) + "\n", check, content);
         foreach (var (path, build) in ShellAssets.Templates)
         {
-            _ = new HeadlessHost();
-            Korvanel.Core.Registers.SystemAssemblies.Register();
-            EngineSerialization.Install(false);
+            _ = KorvanelTEMP.AppBoot.Headless();
             using var asleep = Runtime.Current.SuspendActivation();
             stale += Emit(Path.Combine(content, "Resources", path + ".json"), SceneSerializer.Save([build()]) + "\n", check, content);
         }
         foreach (var group in AssetGroups)
         {
-            _ = new HeadlessHost();
             // Clips may key pictures.
-            MediaImporters.RegisterDefaults();
-            Korvanel.Core.Registers.SystemAssemblies.Register();
-            EngineSerialization.Install(false);
+            _ = KorvanelTEMP.AppBoot.Headless();
             foreach (var (path, build) in group)
                 stale += Emit(Path.Combine(content, "Resources", path + ".json"), DataAssetSerializer.Save(build()) + "\n", check, content);
         }
         foreach (var (name, build) in Scenes)
         {
-            _ = new HeadlessHost();
-            MediaImporters.RegisterDefaults();
-            Korvanel.Core.Registers.SystemAssemblies.Register();
-            EngineSerialization.Install(false);
+            _ = KorvanelTEMP.AppBoot.Headless();
             var warnings = new List<string>();
             Log.MessageLogged += entry => { if (entry.Level != LogLevel.Info) warnings.Add(entry.Message); };
             string json;

@@ -23,13 +23,10 @@ public class DigitsTouchFloodBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
         Log.Handler = new RecordingLogHandler();
         Application.ContentPath = FindContent();
         Application.SystemLanguage = SystemLanguage.English;
-        MediaImporters.RegisterDefaults();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
+        host = KorvanelTEMP.AppBoot.Headless();
         if (SceneManager.LoadScene("Digits") is null) throw new InvalidOperationException("the Digits scene did not load");
         var controller = FindObject(DigitsScene.ActivityName).GetComponent<ActivityController>()!;
         if (!host.RunUntil(() => controller.CanDetectInputs, 5f)) throw new InvalidOperationException("the activity did not start");

@@ -21,12 +21,9 @@ public class DemoSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
         Log.Handler = new RecordingLogHandler();
         Application.ContentPath = FindContent();
-        MediaImporters.RegisterDefaults();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
+        _host = KorvanelTEMP.AppBoot.Headless();
         if (SceneManager.LoadScene("Demo") is null) throw new InvalidOperationException("the Demo scene did not load");
         _touches = ScriptedTouchSource.Install();
         _host.Step(3);

@@ -28,12 +28,9 @@ public class LanguageSwitchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
         Log.Handler = new RecordingLogHandler();
         Application.ContentPath = DemoSceneBenchmarks.FindContent();
-        MediaImporters.RegisterDefaults();
-        SystemAssemblies.Register();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
+        _host = KorvanelTEMP.AppBoot.Headless();
         foreach (var name in new[] { "Language", "RoutineRunner" })
             if (Registry.Instance.Has(name)) Registry.Instance.Unregister(name);
 

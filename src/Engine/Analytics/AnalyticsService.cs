@@ -50,9 +50,11 @@ public static class AnalyticsService
         var runtime = Runtime.Current;
         if (ReferenceEquals(_servedRuntime, runtime)) return;
         _servedRuntime = runtime;
-        runtime.DrawStages.Add(new Stage());
         Application.Quitting += Flush;
     }
+
+    /// <summary>Serves the started clients once a frame; the boot places it after drawing.</summary>
+    internal static IFrameStage DeliveryStage { get; } = new Stage();
 
     /// <summary>Forgets every client and setting of this class (a fresh runtime starts without any).</summary>
     internal static void Reset()
@@ -73,6 +75,10 @@ public static class AnalyticsService
 
     private sealed class Stage : IFrameStage
     {
-        public void Run() => Serve(quitting: false);
+        public void Run()
+        {
+            // In every frame of every runtime: without a started client there is nothing to hand on.
+            if (StartedClients.Count > 0) Serve(quitting: false);
+        }
     }
 }

@@ -112,7 +112,10 @@ public static class Tweens
         return tween;
     }
 
-    private static TweenRunner Runner => TweenRunner.Current;
+    private static TweenRunner Runner => TweenRunner.For(Runtime.Current);
+
+    /// <summary>The stage that moves the tweens of <paramref name="runtime"/> on; the boot places it.</summary>
+    internal static IFrameStage StageFor(Runtime runtime) => TweenRunner.For(runtime);
 
     private sealed class TweenRunner : IFrameStage
     {
@@ -120,18 +123,13 @@ public static class Tweens
 
         public readonly List<TweenBase> Active = new();
 
-        public static TweenRunner Current
+        public static TweenRunner For(Runtime runtime)
         {
-            get
-            {
-                var runtime = Runtime.Current;
-                if (Runners.TryGetValue(runtime, out var runner)) return runner;
-                Runners.Clear();
-                runner = new TweenRunner();
-                Runners[runtime] = runner;
-                runtime.InputStages.Add(runner);
-                return runner;
-            }
+            if (Runners.TryGetValue(runtime, out var runner)) return runner;
+            Runners.Clear();
+            runner = new TweenRunner();
+            Runners[runtime] = runner;
+            return runner;
         }
 
         public void Run()

@@ -1,9 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// The sources that may be sounding in the current runtime. Installed as an input stage on first use, it
-/// moves every source on by the frame's game time before any per-frame callback reads <c>IsPlaying</c>,
-/// so all readers in a frame agree.
+/// The sources that may be sounding in the current runtime. An input stage, it moves every source on by the
+/// frame's game time before any per-frame callback reads <c>IsPlaying</c>, so all readers in a frame agree.
 /// </summary>
 internal sealed class AudioSystem : IFrameStage
 {
@@ -12,19 +11,17 @@ internal sealed class AudioSystem : IFrameStage
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioSource> _snapshot = new();
 
-    public static AudioSystem Current
+    public static AudioSystem Current => For(Runtime.Current);
+
+    /// <summary>The sources of <paramref name="runtime"/>, made on first use (the mixer starts afresh); the boot places its stage.</summary>
+    internal static AudioSystem For(Runtime runtime)
     {
-        get
-        {
-            var runtime = Runtime.Current;
-            if (Systems.TryGetValue(runtime, out var system)) return system;
-            Systems.Clear();
-            AudioMixer.Reset();
-            system = new AudioSystem();
-            Systems[runtime] = system;
-            runtime.InputStages.Add(system);
-            return system;
-        }
+        if (Systems.TryGetValue(runtime, out var system)) return system;
+        Systems.Clear();
+        AudioMixer.Reset();
+        system = new AudioSystem();
+        Systems[runtime] = system;
+        return system;
     }
 
     public IReadOnlyList<AudioSource> Sources => _sources;

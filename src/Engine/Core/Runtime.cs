@@ -39,16 +39,26 @@ public sealed class Runtime
     }
 
     /// <summary>The runtime in force; made on first use, replaced by <see cref="Reset"/>.</summary>
-    public static Runtime Current => _current ??= new Runtime();
+    public static Runtime Current
+    {
+        get
+        {
+            if (_current is not null) return _current;
+            var runtime = _current = new Runtime();
+            EngineBoot.InstallStages(runtime);
+            return runtime;
+        }
+    }
 
     /// <summary>
     /// Drops every object, scene and loaded asset, puts the app-wide state of <see cref="AppState"/> back and starts a
-    /// fresh runtime (tests call it through the host).
+    /// fresh runtime (tests call it through the host). Every runtime, this one or the first, runs the frame stages
+    /// <see cref="EngineBoot.InstallStages"/> names.
     /// </summary>
     public static Runtime Reset()
     {
         _current?.Routines.Clear();
-        _current = new Runtime();
+        var runtime = _current = new Runtime();
         GameTime.Reset();
         Graphics.ResetState();
         Keyboard.Reset();
@@ -61,7 +71,9 @@ public sealed class Runtime
         AppSettings.Reset();
         LocalClock.Reset();
         Analytics.AnalyticsService.Reset();
-        return _current;
+        // Last, as their first use did before: the stages start from the state put back above.
+        EngineBoot.InstallStages(runtime);
+        return runtime;
     }
 
     public SceneRegistry Scenes { get; }
@@ -70,10 +82,10 @@ public sealed class Runtime
     /// <summary>The 2D bodies and trigger areas, stepped in fixed steps of game time.</summary>
     public Physics2DWorld Physics2D { get; } = new();
 
-    /// <summary>Stages run before the per-frame callbacks (input sources).</summary>
+    /// <summary>Stages run before the first-frame callbacks (input sources), in the order the boot gives them.</summary>
     public List<IFrameStage> InputStages { get; } = new();
 
-    /// <summary>Stages run after the late callbacks (layout, drawing).</summary>
+    /// <summary>Stages run after the late callbacks (layout, drawing), in the order the boot gives them.</summary>
     public List<IFrameStage> DrawStages { get; } = new();
 
     /// <summary>Makes template copies; the serializer's copier unless a host or test installs another.</summary>

@@ -136,19 +136,17 @@ public static class Input
 {
     private static readonly Dictionary<Runtime, TouchInput> Inputs = new();
 
-    /// <summary>The touch input of the current runtime, installed in its input stage on first use.</summary>
-    public static TouchInput Touch
+    /// <summary>The touch input of the current runtime (the first of its input stages).</summary>
+    public static TouchInput Touch => For(Runtime.Current);
+
+    /// <summary>The touch input of <paramref name="runtime"/>, made on first use; the boot places its stage.</summary>
+    internal static TouchInput For(Runtime runtime)
     {
-        get
-        {
-            var runtime = Runtime.Current;
-            if (Inputs.TryGetValue(runtime, out var input)) return input;
-            Inputs.Clear();
-            input = new TouchInput();
-            Inputs[runtime] = input;
-            runtime.InputStages.Insert(0, input);
-            return input;
-        }
+        if (Inputs.TryGetValue(runtime, out var input)) return input;
+        Inputs.Clear();
+        input = new TouchInput();
+        Inputs[runtime] = input;
+        return input;
     }
 
     public static int touchCount => Touch.TouchCount;

@@ -16,19 +16,17 @@ public sealed class MainThreadQueue : IFrameStage
 
     private MainThreadQueue() { }
 
-    /// <summary>The queue of the runtime in force, installed on first use. Read it on the main thread only.</summary>
-    public static MainThreadQueue Current
+    /// <summary>The queue of the runtime in force. Read it on the main thread only.</summary>
+    public static MainThreadQueue Current => For(Runtime.Current);
+
+    /// <summary>The queue of <paramref name="runtime"/>, made on first use; the boot places its stage.</summary>
+    internal static MainThreadQueue For(Runtime runtime)
     {
-        get
-        {
-            var runtime = Runtime.Current;
-            if (Queues.TryGetValue(runtime, out var queue)) return queue;
-            Queues.Clear();
-            queue = new MainThreadQueue();
-            Queues[runtime] = queue;
-            runtime.InputStages.Add(queue);
-            return queue;
-        }
+        if (Queues.TryGetValue(runtime, out var queue)) return queue;
+        Queues.Clear();
+        queue = new MainThreadQueue();
+        Queues[runtime] = queue;
+        return queue;
     }
 
     /// <summary>Work waiting for the next drain.</summary>

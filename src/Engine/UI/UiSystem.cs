@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>
 /// The UI of the current runtime: the enabled canvases in drawing order, the layout pass, the event system
 /// (an input stage, after the touches are gathered) and the renderer (a draw stage that lays out and fills the
-/// frame's draw list). Made, and its stages installed, on first use in each runtime.
+/// frame's draw list). Made with each runtime; the boot places both stages.
 /// </summary>
 public sealed class UiSystem
 {
@@ -23,20 +23,16 @@ public sealed class UiSystem
         _runtime = runtime;
         EventSystem = new EventSystem(this);
         Renderer = new UiRenderer(this);
-        _ = Input.Touch; // the touch stage must run before the event system reads the touches
-        runtime.InputStages.Add(EventSystem);
-        runtime.DrawStages.Add(Renderer);
     }
 
     /// <summary>The UI of the runtime in force.</summary>
-    public static UiSystem Current
+    public static UiSystem Current => For(Runtime.Current);
+
+    /// <summary>The UI of <paramref name="runtime"/>, made on first use; the boot places its two stages.</summary>
+    internal static UiSystem For(Runtime runtime)
     {
-        get
-        {
-            var runtime = Runtime.Current;
-            if (_current is null || _current._runtime != runtime) _current = new UiSystem(runtime);
-            return _current;
-        }
+        if (_current is null || _current._runtime != runtime) _current = new UiSystem(runtime);
+        return _current;
     }
 
     public EventSystem EventSystem { get; }

@@ -28,19 +28,17 @@ public sealed class PictureSequencePlayer : IFrameStage, IDrawOverlay
 
     private PictureSequencePlayer() { }
 
-    /// <summary>The player of the runtime in force; its frame stage is installed on first use.</summary>
-    public static PictureSequencePlayer Current
+    /// <summary>The player of the runtime in force.</summary>
+    public static PictureSequencePlayer Current => For(Runtime.Current);
+
+    /// <summary>The player of <paramref name="runtime"/>, made on first use; the boot places its frame stage.</summary>
+    internal static PictureSequencePlayer For(Runtime runtime)
     {
-        get
-        {
-            var runtime = Runtime.Current;
-            if (Players.TryGetValue(runtime, out var player)) return player;
-            Players.Clear();
-            player = new PictureSequencePlayer();
-            Players[runtime] = player;
-            runtime.InputStages.Add(player);
-            return player;
-        }
+        if (Players.TryGetValue(runtime, out var player)) return player;
+        Players.Clear();
+        player = new PictureSequencePlayer();
+        Players[runtime] = player;
+        return player;
     }
 
     /// <summary>Makes full-screen videos play as picture sequences in whichever runtime is in force.</summary>
@@ -194,6 +192,8 @@ public sealed class PictureSequencePlayer : IFrameStage, IDrawOverlay
 
     private void TrackHeldFingers()
     {
+        // The stage runs in every frame; with no video and no finger held it has nothing to do (nor to allocate).
+        if (!IsPlaying && !_pointersHeld && _heldFingers.Count == 0) return;
         var touches = Input.Touch.Touches;
         _heldFingers.RemoveWhere(id => !touches.Any(t => t.fingerId == id && t.phase is not (TouchPhase.Ended or TouchPhase.Canceled)));
         if (IsPlaying)

@@ -1,18 +1,19 @@
 namespace Engine.Tests.Serialization;
 
-/// <summary>A fresh runtime over the fixture content folder, with logs recorded and the folder restored afterwards.</summary>
+/// <summary>A fresh runtime over the fixture content folder, started as the engine starts, with logs recorded and the folder restored afterwards.</summary>
 public abstract class ContentTestBase : IDisposable
 {
     private readonly string _previousContent = Application.ContentPath;
 
     protected ContentTestBase()
     {
-        Host = new HeadlessHost();
         Log.Handler = Logs;
         Application.ContentPath = Fixtures.ContentRoot;
+        Host = new HeadlessHost();
         Resources.Reset();
         Journal.Lines.Clear();
-        EngineSerialization.Install(typeof(ContentTestBase).Assembly);
+        // The engine's own start-up with the headless devices (the host's manual clock), naming these tests' types too.
+        EngineBoot.Install(new BootDevices(), assemblies: typeof(ContentTestBase).Assembly);
     }
 
     protected HeadlessHost Host { get; }

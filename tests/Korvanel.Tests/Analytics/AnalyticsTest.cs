@@ -20,8 +20,7 @@ public abstract class AnalyticsTest : IDisposable
     protected AnalyticsTest()
     {
         Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "korvanel-analytics-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(frameTime: 0.5f);
-        Korvanel.Core.Registers.SystemAssemblies.Register();
+        Host = KorvanelTEMP.AppBoot.Headless(frameTime: 0.5f);
         Log.Handler = Logs;
         AppSettings.Override(AnalyticsService.CollectorSetting, null);
         LocalClock.Zone = TimeZoneInfo.Utc;

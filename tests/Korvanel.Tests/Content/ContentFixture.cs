@@ -3,9 +3,8 @@ using Engine;
 namespace Korvanel.Tests.Content;
 
 /// <summary>
-/// A fresh runtime over the repository's content folder, set up as the desktop host sets itself up: our
-/// types registered for the serializer, the media importers, the JSON scene source with its build list, the
-/// full-screen video player.
+/// A fresh runtime over the repository's content folder, started by the app's own start-up as the desktop host
+/// starts it, with the headless devices: the manual clock, an in-memory clipboard and no link opener.
 /// </summary>
 public abstract class ContentFixture : IDisposable
 {
@@ -13,14 +12,9 @@ public abstract class ContentFixture : IDisposable
 
     protected ContentFixture()
     {
-        Host = new HeadlessHost();
         Log.Handler = Logs;
         Application.ContentPath = RepositoryContent;
-        Resources.ForgetAll();
-        MediaImporters.RegisterDefaults();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install(typeof(EngineObject).Assembly);
-        Engine.Video.PictureSequencePlayer.Install();
+        Host = KorvanelTEMP.AppBoot.Headless();
     }
 
     protected HeadlessHost Host { get; }

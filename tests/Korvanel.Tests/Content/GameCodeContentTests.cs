@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine;
-using Korvanel.Core.Openers;
 using Korvanel.OnBoarding.Holders.Models;
 using Korvanel.OnBoarding.Models;
 using Korvanel.OnBoarding.Openers.Components;
@@ -19,11 +18,8 @@ public sealed class GameCodeContentTests : ContentFixture
     private readonly List<string> started = [];
     private readonly HashSet<string> installed = new(StringComparer.OrdinalIgnoreCase);
 
-    public GameCodeContentTests()
-    {
-        foreach (var scheme in AppSchemeList.FromContent()) LinkPolicy.AllowAppScheme(scheme);
-        InstallOpener();
-    }
+    // The app's start-up has allowed content's app schemes, as it does on the desktop.
+    public GameCodeContentTests() => InstallOpener();
 
     /// <summary>A desktop opener as the host installs it; it asks about each scheme once, so each phase gets its own.</summary>
     private void InstallOpener()

@@ -7,7 +7,7 @@ public abstract class DetectionTestBase : IDisposable
 {
     protected DetectionTestBase()
     {
-        Host = new HeadlessHost();
+        Host = KorvanelTEMP.AppBoot.Headless();
         Log.Handler = Logs;
     }
 

@@ -8,20 +8,12 @@ namespace Korvanel.Tests.Detection;
 /// <summary>The shipped detection playground: its content loads clean and a laid piece reads through the whole chain.</summary>
 public sealed class PlaygroundSceneTests : DetectionTestBase
 {
-    public PlaygroundSceneTests()
-    {
-        // Pictures, sounds and fonts of the other scenes load through the media importers.
-        MediaImporters.RegisterDefaults();
-        Korvanel.Core.Registers.SystemAssemblies.Register();
-        EngineSerialization.Install();
-        Engine.Resources.RefreshIndex();
-    }
+    public PlaygroundSceneTests() => Engine.Resources.RefreshIndex();
 
     [Fact]
     public void The_content_loads_without_a_warning_or_an_error()
     {
-        // The help scene plays its video as it opens, through the player the desktop host installs.
-        Engine.Video.PictureSequencePlayer.Install();
+        // The help scene plays its video as it opens, through the player the app's start-up installs.
         IReadOnlyList<string> problems;
         try
         {

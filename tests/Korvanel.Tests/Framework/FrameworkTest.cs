@@ -5,11 +5,14 @@ namespace Korvanel.Tests.Framework;
 /// <summary>A fresh runtime and a log recorder for every test.</summary>
 public abstract class FrameworkTest : IDisposable
 {
-    protected FrameworkTest()
+    protected FrameworkTest() : this(null) { }
+
+    /// <param name="content">The content folder the run starts over (its settings and lists are read at start-up); null keeps the one in force.</param>
+    protected FrameworkTest(string? content)
     {
-        Host = new HeadlessHost();
-        // Content may name the system's types and these tests' own; the app registers its assembly at start-up.
-        Korvanel.Core.Registers.SystemAssemblies.Register();
+        if (content is not null) Application.ContentPath = content;
+        // Content may name the system's types, which the app's start-up registers, and these tests' own.
+        Host = KorvanelTEMP.AppBoot.Headless();
         TypeRegistry.Register(typeof(FrameworkTest).Assembly);
         Logs = new RecordingLogHandler();
         Log.Handler = Logs;

@@ -18,15 +18,16 @@ using Korvanel.Localization.Models;
 public abstract class LocalizationTest : FrameworkTest
 {
     private readonly string contentPath = Application.ContentPath;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "korvanel-loc-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder;
 
-    protected LocalizationTest()
+    protected LocalizationTest() : this(Path.Combine(Path.GetTempPath(), "korvanel-loc-" + Guid.NewGuid().ToString("N"))) { }
+
+    // The run starts over the test's own content folder, as the app starts over its content.
+    private LocalizationTest(string folder) : base(Directory.CreateDirectory(Path.Combine(folder, "Resources")).Parent!.FullName)
     {
+        this.folder = folder;
         ForgetServices();
         LocalizationManager.ForgetRun();
-        Directory.CreateDirectory(Path.Combine(folder, "Resources"));
-        Application.ContentPath = folder;
-        Resources.ForgetAll();
         Pref = DataAsset.Create<StringPref>("Language Pref");
         Pref.Key = "current_language";
         Language = DataAsset.Create<Language>("Language");
