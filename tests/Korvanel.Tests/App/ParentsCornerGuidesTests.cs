@@ -119,11 +119,14 @@ public sealed class ParentsCornerGuidesTests : AppSessionTest
 
     private static bool Visible(KorvaImage image) => image.Enabled && image.SceneObject.ActiveInHierarchy;
 
-    /// <summary>The one slide on show (with its sentence), which must be the one whose dot is lit.</summary>
+    /// <summary>The one slide on show (with its sentence), which must fill the window it slides in and be the one whose dot is lit.</summary>
     private static (int Slide, string Text) Seen(KorvaSlideshow show)
     {
         var active = show.Panels.Select((panel, i) => (panel, i)).Where(p => p.panel.ActiveSelf).ToList();
         Assert.Single(active);
+        var (window, slide) = (Rect(Find("Viewport", "Values Slideshow")), Rect(active[0].panel));
+        Assert.True(Math.Abs(window.x - slide.x) < 1f && Math.Abs(window.y - slide.y) < 1f && Math.Abs(window.width - slide.width) < 1f,
+            $"the slide at {slide} is not where it is seen, {window}");
         var lit = show.Dots.Select((dot, i) => (dot, i)).Where(d => d.dot.color.a > 0.9f).Select(d => d.i).ToList();
         Assert.Equal([active[0].i], lit);
         Assert.All(show.Dots, dot => Assert.True(dot.SceneObject.ActiveInHierarchy));

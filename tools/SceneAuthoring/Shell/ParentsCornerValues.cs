@@ -43,8 +43,8 @@ public static class ParentsCornerValues
         for (var i = 0; i < Slides.Length; i++)
         {
             var (key, picture) = Slides[i];
-            var panel = UiFactory.CreateRect("Slide " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), panels,
-                new Rect(0, 0, Viewport.width, Viewport.height));
+            // Stretched over the viewport: a slide's animation moves its anchored position, which is 0 at rest.
+            var panel = UiFactory.CreateStretched("Slide " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), panels);
             panel.SceneObject.AddComponent<Animator>()!.RuntimeAnimatorController = slides;
             // The slide that comes in asks for the pause: it stays active through it, where the one leaving does not.
             panel.SceneObject.AddComponent<ParentsCornerOurValuesAnimatorEvents>()!.slideshow = show;
