@@ -220,8 +220,10 @@ public sealed class AccountKit
     private SceneObject Wait()
     {
         if (wait is not null) return wait;
-        var veil = UiFactory.CreateImage(WaitName, Window, new Rect(0, 0, WindowSize.x, 1080), new Color(1f, 1f, 1f, 0.75f));
-        var spinner = UiFactory.CreateRect("Spinner", veil.Transform, new Rect((WindowSize.x - 300) / 2, (1080 - 72) / 2, 300, 72))
+        // Within the window's rounded edge.
+        var area = new Rect(40, 40, WindowSize.x - 80, 1040);
+        var veil = UiFactory.CreateImage(WaitName, Window, area, new Color(1f, 1f, 1f, 0.75f));
+        var spinner = UiFactory.CreateRect("Spinner", veil.Transform, new Rect((area.width - 300) / 2, (area.height - 72) / 2, 300, 72))
             .SceneObject.AddComponent<SpinnerBehaviour>()!;
         for (var bead = 0; bead < 4; bead++)
         {
