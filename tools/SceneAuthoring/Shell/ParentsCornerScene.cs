@@ -9,7 +9,7 @@ namespace SceneAuthoring;
 /// section's page on the right. The four activities' pages hold the same settings as each activity's own panel;
 /// the account, the maker's other games with the social links, and the contact page (support and log mail) lie
 /// behind the birth-year gate, since they talk to the outside or leave the app. The maker's values close the
-/// column, and a release of the game that must be installed is told over everything.
+/// column.
 /// </summary>
 public static class ParentsCornerScene
 {
@@ -66,6 +66,5 @@ public static class ParentsCornerScene
         accountGate.Opens(account);
         ParentsCornerBirthYearGate.Build(root, GateName(GamesSection)).Guards(games, gamesPage);
         ParentsCornerBirthYearGate.Build(root, GateName(ContactSection)).Guards(contact, contactPage);
-        ParentsCornerUpdate.Build(root);
     }
 }
