@@ -13,7 +13,8 @@ check=counting-levels
 export SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy
 
 # Surface pixels (2048 x 1536, y up). A tap goes down in frame 20 and up in frame 21; the hands go down in frame 60
-# and stay, laid as the simulator lays a hand (fingertips 20 mm apart at 264 dpi, each 0.35 of its distance from
+# and stay past the screenshot at frame 300, after the levels without a spoken target have said their instruction
+# and take the fingers (a resting finger is read in every frame), laid as the simulator lays a hand (fingertips 20 mm apart at 264 dpi, each 0.35 of its distance from
 # the middle lower). At the one-hand target levels three fingers only, so that the target stays on the screen.
 python3 - "$out" <<'PY'
 import json, sys
@@ -35,7 +36,7 @@ for scene, centres in hands.items():
         if name != "Settings":
             count = 3 if scene == "CountOneHand" and name != "Chick" else 5
             fingers = [p for c in centres for p in hand(*c, count)]
-            for n in range(60, 201):
+            for n in range(60, 401):
                 frames[n] = touches(fingers, "Began" if n == 60 else "Stationary")
         with open(f"{out}/{scene}-{name}.jsonl", "w") as f:
             for line in [header] + [{"frame": n, "touches": t} for n, t in sorted(frames.items())]:
@@ -43,7 +44,7 @@ for scene, centres in hands.items():
 PY
 
 shot_level() { # shot_level SCENE NAME LANGUAGE: runs the replay SCENE-NAME in LANGUAGE and writes $out/SCENE-NAME-LANGUAGE.png
-  shot_with "$1-$2-$3" "$1" "$3" "" --seed 7 --replay "$out/$1-$2.jsonl" --frames 180
+  shot_with "$1-$2-$3" "$1" "$3" "" --seed 7 --replay "$out/$1-$2.jsonl" --frames 300
 }
 
 for scene in CountOneHand CountTwoHands; do

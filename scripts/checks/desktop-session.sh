@@ -11,8 +11,9 @@
 # artifacts/screens/session-menu-fr_FR.png), with French stored, and each replay's analytics event log must hold
 # the scenes the headless session opened, in its order: the grown-ups' area opens only on the right sum, and that
 # sum is drawn after every target of the four activities, so it is right only when the replay drew them all
-# as the headless session did. Each replay also takes pictures before and after each activity's right answer
-# (the moments the headless session names, with --screenshot-at); the two replays' pictures must be the same,
+# as the headless session did, and its buttons must report the events the headless session's did. Each replay
+# also takes pictures before and after each activity's right answer (the moments the headless session names, with
+# --screenshot-at); the two replays' pictures must be the same,
 # and in each activity the place that only a right answer changes (the next target shown, or the pearls of the
 # reward) must have changed (session_pictures.py).
 set -euo pipefail
@@ -76,6 +77,18 @@ if got != expected:
 if "ParentsCorner" not in got:
     sys.exit("desktop-session: the grown-ups' area never opened")
 PY
+  # The buttons' events go to the app's named client: the same taps must report the same events.
+  python3 - "$session/button-events.jsonl" "$out/$name/Korvanel/Analytics/old-instance/events.jsonl" "$name" <<'PY' || fail "the $name replay's buttons reported other events than the headless session's" "$name"
+import json, sys
+
+def reported(path):
+    with open(path) as f:
+        return [(e["name"], e["properties"].get("ActivityName"), e["properties"].get("Level")) for e in map(json.loads, f)]
+
+expected, got = reported(sys.argv[1]), reported(sys.argv[2])
+if got != expected:
+    sys.exit(f"desktop-session: the {sys.argv[3]} replay's buttons reported {got}; the headless session's {expected}")
+PY
 done
 
 python3 - "$session/session.json" <<'PY'
@@ -85,3 +98,4 @@ steps = "; ".join(f'{a["Step"]} {a["Asked"]}: {a["Wrong"]} then {a["Right"]}' fo
 print(f'desktop-session: seed {s["seed"]}, {s["frames"]} frames replayed twice to the same menu in French, French stored; {steps}')
 PY
 echo "desktop-session: $pictures"
+echo "desktop-session: each replay's buttons reported the headless session's $(wc -l <"$session/button-events.jsonl") events"

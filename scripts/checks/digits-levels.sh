@@ -13,7 +13,8 @@ check=digits-levels
 export SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy
 
 # Taps in surface pixels (2048 x 1536, y up): the level birds, the settings button; the piece "5" laid on the
-# card's centre from its feet in millimetres at 264 dpi. A tap goes down in frame 40 and up in frame 41.
+# card's centre from its feet in millimetres at 264 dpi, in frame 240, once free play has said its instruction and
+# takes pieces. A tap goes down in frame 40 and up in frame 41; the screenshots are taken after frame 300.
 python3 - "$out" <<'PY'
 import json, sys
 out = sys.argv[1]
@@ -26,7 +27,7 @@ def piece(feet, cx, cy):
     px = 264 / 25.4
     mx, my = sum(f[0] for f in feet) / 3, sum(f[1] for f in feet) / 3
     points = [(cx + (x - mx) * px, cy + (y - my) * px) for x, y in feet]
-    return [{"frame": n, "touches": touches(points, "Began" if n == 40 else "Stationary")} for n in range(40, 200)]
+    return [{"frame": n, "touches": touches(points, "Began" if n == 240 else "Stationary")} for n in range(240, 400)]
 scripts = {
     "Chick": piece([(-13.0, 0.0), (13.0, 0.0), (-13.5, 33.4)], 1024, 900),
     "Hen": tap(1108, 1400),
@@ -40,7 +41,7 @@ for name, frames in scripts.items():
 PY
 
 shot_level() { # shot_level NAME LANGUAGE: runs the replay NAME in LANGUAGE and writes $out/NAME-LANGUAGE.png
-  shot_with "$1-$2" Digits "$2" "" --seed 4 --replay "$out/$1.jsonl" --frames 150
+  shot_with "$1-$2" Digits "$2" "" --seed 4 --replay "$out/$1.jsonl" --frames 300
 }
 
 for language in en_GB fr_FR; do

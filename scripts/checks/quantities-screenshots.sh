@@ -13,7 +13,8 @@ check=quantities-screenshots
 export SDL_VIDEO_DRIVER=dummy SDL_AUDIO_DRIVER=dummy
 
 # Touches in surface pixels (2048 x 1536, y up): the level birds, three slots, and the piece "7" laid upright on the
-# card's centre from its feet in millimetres at 264 dpi. A tap goes down in one frame, stays, and is up two later.
+# card's centre from its feet in millimetres at 264 dpi, in frame 340, once free play has said its instruction and
+# takes pieces. A tap goes down in one frame, stays, and is up two later; the screenshots are taken after frame 400.
 python3 - "$out" <<'PY'
 import json, sys
 out = sys.argv[1]
@@ -26,8 +27,8 @@ def tap(frames, frame, finger, x, y):
 def piece(frames, feet, cx, cy):
     px = 264 / 25.4
     mx, my = sum(f[0] for f in feet) / 3, sum(f[1] for f in feet) / 3
-    for n in range(40, 200):
-        frames[n] = [touch(10 + i, cx + (x - mx) * px, cy + (y - my) * px, "Began" if n == 40 else "Stationary") for i, (x, y) in enumerate(feet)]
+    for n in range(340, 500):
+        frames[n] = [touch(10 + i, cx + (x - mx) * px, cy + (y - my) * px, "Began" if n == 340 else "Stationary") for i, (x, y) in enumerate(feet)]
 scripts = {name: {} for name in ("Chick", "Hen", "Rooster")}
 piece(scripts["Chick"], [(13.0, 0.0), (-13.0, 0.0), (15.7, -43.2)], 1660, 740)
 tap(scripts["Hen"], 40, 0, 1108, 1400)
@@ -41,7 +42,7 @@ for name, frames in scripts.items():
 PY
 
 shot_level() { # shot_level NAME SEED: runs the replay NAME and writes $out/NAME.png
-  shot_with "$1" Quantities en_GB "" --seed "$2" --replay "$out/$1.jsonl" --frames 200
+  shot_with "$1" Quantities en_GB "" --seed "$2" --replay "$out/$1.jsonl" --frames 400
 }
 
 shot_level Chick 1

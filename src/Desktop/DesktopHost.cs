@@ -48,6 +48,9 @@ public sealed unsafe class DesktopHost : IDisposable
     private volatile bool _signalledQuit;
     private readonly List<PosixSignalRegistration> _signals = new();
     private readonly ManualResetEventSlim _ended = new();
+    private int _frame;
+    private ulong _lastFrameTicks;
+    private int _exitCode = ExitCodes.Ok;
 
     /// <summary>
     /// How long a signal waits for the frame under way to end before the host ends at once: a frame stuck in a
@@ -85,53 +88,65 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private int Loop()
     {
-        var screenshot = _options.ScreenshotPath;
-        var limit = _options.FrameLimit;
-        var frame = 0;
-        var last = SDL_GetTicksNS();
-        while (_running)
+        while (true)
         {
-            PollEvents();
-            if (_signalledQuit) RequestQuit();
-            if (!_running) break;
-
-            var now = SDL_GetTicksNS();
-            // Screenshots and replays run fixed frames so they do not depend on the machine's speed.
-            var dt = _options.FixedFrameStep ? HeadlessHost.DefaultFrameTime : Math.Clamp((now - last) / 1e9f, 0f, 0.1f);
-            last = now;
-            _clock?.Advance(TimeSpan.FromSeconds(dt));
-            Runtime.Current.Frame(dt);
-            SyncTextInput();
-            frame++;
-            _audio!.Pump();
-            UpdateWindowGeometry();
-            ReportReplayEnd();
-
-            var list = DrawListProvider();
-            var lastFrame = frame == limit;
-            var shoot = screenshot is not null && lastFrame;
-            _options.ScreenshotsAt.TryGetValue(frame, out var along);
-            // Nothing new to show costs neither drawing nor presenting.
-            var draw = _changes.Changed(list) || shoot || along is not null;
-            // A screenshot is drawn whole; the last one is kept off the screen.
-            if (draw) DrawFrame(list, shoot || along is not null ? null : _changes.Damage, present: !shoot);
-            if (along is not null && !SaveScreenshot(along))
-            {
-                RequestQuit();
-                return ExitCodes.Failed;
-            }
-            var ok = !shoot || SaveScreenshot(screenshot!);
-            _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw, SceneManager.GetActiveScene().Name);
-
-            if (lastFrame)
-            {
-                RequestQuit();
-                return ok ? ExitCodes.Ok : ExitCodes.Failed;
-            }
-            if (Application.QuitRequested) RequestQuit();
-            if (screenshot is null) Pace(now);
+            var start = SDL_GetTicksNS();
+            if (!Frame()) return _exitCode;
+            if (_options.ScreenshotPath is null) Pace(start);
         }
-        return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// One turn of the frame loop, unpaced: SDL's queued events in, the app's frame, its sound, and the frame drawn
+    /// and shown when it has something new. False once the run is over (the window closed, a quit asked for, the
+    /// frame limit reached or a screenshot that could not be written); <see cref="Run"/> then ends with its code.
+    /// A caller that runs the host's frames itself calls it after <see cref="Start"/> returned <see cref="ExitCodes.Ok"/>.
+    /// </summary>
+    public bool Frame()
+    {
+        if (!_running) return false;
+        PollEvents();
+        if (_signalledQuit) RequestQuit();
+        if (!_running) return false;
+
+        var screenshot = _options.ScreenshotPath;
+        var now = SDL_GetTicksNS();
+        // Screenshots and replays run fixed frames so they do not depend on the machine's speed.
+        var dt = _options.FixedFrameStep ? HeadlessHost.DefaultFrameTime : Math.Clamp((now - _lastFrameTicks) / 1e9f, 0f, 0.1f);
+        _lastFrameTicks = now;
+        _clock?.Advance(TimeSpan.FromSeconds(dt));
+        Runtime.Current.Frame(dt);
+        SyncTextInput();
+        _frame++;
+        _audio!.Pump();
+        UpdateWindowGeometry();
+        ReportReplayEnd();
+
+        var list = DrawListProvider();
+        var lastFrame = _frame == _options.FrameLimit;
+        var shoot = screenshot is not null && lastFrame;
+        _options.ScreenshotsAt.TryGetValue(_frame, out var along);
+        // Nothing new to show costs neither drawing nor presenting.
+        var draw = _changes.Changed(list) || shoot || along is not null;
+        // A screenshot is drawn whole; the last one is kept off the screen.
+        if (draw) DrawFrame(list, shoot || along is not null ? null : _changes.Damage, present: !shoot);
+        if (along is not null && !SaveScreenshot(along))
+        {
+            RequestQuit();
+            _exitCode = ExitCodes.Failed;
+            return false;
+        }
+        var ok = !shoot || SaveScreenshot(screenshot!);
+        _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw, SceneManager.GetActiveScene().Name);
+
+        if (lastFrame)
+        {
+            RequestQuit();
+            _exitCode = ok ? ExitCodes.Ok : ExitCodes.Failed;
+            return false;
+        }
+        if (Application.QuitRequested) RequestQuit();
+        return _running;
     }
 
     /// <summary>A replay that ran out leaves the app running, and the mouse and touch screen take over.</summary>
@@ -154,7 +169,11 @@ public sealed unsafe class DesktopHost : IDisposable
         foreach (var line in _stats.SceneSummaries()) Console.WriteLine(line);
     }
 
-    private int Start()
+    /// <summary>
+    /// Everything before the first frame: SDL, content, the checks of the command line, the window, sound, input
+    /// and the first scene. <see cref="ExitCodes.Ok"/> when frames can run.
+    /// </summary>
+    public int Start()
     {
         if (_options.FixedFrameStep)
         {
@@ -220,6 +239,7 @@ public sealed unsafe class DesktopHost : IDisposable
         if (!LoadFirstScene()) return ExitCodes.BadInput;
         // After the first scene, as the app's start-up does: release builds discard log output from here on.
         Korvanel.Core.LogsManagement.KorvaLogs.InitializeKorvaLogs();
+        _lastFrameTicks = SDL_GetTicksNS();
         return ExitCodes.Ok;
     }
 

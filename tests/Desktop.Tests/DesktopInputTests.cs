@@ -151,4 +151,32 @@ public sealed class DesktopInputTests : IDisposable
         Assert.Equal(MouseTool.Piece, _mouse.Tool);
         Assert.Equal("7日本😀", field.text);
     }
+
+    [Fact]
+    public void The_window_s_return_and_arrow_keys_edit_a_multi_line_field_by_lines()
+    {
+        var field = UiFactory.CreateInputField("Message", _button.Transform.Parent!, new Rect(100, 100, 800, 300));
+        field.lineType = InputField.LineType.MultiLine;
+        field.ActivateInputField();
+
+        _feed.Text("Hello");
+        _feed.KeyDown("Return", KeyModifiers.None, repeat: false);
+        _feed.Text("there");
+        _feed.KeyDown("Keypad Enter", KeyModifiers.None, repeat: false);
+        _feed.KeyDown("Keypad Enter", KeyModifiers.None, repeat: true);
+        _feed.KeyDown("Up", KeyModifiers.None, repeat: false);
+        _feed.KeyDown("Up", KeyModifiers.None, repeat: true);
+        _feed.KeyDown("End", KeyModifiers.None, repeat: false);
+        _feed.Text("!");
+        _host.Step();
+        Assert.Equal("Hello\nthere!\n\n", field.text);
+        Assert.True(field.isFocused);
+        Assert.Equal(MouseTool.Finger, _mouse.Tool);
+
+        _feed.KeyDown("Tab", KeyModifiers.None, repeat: false); // the only field: the focus stays
+        _feed.KeyDown("Escape", KeyModifiers.None, repeat: false);
+        _host.Step();
+        Assert.False(field.isFocused);
+        Assert.Equal(MouseTool.Finger, _mouse.Tool);
+    }
 }

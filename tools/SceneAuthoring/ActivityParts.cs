@@ -30,10 +30,12 @@ public static class ActivityParts
     public const float BarPadding = 36f;
     public const float BarHeight = 168f;
 
-    // The top bar: the statement (or clean) button, the tutorial button, the three level birds, the settings button.
+    // The top bar: the statement button, the tutorial button, the three level birds, the clean button, the settings button.
     private static readonly Rect StatementRect = new(272, 1304, 192, 192);
     private static readonly Rect TutorialRect = new(504, 1304, 192, 192);
     private static readonly Rect LevelsRect = new(720, 1288, 776, 224);
+    // Beside the level birds, so that the statement button keeps its place at every level.
+    private static readonly Rect CleanRect = new(1584, 1304, 192, 192);
     private static readonly Rect SettingsRect = new(1816, 1304, 192, 192);
 
     /// <summary>The scene's canvas over the calm background; its transform is where everything goes.</summary>
@@ -179,10 +181,10 @@ public static class ActivityParts
         return statement;
     }
 
-    /// <summary>The button that clears the display, in the statement button's place.</summary>
+    /// <summary>The button that clears the display, between the level birds and the settings button.</summary>
     public static KorvaButton CleanButton(Transform root, ActivityController controller)
     {
-        var clean = Button(CleanName, root, StatementRect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Clean");
+        var clean = Button(CleanName, root, CleanRect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Clean");
         clean.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnCleanDisplay), ListenerMode.Void);
         return clean;
     }

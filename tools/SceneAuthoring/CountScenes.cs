@@ -74,6 +74,8 @@ public static class CountScenes
         view.AudioExplosion = Load<AudioClip>("Audio/Effects/StarExplosion");
         view.Particles = burst;
         view.Components.Add(new CountComponent(OneHandStars, hand, bar));
+        view.Instruction = "count-one-hand-instruction";
+        view.PearlsInstruction = "count-one-hand-pearls";
         var taps = activity.AddComponent<ActivityOneHandPearlsInteractions>()!;
         taps.View = view;
         taps.PearlsBar = bar;
@@ -86,6 +88,7 @@ public static class CountScenes
         for (var i = 0; i < StarsPerHand; i++)
             view.TutoComponents.Add(TutorialFinger(root, HandPoint(OneHandArea.center, i), i == 0 ? CountView.TutoFigureId : "finger"));
         view.ActivitySettings = Settings(root, controller, 5);
+        ButtonAnalytics.Activity(root, KorvanelTEMP.ApplicationScenes.CountOneHand);
         ActivityParts.Launcher(startUp, controller);
     }
 
@@ -123,6 +126,7 @@ public static class CountScenes
         view.AudioExplosion = Load<AudioClip>("Audio/Effects/StarExplosion");
         view.Particles = burst;
         view.TouchHandler = touches;
+        view.Instruction = "count-two-hands-instruction";
         view.Components.Add(new CountTwoHandsComponent(LeftStars, leftCloud, leftBar));
         view.Components.Add(new CountTwoHandsComponent(RightStars, rightCloud, rightBar));
         view.DummyBar = merge;
@@ -144,6 +148,7 @@ public static class CountScenes
         for (var i = 0; i < 3; i++)
             view.TutoComponents.Add(TutorialFinger(root, HandPoint(rightHalf.center, i + 1), i == 0 ? CountView.TutoFigureId : "finger"));
         view.ActivitySettings = Settings(root, controller, 10);
+        ButtonAnalytics.Activity(root, KorvanelTEMP.ApplicationScenes.CountTwoHands);
         ActivityParts.Launcher(startUp, controller);
     }
 

@@ -58,10 +58,12 @@ public static class DigitsScene
         view.Card = card;
         view.Bar = bar;
         view.AudioExplosion = Load<AudioClip>("Audio/Effects/StarExplosion");
+        view.Instruction = "digits-instruction";
 
         BuildTopBar(root, view, controller);
         view.TutoComponents.Add(BuildTutorialHand(root));
         view.ActivitySettings = BuildSettingsPanel(root, controller);
+        ButtonAnalytics.Activity(root, ApplicationScenes.Digits);
 
         ActivityParts.Launcher(startUp, controller);
     }

@@ -19,10 +19,10 @@ public static class Program
         ("Demo", DemoScene.Build),
         ("LanguageShowcase", LanguageShowcaseScene.Build),
         ("Widgets", Widgets.WidgetsScene.Build),
-        ("Digits", DigitsScene.Build),
-        ("Quantities", QuantitiesScene.Build),
-        ("CountOneHand", CountScenes.BuildOneHand),
-        ("CountTwoHands", CountScenes.BuildTwoHands),
+        (ShellAssets.Digits, DigitsScene.Build),
+        (ShellAssets.Quantities, QuantitiesScene.Build),
+        (ShellAssets.CountOneHand, CountScenes.BuildOneHand),
+        (ShellAssets.CountTwoHands, CountScenes.BuildTwoHands),
         (AccountPanelScene.Name, AccountPanelScene.Build),
     ];
 

@@ -9,7 +9,7 @@ namespace SceneAuthoring;
 /// <summary>
 /// The quantities activity: ten picture slots laid out as two dice side by side, so that every quantity shows the
 /// dice pattern of its number; the card on the right, wide enough for a "1" and a "0" laid side by side; the OK
-/// button under the slots at the highest level; the level birds, clean, tutorial and settings buttons; a hand that
+/// button under the slots at the highest level; the level birds, statement, clean, tutorial and settings buttons; a hand that
 /// lays the piece 3 and a finger that taps a slot; the settings panel with the range and the two layout switches.
 /// Object names are what the Quantities tests look up.
 /// </summary>
@@ -67,9 +67,11 @@ public static class QuantitiesScene
         view.Constellations = Constellations.Select(row => new QuantitiesConstellation(row.Number, row.Slots)).ToList();
         view.DefaultConstellation = Load<Sprite>("Activities/Quantities/DefaultConstellation");
         view.AudioExplosion = Load<AudioClip>("Audio/Effects/StarExplosion");
+        view.Instruction = "quantities-instruction";
 
         BuildValidateButton(root, model, view, controller);
         SceneFlow.BackButton(root);
+        ActivityParts.StatementButton(root, controller);
         view.BtnCleanDisplay = ActivityParts.CleanButton(root, controller).SceneObject;
         ActivityParts.TutorialAndLevels(root, view, controller);
 
@@ -81,6 +83,7 @@ public static class QuantitiesScene
             "Activities/Tutorial/Finger", FingerFigureId));
 
         view.ActivitySettings = BuildSettingsPanel(root, controller);
+        ButtonAnalytics.Activity(root, KorvanelTEMP.ApplicationScenes.Quantities);
 
         ActivityParts.Launcher(startUp, controller);
     }

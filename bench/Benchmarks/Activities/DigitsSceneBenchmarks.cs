@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.UI;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Benchmarks.Activities;
 
@@ -31,7 +32,7 @@ public class DigitsSceneBenchmarks
         Korvanel.Core.Registers.SystemAssemblies.Register();
         EngineSerialization.Install(typeof(EngineObject).Assembly);
         if (SceneManager.LoadScene("Digits") is null) throw new InvalidOperationException("the Digits scene did not load");
-        var controller = FindObject("Digits Activity").GetComponent<ActivityController>()!;
+        var controller = FindObject(DigitsScene.ActivityName).GetComponent<ActivityController>()!;
         if (!host.RunUntil(() => controller.CanDetectInputs, 5f)) throw new InvalidOperationException("the activity did not start");
 
         var simulator = TouchSimulator.Current ?? throw new InvalidOperationException("the scene installs no simulator");

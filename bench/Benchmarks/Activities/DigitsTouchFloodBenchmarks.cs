@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Benchmarks.Activities;
 
@@ -30,10 +31,10 @@ public class DigitsTouchFloodBenchmarks
         Korvanel.Core.Registers.SystemAssemblies.Register();
         EngineSerialization.Install(typeof(EngineObject).Assembly);
         if (SceneManager.LoadScene("Digits") is null) throw new InvalidOperationException("the Digits scene did not load");
-        var controller = FindObject("Digits Activity").GetComponent<ActivityController>()!;
+        var controller = FindObject(DigitsScene.ActivityName).GetComponent<ActivityController>()!;
         if (!host.RunUntil(() => controller.CanDetectInputs, 5f)) throw new InvalidOperationException("the activity did not start");
         touches = ScriptedTouchSource.Install();
-        var card = ((RectTransform)FindObject("Card").Transform).WorldRect;
+        var card = ((RectTransform)FindObject(DigitsScene.CardName).Transform).WorldRect;
         places = Enumerable.Range(0, Fingers)
             .Select(i => new Vector2(card.xMin + i % 97 * card.width / 97, card.yMin + i / 97 % 97 * card.height / 97)).ToArray();
         host.RunFor(1f);

@@ -99,8 +99,13 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        // The name must sort after every copy already aside, or trimming to the newest few could delete the
+        // one just made: several files found unreadable within one millisecond share a stamp, and a name
+        // freed by the trimming would otherwise be taken again.
+        var newest = Directory.EnumerateFiles(folder, AsidePrefix + "*").Select(Path.GetFileName).Max(StringComparer.Ordinal);
         var aside = Path.Combine(folder, AsidePrefix + stamp);
-        for (var n = 1; File.Exists(aside); n++) aside = Path.Combine(folder, AsidePrefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture));
+        for (var n = 1; File.Exists(aside) || (n < 10000 && string.CompareOrdinal(Path.GetFileName(aside), newest) <= 0); n++)
+            aside = Path.Combine(folder, AsidePrefix + stamp + "-" + n.ToString("D4", CultureInfo.InvariantCulture));
         File.Move(FilePath, aside);
         foreach (var old in Directory.EnumerateFiles(folder, AsidePrefix + "*").Order(StringComparer.Ordinal).Reverse().Skip(KeptAside).ToList())
             TryDelete(old);

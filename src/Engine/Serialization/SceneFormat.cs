@@ -7,14 +7,15 @@ namespace Engine;
 /// </code>
 /// where each entry is one scene object with its subtree:
 /// <code>
-/// { "id": 1, "name": "Door", "active": true, "layer": 0, "tag": "Untagged",
-///   "transform": { "id": 2, "kind": "Transform", "localPosition": {"x":0,"y":0,"z":0},
+/// { "id": "Door", "name": "Door", "active": true, "layer": 0, "tag": "Untagged",
+///   "transform": { "id": "Door:Transform", "kind": "Transform", "localPosition": {"x":0,"y":0,"z":0},
 ///                  "localRotation": {"x":0,"y":0,"z":0,"w":1}, "localScale": {"x":1,"y":1,"z":1} },
-///   "components": [ { "id": 3, "type": "Game.Door", "enabled": true, "fields": { ... } } ],
+///   "components": [ { "id": "Door:Door", "type": "Game.Door", "enabled": true, "fields": { ... } } ],
 ///   "children": [ entry, ... ] }
 /// </code>
 /// A rect transform has <c>"kind": "RectTransform"</c> and adds anchorMin, anchorMax, pivot, sizeDelta and
-/// anchoredPosition. Ids are local to the file and needed only on what is referenced. Inside "fields",
+/// anchoredPosition. Ids are local to the file, needed only on what is referenced, and whole numbers or texts;
+/// saved files use the object's path (see <see cref="SceneWriter"/>). Inside "fields",
 /// a reference is <c>{"ref": id}</c> (an object, transform or component of the same file),
 /// <c>{"asset": "Folder/Name"}</c> (a resource path) or null. Every key but "name" and "components" may be
 /// left out; the defaults are those of a new object. See SCENE_FORMAT.md beside this file.

@@ -223,12 +223,12 @@ internal sealed class SceneReader
     private void DefineId(JsonObject entry, EngineObject obj, string what)
     {
         if (!entry.TryGetPropertyValue(SceneFormat.Id, out var node) || node is null) return;
-        if (!JsonValues.TryInteger(node, out var id) || id < int.MinValue || id > int.MaxValue)
+        if (!LocalId.TryRead(node, out var id, out _))
         {
-            _context.Error(null, $"{what}: the id {SerializationContext.Describe(node)} is not a whole number");
+            _context.Error(null, $"{what}: the id {SerializationContext.Describe(node)} is neither a whole number nor a text");
             return;
         }
-        if (!_context.Define((int)id, obj))
+        if (!_context.Define(id, obj))
             _context.Error(null, $"{what}: the id {id} is used twice; references to it keep the first");
     }
 

@@ -21,7 +21,8 @@ internal sealed class SceneWriter
     public JsonArray WriteRoots(IEnumerable<SceneObject> roots)
     {
         var list = roots.Where(r => r.IsAlive() && Saved(r)).ToList();
-        foreach (var root in list) AssignIds(root);
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var root in list) AssignIds(root, Numbered(names, root.Name));
         var array = new JsonArray();
         foreach (var root in list) array.Add(WriteObject(root, root.Name));
         return array;
@@ -30,20 +31,57 @@ internal sealed class SceneWriter
     /// <summary>Objects marked not to be saved stay out of files; template copies take them along.</summary>
     private bool Saved(EngineObject obj) => _context.IsCopy || (obj.HideFlags & HideFlags.DontSave) == 0;
 
-    private void AssignIds(SceneObject obj)
+    /// <summary>
+    /// A file's ids are paths, so that adding, removing or moving one object leaves every other id (and every
+    /// reference to it) as it was, and a diff of two saves shows what changed: an object is its parent's id,
+    /// "/" and its name ("Canvas/Menu/Play"), the second and later siblings of one name taking "#2", "#3", ...
+    /// in sibling order; its transform is the object's id and ":Transform"; a component is the object's id, ":"
+    /// and its type's name without the namespace (":Image"), "#2" and so on for further components of that
+    /// name. Template copies never leave memory and number their objects instead, which is cheaper.
+    /// </summary>
+    private void AssignIds(SceneObject obj, string id)
     {
-        _context.Assign(obj);
+        if (_context.IsCopy)
+        {
+            _context.Assign(obj);
+            _context.Assign(obj.Transform);
+            foreach (var component in obj.Components)
+                if (!component.IsDestroyed) _context.Assign(component);
+            foreach (var child in obj.Transform.Children)
+                if (!child.SceneObject.IsDestroyed) AssignIds(child.SceneObject, id);
+            return;
+        }
+        var own = _context.Assign(obj, id).Text!;
+        _context.Assign(obj.Transform, own + ":" + SceneFormat.TransformKind);
+        var types = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var component in obj.Components)
-            if (!component.IsDestroyed && Saved(component)) _context.Assign(component);
+            if (component is not Transform && !component.IsDestroyed && Saved(component))
+                _context.Assign(component, own + ":" + Numbered(types, ShortName(component.GetType())));
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var child in obj.Transform.Children)
-            if (!child.SceneObject.IsDestroyed && Saved(child.SceneObject)) AssignIds(child.SceneObject);
+            if (!child.SceneObject.IsDestroyed && Saved(child.SceneObject))
+                AssignIds(child.SceneObject, own + "/" + Numbered(names, child.Name));
+    }
+
+    /// <summary><paramref name="name"/> the first time, then "name#2", "name#3", ... among one set of siblings.</summary>
+    private static string Numbered(Dictionary<string, int> seen, string name)
+    {
+        var n = seen.GetValueOrDefault(name) + 1;
+        seen[name] = n;
+        return n == 1 ? name : name + "#" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private string ShortName(Type type)
+    {
+        var name = _context.NameOfType(type) ?? type.Name;
+        return name[(name.LastIndexOfAny(['.', '+']) + 1)..];
     }
 
     private JsonObject WriteObject(SceneObject obj, string path)
     {
         var entry = new JsonObject
         {
-            [SceneFormat.Id] = _context.IdOf(obj),
+            [SceneFormat.Id] = _context.IdOf(obj)?.ToJson(),
             [SceneFormat.Name] = obj.Name,
             [SceneFormat.Active] = obj.ActiveSelf,
             [SceneFormat.Layer] = obj.Layer,
@@ -72,7 +110,7 @@ internal sealed class SceneWriter
         var where = FieldPath.Owner($"transform of '{path}'");
         var json = new JsonObject
         {
-            [SceneFormat.Id] = _context.IdOf(transform),
+            [SceneFormat.Id] = _context.IdOf(transform)?.ToJson(),
             [SceneFormat.Kind] = transform is RectTransform ? SceneFormat.RectTransformKind : SceneFormat.TransformKind,
             [SceneFormat.LocalPosition] = _codec.Write(transform.LocalPosition, typeof(Vector3), where, 0),
             [SceneFormat.LocalRotation] = _codec.Write(transform.LocalRotation, typeof(Quaternion), where, 0),
@@ -98,7 +136,7 @@ internal sealed class SceneWriter
             _context.Error(null, $"component {type.FullName} on '{path}' is not stored: its type is not registered", component);
             return null;
         }
-        var json = new JsonObject { [SceneFormat.Id] = _context.IdOf(component), [SceneFormat.Type] = name };
+        var json = new JsonObject { [SceneFormat.Id] = _context.IdOf(component)?.ToJson(), [SceneFormat.Type] = name };
         if (component is Behaviour behaviour) json[SceneFormat.Enabled] = behaviour.Enabled;
         var previous = _context.CurrentOwner;
         _context.CurrentOwner = component;

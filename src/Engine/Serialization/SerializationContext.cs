@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Engine;
@@ -12,8 +13,8 @@ internal sealed class SerializationContext
     internal const string AssetKey = "asset";
     internal const string ExternalKey = "external";
 
-    private readonly Dictionary<EngineObject, int> _idOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, EngineObject> _byId = new();
+    private readonly Dictionary<EngineObject, LocalId> _idOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<LocalId, EngineObject> _byId = new();
     private readonly Dictionary<EngineObject, int> _externalIndex = new(ReferenceEqualityComparer.Instance);
     private readonly List<(ISerializationCallbacks Target, EngineObject? Context)> _loaded = new();
     private readonly List<(WiredEventBase Event, FieldPath Where, EngineObject? Context)> _events = new();
@@ -50,33 +51,50 @@ internal sealed class SerializationContext
 
     // ---- ids ---------------------------------------------------------------------------------------
 
-    public int Assign(EngineObject obj)
+    /// <summary>The next free number for <paramref name="obj"/> (template copies, which never leave memory).</summary>
+    public LocalId Assign(EngineObject obj)
     {
         if (_idOf.TryGetValue(obj, out var id)) return id;
-        id = _nextId++;
+        do id = new LocalId(_nextId++, null); while (_byId.ContainsKey(id));
         _idOf[obj] = id;
         _byId[id] = obj;
         return id;
     }
 
-    public int? IdOf(EngineObject obj) => _idOf.TryGetValue(obj, out var id) ? id : null;
+    /// <summary>
+    /// Gives <paramref name="obj"/> the text id <paramref name="wanted"/>, or when another object has it already
+    /// (only names that themselves end in "#2" and the like get there) the first of "#2", "#3", ... after it that is free.
+    /// </summary>
+    public LocalId Assign(EngineObject obj, string wanted)
+    {
+        if (_idOf.TryGetValue(obj, out var id)) return id;
+        id = new LocalId(0, wanted);
+        for (var n = 2; _byId.ContainsKey(id); n++) id = new LocalId(0, wanted + "#" + n.ToString(CultureInfo.InvariantCulture));
+        _idOf[obj] = id;
+        _byId[id] = obj;
+        return id;
+    }
+
+    public LocalId? IdOf(EngineObject obj) => _idOf.TryGetValue(obj, out var id) ? id : null;
 
     /// <summary>Records an object read from the file under its id; false when the id is taken.</summary>
-    public bool Define(int id, EngineObject obj)
+    public bool Define(LocalId id, EngineObject obj)
     {
         if (!_byId.TryAdd(id, obj)) return false;
         _idOf[obj] = id;
         return true;
     }
 
-    public EngineObject? ById(int id) => _byId.GetValueOrDefault(id);
+    public bool Define(int id, EngineObject obj) => Define(new LocalId(id, null), obj);
+
+    public EngineObject? ById(LocalId id) => _byId.GetValueOrDefault(id);
 
     // ---- references --------------------------------------------------------------------------------
 
     public JsonNode? WriteReference(EngineObject? obj, FieldPath where)
     {
         if (obj is null) return null;
-        if (_idOf.TryGetValue(obj, out var id)) return new JsonObject { [RefKey] = id };
+        if (_idOf.TryGetValue(obj, out var id)) return new JsonObject { [RefKey] = id.ToJson() };
         if (Externals is not null)
         {
             if (!_externalIndex.TryGetValue(obj, out var index))
@@ -105,15 +123,16 @@ internal sealed class SerializationContext
         EngineObject? found;
         if (json.TryGetPropertyValue(RefKey, out var idNode))
         {
-            if (!JsonValues.TryInteger(idNode, out var id))
+            if (!LocalId.TryRead(idNode, out var id, out var outOfRange))
             {
-                Error(where, $"the reference id {Describe(idNode)} is not a number");
+                if (outOfRange) Error(where, $"no object with id {Describe(idNode)} in the file");
+                else Error(where, $"the reference id {Describe(idNode)} is neither a number nor a text");
                 return null;
             }
-            found = id is >= int.MinValue and <= int.MaxValue ? ById((int)id) : null;
+            found = ById(id);
             if (found is null)
             {
-                Error(where, $"no object with id {id} in the file");
+                Error(where, $"no object with id {Describe(idNode)} in the file");
                 return null;
             }
         }
@@ -222,5 +241,37 @@ internal sealed class SerializationContext
         if (node is null) return "null";
         var text = node.ToJsonString();
         return text.Length > 60 ? text[..57] + "..." : text;
+    }
+}
+
+/// <summary>
+/// An id local to one file: a whole number (hand-written files, template copies, a data asset itself) or a
+/// text (saved scene files, where it is the object's path so that it stays put when other objects come and go).
+/// A number and a text are never the same id, even where the text is the number's digits.
+/// </summary>
+internal readonly record struct LocalId(long Number, string? Text)
+{
+    public JsonNode ToJson() => Text is null ? JsonValue.Create(Number) : JsonValue.Create(Text);
+
+    public override string ToString() => Text is null ? Number.ToString(CultureInfo.InvariantCulture) : "\"" + Text + "\"";
+
+    /// <summary>Reads an id; <paramref name="outOfRange"/> tells a whole number too large to be any id apart from a value of the wrong kind.</summary>
+    public static bool TryRead(JsonNode? node, out LocalId id, out bool outOfRange)
+    {
+        outOfRange = false;
+        id = default;
+        if (JsonValues.TryText(node, out var text))
+        {
+            id = new LocalId(0, text);
+            return true;
+        }
+        if (!JsonValues.TryInteger(node, out var number)) return false;
+        if (number is < int.MinValue or > int.MaxValue)
+        {
+            outOfRange = true;
+            return false;
+        }
+        id = new LocalId((long)number, null);
+        return true;
     }
 }

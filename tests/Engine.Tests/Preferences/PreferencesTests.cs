@@ -133,16 +133,22 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void OnlyTheNewestSetAsideFilesAreKept()
     {
-        for (var i = 0; i < FilePreferencesStore.KeptAside + 2; i++)
+        // Several rounds, so that some find several files unreadable within one millisecond: the copies then
+        // share a time stamp, and the newest must still be the one kept.
+        for (var round = 0; round < 20; round++)
         {
-            File.WriteAllText(PrefsPath, "broken " + i);
-            _ = new FilePreferencesStore(PrefsPath);
-        }
+            foreach (var old in AsideFiles()) File.Delete(old);
+            for (var i = 0; i < FilePreferencesStore.KeptAside + 2; i++)
+            {
+                File.WriteAllText(PrefsPath, "broken " + i);
+                _ = new FilePreferencesStore(PrefsPath);
+            }
 
-        var kept = AsideFiles();
-        Assert.Equal(FilePreferencesStore.KeptAside, kept.Length);
-        Assert.Equal(["broken 2", "broken 3", "broken 4"], kept.Select(File.ReadAllText));
-        Assert.False(File.Exists(PrefsPath));
+            var kept = AsideFiles();
+            Assert.Equal(FilePreferencesStore.KeptAside, kept.Length);
+            Assert.Equal(["broken 2", "broken 3", "broken 4"], kept.Select(File.ReadAllText));
+            Assert.False(File.Exists(PrefsPath));
+        }
     }
 
     [Fact]

@@ -49,6 +49,17 @@ public abstract class ActivitySceneTest : ContentFixture
         Assert.True(Host.RunUntil(condition, seconds), $"within {seconds} s: {step} (in '{SceneManager.GetActiveScene().Name}'; warnings and errors:\n"
             + string.Join("\n", Logs.Messages(LogLevel.Warning).Concat(Logs.Messages(LogLevel.Error)).TakeLast(12)) + ")");
 
+    /// <summary>Runs on for a while and checks that something stays so all along.</summary>
+    protected void During(string step, float seconds, Func<bool> condition)
+    {
+        var end = GameTime.Time + seconds;
+        while (GameTime.Time < end)
+        {
+            Assert.True(condition(), $"for {seconds} s: {step} (broken at {GameTime.Time:0.00} s)");
+            Host.Step();
+        }
+    }
+
     protected static bool Shown(string name) => Find(name).ActiveInHierarchy;
 
     protected void Tap(string name) => Tap(Centre(name));

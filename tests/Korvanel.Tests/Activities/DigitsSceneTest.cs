@@ -1,6 +1,7 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Digits;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities;
 
@@ -21,13 +22,13 @@ public abstract class DigitsSceneTest : ActivitySceneTest
         Application.SystemLanguage = language;
         Preferences.SetInt("digits_range_min", rangeMin);
         Preferences.SetInt("digits_range_max", rangeMax);
-        Assert.NotNull(SceneManager.LoadScene("Digits"));
-        var activity = Find("Digits Activity");
+        Assert.NotNull(SceneManager.LoadScene(ShellAssets.Digits));
+        var activity = Find(DigitsScene.ActivityName);
         Controller = activity.GetComponent<DigitsController>()!;
         View = activity.GetComponent<DigitsView>()!;
         Model = activity.GetComponent<ActivityPearlsModel>()!;
-        Card = Find("Card").GetComponent<NumberCard>()!;
-        Bar = Find("Pearl Bar").GetComponent<ActivityPearlsBar>()!;
+        Card = Find(DigitsScene.CardName).GetComponent<NumberCard>()!;
+        Bar = Find(DigitsScene.BarName).GetComponent<ActivityPearlsBar>()!;
         Sounds = activity.AddComponent<SoundJournal>()!;
         Sounds.Note = () => $"[{ShownPearls}]";
         Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
@@ -45,7 +46,7 @@ public abstract class DigitsSceneTest : ActivitySceneTest
     /// <summary>Lays a piece on the card, waits for it to be read, and lifts it.</summary>
     protected void Lay(string id, float rotation = 0f)
     {
-        var piece = Simulator.LayPiece(Centre("Card") + new Vector2(0, 60), rotation, id);
+        var piece = Simulator.LayPiece(Centre(DigitsScene.CardName) + new Vector2(0, 60), rotation, id);
         Assert.NotNull(piece);
         Host.Step(3);
         Simulator.LiftPiece(piece!);

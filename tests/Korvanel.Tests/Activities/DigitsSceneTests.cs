@@ -1,5 +1,6 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities;
 
@@ -135,7 +136,7 @@ public sealed class DigitsSceneTests : DigitsSceneTest
         Heard.Clear();
 
         // The finger carries a wrong tile onto the card, and the window then loses it.
-        var (start, end) = (home, Centre("Card"));
+        var (start, end) = (home, Centre(DigitsScene.CardName));
         Touches.Press(1, start);
         Host.Step();
         for (var i = 1; i <= 12; i++)
@@ -171,8 +172,8 @@ public sealed class DigitsSceneTests : DigitsSceneTest
     {
         Open();
         ChooseLevel(ActivityModelState.Rooster);
-        Tap("Settings Button");
-        var panel = Find("Settings Panel");
+        Tap(DigitsScene.SettingsName);
+        var panel = Find(DigitsScene.PanelName);
         Assert.True(panel.ActiveSelf);
         Assert.False(Controller.CanDetectInputs);
 
@@ -184,7 +185,7 @@ public sealed class DigitsSceneTests : DigitsSceneTest
         Assert.Equal(5, Model.settingRangeMax);
         Assert.False(Model.settingDisplayTens);
 
-        Tap("Ok Button");
+        Tap(DigitsScene.OkName);
         Until("the level has started again", () => Controller.CanDetectInputs, 3f);
         Assert.False(panel.ActiveSelf);
         Assert.Equal("5", Model.numberToFind);
@@ -195,8 +196,8 @@ public sealed class DigitsSceneTests : DigitsSceneTest
     public void The_tutorial_hand_lays_a_three_on_the_card_then_clears_it_and_the_tutorial_button_comes_back()
     {
         Open();
-        Tap("Tutorial Button");
-        Assert.False(Find("Tutorial Button").ActiveSelf);
+        Tap(DigitsScene.TutorialName);
+        Assert.False(Find(DigitsScene.TutorialName).ActiveSelf);
         Assert.True(View.IsPlayingTuto);
 
         Until("the hand has laid its piece", () => Card.Digit == "3", 2f);
@@ -205,21 +206,21 @@ public sealed class DigitsSceneTests : DigitsSceneTest
         Host.RunFor(ActivityView.TutoFigureDuration + ActivityView.TutoFigurePause);
         Assert.Equal("", Card.Digit);
         Assert.Equal(0, ShownPearls);
-        Assert.True(Find("Tutorial Button").ActiveSelf);
+        Assert.True(Find(DigitsScene.TutorialName).ActiveSelf);
     }
 
     [Fact]
     public void A_piece_laid_during_the_tutorial_stops_it_and_is_shown()
     {
         Open();
-        Tap("Tutorial Button");
+        Tap(DigitsScene.TutorialName);
         Until("the hand has laid its piece", () => Card.Digit == "3", 2f);
 
         Lay("8");
 
         Assert.False(View.IsPlayingTuto);
         Assert.Equal("8", Card.Digit);
-        Assert.True(Find("Tutorial Button").ActiveSelf);
+        Assert.True(Find(DigitsScene.TutorialName).ActiveSelf);
     }
 
     [Fact]

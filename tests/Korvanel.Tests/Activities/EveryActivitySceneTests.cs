@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities;
 
@@ -10,10 +11,10 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
 {
     public static TheoryData<string, string> Activities => new()
     {
-        { "Digits", "Digits Activity" },
-        { "Quantities", "Quantities Activity" },
-        { "CountOneHand", "Count One Hand Activity" },
-        { "CountTwoHands", "Count Two Hands Activity" },
+        { ShellAssets.Digits, DigitsScene.ActivityName },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName },
     };
 
     private readonly List<string> heard = [];
@@ -28,17 +29,6 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
         model = obj.GetComponent<ActivityModel>()!;
         obj.GetComponent<AudioSource>()!.ClipStarted += clip => heard.Add(clip.Name);
         Until("the activity has started and takes answers", () => controller.CanDetectInputs, 5f);
-    }
-
-    /// <summary>Runs on for a while and checks that something stays so all along.</summary>
-    private void During(string step, float seconds, Func<bool> condition)
-    {
-        var end = GameTime.Time + seconds;
-        while (GameTime.Time < end)
-        {
-            Assert.True(condition(), $"for {seconds} s: {step} (broken at {GameTime.Time:0.00} s)");
-            Host.Step();
-        }
     }
 
     [Theory]
@@ -100,14 +90,14 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
 
     public static TheoryData<string, string, ActivityModelState> Levels => new()
     {
-        { "Digits", "Digits Activity", ActivityModelState.Chick },
-        { "Digits", "Digits Activity", ActivityModelState.Hen },
-        { "Digits", "Digits Activity", ActivityModelState.Rooster },
-        { "Quantities", "Quantities Activity", ActivityModelState.Chick },
-        { "Quantities", "Quantities Activity", ActivityModelState.Hen },
-        { "Quantities", "Quantities Activity", ActivityModelState.Rooster },
-        { "CountOneHand", "Count One Hand Activity", ActivityModelState.Chick },
-        { "CountTwoHands", "Count Two Hands Activity", ActivityModelState.Chick },
+        { ShellAssets.Digits, DigitsScene.ActivityName, ActivityModelState.Chick },
+        { ShellAssets.Digits, DigitsScene.ActivityName, ActivityModelState.Hen },
+        { ShellAssets.Digits, DigitsScene.ActivityName, ActivityModelState.Rooster },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, ActivityModelState.Chick },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, ActivityModelState.Hen },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, ActivityModelState.Rooster },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName, ActivityModelState.Chick },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, ActivityModelState.Chick },
     };
 
     [Theory]

@@ -162,6 +162,40 @@ public sealed class AccountScreensTests : AccountScreensTest
     }
 
     [Fact]
+    public void A_support_message_of_several_lines_reaches_the_service_with_its_lines_intact()
+    {
+        Tap("To Support Button");
+        Type("Support Email", Email);
+        Tap("Support Message");
+        var field = Get<Engine.UI.InputField>("Support Message");
+        string[] typed = ["Hello", "", "The blue piece is not recognised when it lies near the edge of the screen, even after the calibration.", "Thanks, Ada"];
+        for (var i = 0; i < typed.Length; i++)
+        {
+            if (i > 0) TextInput.ReportKey(KeyCode.Return);
+            TextInput.ReportText(typed[i]);
+            Host.Step();
+        }
+        Assert.True(field.isFocused, "Return goes on to a new line rather than ending the editing");
+        var shown = field.textComponent!.layout.Lines;
+        Assert.True(shown.Count > 1 && shown.Count < typed.Length + 2, string.Join("|", shown));
+        Assert.Equal("Thanks, Ada", shown[^1]);
+        Assert.DoesNotContain("Hello", shown); // scrolled to the caret's line
+
+        // Back up to the first line, at its end, for the comma forgotten there.
+        for (var i = 0; i < 8; i++) TextInput.ReportKey(KeyCode.UpArrow);
+        TextInput.ReportKey(KeyCode.End);
+        TextInput.ReportText(",");
+        Host.Step();
+        Assert.Equal("Hello,", field.textComponent.layout.Lines[0]);
+
+        Tap("Support Button");
+        Answered("the message is sent", () => Line() is not null);
+        Assert.Equal("Account Status: Your message has been sent. Thank you!", Line());
+        Assert.Equal("Hello,\n\n" + typed[2] + "\nThanks, Ada", (string?)Sent("/support")["message"]);
+        Assert.Equal(string.Empty, Field("Support Message"));
+    }
+
+    [Fact]
     public void While_the_service_is_slow_a_spinner_turns_over_the_screens_which_take_no_second_tap()
     {
         Service.Script("POST", "/auth/sign-in", new ScriptedAnswer(401, """{"code":401,"message":"Wrong e-mail or password"}""") { Delay = SlowAnswer });

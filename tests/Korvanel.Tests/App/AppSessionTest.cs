@@ -2,6 +2,7 @@ using Engine;
 using Korvanel.Core.SceneManagement;
 using Korvanel.Tests.Activities;
 using KorvanelTEMP;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -40,18 +41,18 @@ public abstract class AppSessionTest : ActivitySceneTest
     protected void OpenMenu()
     {
         Assert.NotNull(SceneManager.LoadScene("Splashscreen"));
-        Until("the splash has gone on to the pre-menu", () => Active == "PreMenu" && !Changing && Shown("Play Button"), 10f);
-        Tap("Play Button");
-        Until("the menu is shown", () => Active == "Home" && !Changing && Shown("Grown-ups Button"), 10f);
+        Until("the splash has gone on to the pre-menu", () => Active == "PreMenu" && !Changing && Shown(PreMenuScene.PlayName), 10f);
+        Tap(PreMenuScene.PlayName);
+        Until("the menu is shown", () => Active == "Home" && !Changing && Shown(HomeScene.GrownUpsName), 10f);
     }
 
     /// <summary>From the menu, through the sum of the grown-ups' gate.</summary>
     protected void OpenGrownUpsArea()
     {
-        Tap("Grown-ups Button");
-        Until("the gate is shown", () => Find("Gate Panel").ActiveSelf, 1f);
-        Answer(Find("Lock Panel").GetComponent<KorvaLockPanel>()!.expectedResult);
-        Until("the right sum opens the grown-ups' area", () => Active == "ParentsCorner" && !Changing && Shown("Back Button"), 10f);
+        Tap(HomeScene.GrownUpsName);
+        Until("the gate is shown", () => Find(HomeGate.OverlayName).ActiveSelf, 1f);
+        Answer(Find(LockPanelBuilder.GateName).GetComponent<KorvaLockPanel>()!.expectedResult);
+        Until("the right sum opens the grown-ups' area", () => Active == "ParentsCorner" && !Changing && Shown(SceneFlow.BackName), 10f);
     }
 
     /// <summary>Enters a number on the menu gate's keypad.</summary>
@@ -63,7 +64,7 @@ public abstract class AppSessionTest : ActivitySceneTest
     /// <summary>Lays a number piece on the activity's card, lets it be read, and lifts it.</summary>
     protected void Lay(string id)
     {
-        var piece = Simulator.LayPiece(Centre("Card") + new Vector2(0, 60), 0f, id);
+        var piece = Simulator.LayPiece(Centre(ActivityParts.CardName) + new Vector2(0, 60), 0f, id);
         Assert.NotNull(piece);
         Host.Step(3);
         Simulator.LiftPiece(piece!);

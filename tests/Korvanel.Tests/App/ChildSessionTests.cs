@@ -9,6 +9,7 @@ using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Count;
 using KorvanelTEMP.M_Numeracy.Activities.Count.TwoHands;
 using KorvanelTEMP.M_Numeracy.Activities.Quantities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -42,19 +43,19 @@ public sealed class ChildSessionTests : AppSessionTest
     public void Splash_menu_each_activity_wrong_then_right_the_gate_and_a_language_switch()
     {
         Assert.NotNull(SceneManager.LoadScene("Splashscreen"));
-        Until("the splash has gone on to the pre-menu", () => Active == "PreMenu" && !Changing && Shown("Play Button"), 10f);
-        Tap("Play Button");
+        Until("the splash has gone on to the pre-menu", () => Active == "PreMenu" && !Changing && Shown(PreMenuScene.PlayName), 10f);
+        Tap(PreMenuScene.PlayName);
         Until("the menu is shown in the desktop's language", () => Active == "Home" && !Changing && Text("Title") == "Let's count!", 10f);
         Assert.DoesNotContain(Logs.Messages(LogLevel.Info), m => m.Contains("is not in this build", StringComparison.Ordinal));
 
-        Play("CountOneHand", "Count One Hand Activity", CountOneHandWrongThenRight);
-        Play("CountTwoHands", "Count Two Hands Activity", CountTwoHandsWrongThenRight);
-        Play("Digits", "Digits Activity", DigitsWrongThenRight);
-        Play("Quantities", "Quantities Activity", QuantitiesWrongThenRight);
+        Play(ShellAssets.CountOneHand, CountScenes.OneHandActivityName, CountOneHandWrongThenRight);
+        Play(ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, CountTwoHandsWrongThenRight);
+        Play(ShellAssets.Digits, DigitsScene.ActivityName, DigitsWrongThenRight);
+        Play(ShellAssets.Quantities, QuantitiesScene.ActivityName, QuantitiesWrongThenRight);
 
-        Tap("Grown-ups Button");
-        Until("the gate is shown", () => Find("Gate Panel").ActiveSelf, 1f);
-        var gate = Find("Lock Panel").GetComponent<KorvaLockPanel>()!;
+        Tap(HomeScene.GrownUpsName);
+        Until("the gate is shown", () => Find(HomeGate.OverlayName).ActiveSelf, 1f);
+        var gate = Find(LockPanelBuilder.GateName).GetComponent<KorvaLockPanel>()!;
         var sum = gate.expectedResult;
         Answer(sum + 1);
         Host.RunFor(2f);
@@ -63,21 +64,43 @@ public sealed class ChildSessionTests : AppSessionTest
         var next = gate.expectedResult;
         Assert.NotEqual(sum, next);
         Answer(next);
-        Until("the right sum opens the grown-ups' area", () => Active == "ParentsCorner" && !Changing && Shown("Back Button"), 10f);
+        Until("the right sum opens the grown-ups' area", () => Active == "ParentsCorner" && !Changing && Shown(SceneFlow.BackName), 10f);
         Until("the grown-ups' area is titled", () => Text("Title") == "Grown-ups' area", 1f);
         answers.Add(new("Gate", $"{Numbers(sum)} then {Numbers(next)}", Numbers(sum + 1), Numbers(next)));
 
-        Tap("Back Button");
-        Until("the grown-ups' area returns to the menu", () => Active == "Home" && !Changing && Shown("Flag Button"), 10f);
-        Tap("Flag Button");
-        Until("the language panel is open", () => Find("Language Panel").ActiveSelf, 1f);
+        Tap(SceneFlow.BackName);
+        Until("the grown-ups' area returns to the menu", () => Active == "Home" && !Changing && Shown(HomeLanguagePanel.FlagButtonName), 10f);
+        Tap(HomeLanguagePanel.FlagButtonName);
+        Until("the language panel is open", () => Find(HomeLanguagePanel.OverlayName).ActiveSelf, 1f);
         Tap("fr_FR");
-        Until("the menu is in French and the panel closed", () => Text("Title") == FrenchTitle && !Find("Language Panel").ActiveSelf, 5f);
+        Until("the menu is in French and the panel closed", () => Text("Title") == FrenchTitle && !Find(HomeLanguagePanel.OverlayName).ActiveSelf, 5f);
         Assert.Equal("Les chiffres", Text("Label", under: "Digits Button"));
         Assert.True(Find("fr_FR").GetComponent<KorvaButton>()!.isOn, "the French row is the one marked");
         Assert.Equal("fr_FR", Preferences.GetString(LanguageKey));
 
+        ButtonsReportedOnce();
         KeepSessionForTheHost();
+    }
+
+    /// <summary>
+    /// The buttons' events in the local event log of the app's named client: each activity opened from the menu and
+    /// its rooster chosen, then the grown-ups' gate passed, each once and with every property filled.
+    /// </summary>
+    private static void ButtonsReportedOnce()
+    {
+        AnalyticsService.Flush();
+        var log = Path.Combine(AnalyticsService.DataFolder, KorvaAnalyticsEventTracker.ClientName, "events.jsonl");
+        var sent = File.ReadAllLines(log).Select(l => JsonSerializer.Deserialize<JsonElement>(l)).ToList();
+        string? Read(JsonElement e, string key) => e.GetProperty("properties").TryGetProperty(key, out var v) ? v.GetString() : null;
+        string[] activities = ["CountOneHand", "CountTwoHands", "Digits", "Quantities"];
+        var expected = activities.SelectMany(a => new (string, string?, string?, string?)[]
+            {
+                ("Activity Opened", a, null, "Home"), ("Level Chosen", a, "Rooster", a),
+            })
+            .Append(("Grown-ups Gate Passed", null, null, "Home"));
+        Assert.Equal(expected, sent.Select(e => (e.GetProperty("name").GetString()!, Read(e, "ActivityName"), Read(e, "Level"), Read(e, "SceneName"))));
+        Assert.All(sent, e => Assert.All(e.GetProperty("properties").EnumerateObject(),
+            p => Assert.False(string.IsNullOrEmpty(p.Value.GetString()), $"{e.GetProperty("name")}: {p.Name} is empty")));
     }
 
     [Fact]
@@ -116,14 +139,14 @@ public sealed class ChildSessionTests : AppSessionTest
         Until($"the {scene} rooster level takes answers", () => model.State == ActivityModelState.Rooster && controller.CanDetectInputs, 5f);
         answers.Add(answer(controller));
         Until($"the {scene} activity has set up its next target", () => controller.CanDetectInputs, 30f);
-        Tap("Back Button");
-        Until($"the back button of {scene} returns to the menu", () => Active == "Home" && !Changing && Shown("Grown-ups Button"), 10f);
+        Tap(SceneFlow.BackName);
+        Until($"the back button of {scene} returns to the menu", () => Active == "Home" && !Changing && Shown(HomeScene.GrownUpsName), 10f);
     }
 
     /// <summary>One finger too many (or too few at five), held a second, then the count mended by one finger.</summary>
     private Answered CountOneHandWrongThenRight(ActivityController controller)
     {
-        var model = Find("Count One Hand Activity").GetComponent<CountModel>()!;
+        var model = Find(CountScenes.OneHandActivityName).GetComponent<CountModel>()!;
         var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
         var wrong = target < 5 ? target + 1 : target - 1;
         var area = Rect("Touch Area");
@@ -131,19 +154,19 @@ public sealed class ChildSessionTests : AppSessionTest
         for (var i = 0; i < wrong; i++) Touches.Press(10 + i, hand[i]);
         Host.RunFor(1f);
         Assert.True(controller.CanDetectInputs && !heard.Contains("oui"), $"{wrong} fingers for {target} win nothing");
-        Shoot("CountOneHand-before", "Digit");
+        Shoot("CountOneHand-before", CountScenes.DigitName);
         if (wrong > target) Touches.Release(10 + wrong - 1);
         else Touches.Press(10 + wrong, hand[wrong]);
         Until($"{target} fingers are cheered", () => heard.Contains("oui"), 2f);
         LiftFingers();
-        NextTargetShown("CountOneHand", controller, model, "Digit", () => Text("Digit"));
+        NextTargetShown(ShellAssets.CountOneHand, controller, model, CountScenes.DigitName, () => Text(CountScenes.DigitName));
         return new("CountOneHand", model.foundNumber, Numbers(wrong), Numbers(target));
     }
 
     /// <summary>The left hand one finger off the split shown, the right hand as asked, then the left hand mended.</summary>
     private Answered CountTwoHandsWrongThenRight(ActivityController controller)
     {
-        var model = Find("Count Two Hands Activity").GetComponent<CountTwoHandsModel>()!;
+        var model = Find(CountScenes.TwoHandsActivityName).GetComponent<CountTwoHandsModel>()!;
         var split = model.DecomposedNumberToFind;
         var (left, right) = (int.Parse(split.Left, CultureInfo.InvariantCulture), int.Parse(split.Right, CultureInfo.InvariantCulture));
         var wrongLeft = left < 5 ? left + 1 : left - 1;
@@ -154,50 +177,50 @@ public sealed class ChildSessionTests : AppSessionTest
         for (var i = 0; i < right; i++) Touches.Press(20 + i, Right(i));
         Host.RunFor(1f);
         Assert.True(controller.CanDetectInputs && !heard.Contains("oui"), $"{wrongLeft}+{right} for {split} wins nothing");
-        Shoot("CountTwoHands-before", "Digit");
+        Shoot("CountTwoHands-before", CountScenes.DigitName);
         if (wrongLeft > left) Touches.Release(10 + wrongLeft - 1);
         else Touches.Press(10 + wrongLeft, Left(wrongLeft));
         Until($"{split} in fingers is cheered", () => heard.Contains("oui"), 2f);
         LiftFingers();
-        NextTargetShown("CountTwoHands", controller, model, "Digit", () => Text("Digit"));
+        NextTargetShown(ShellAssets.CountTwoHands, controller, model, CountScenes.DigitName, () => Text(CountScenes.DigitName));
         return new("CountTwoHands", model.foundNumber + " as " + split, $"{wrongLeft}+{right}", split.ToString());
     }
 
     /// <summary>A wrong number piece on the card, then the piece of the spoken number.</summary>
     private Answered DigitsWrongThenRight(ActivityController controller)
     {
-        var target = Find("Digits Activity").GetComponent<ActivityPearlsModel>()!.numberToFind;
+        var target = Find(DigitsScene.ActivityName).GetComponent<ActivityPearlsModel>()!.numberToFind;
         var wrong = target == "7" ? "3" : "7";
         Lay(wrong);
         Until("a wrong piece gets the error sound", () => heard.Contains("plouf"), 5f);
         Until("the activity takes answers again", () => controller.CanDetectInputs, 10f);
         // The rooster level shows no target: what only a right piece shows is its pearls, counted in the bar
         // (the digit 0 has none).
-        if (target != "0") Shoot("Digits-before", "Pearl Bar");
+        if (target != "0") Shoot("Digits-before", DigitsScene.BarName);
         Lay(target);
         Until("the right piece is cheered", () => heard.Contains("oui"), 5f);
-        var bar = Find("Pearl Bar").GetComponent<ActivityPearlsBar>()!;
+        var bar = Find(DigitsScene.BarName).GetComponent<ActivityPearlsBar>()!;
         var pearls = int.Parse(target, CultureInfo.InvariantCulture);
         Until($"the {target} pearls of the reward are shown",
             () => bar.Pearls.Count(p => !p.Animator!.GetBool(ActivityPearl.BOOL_HIDDEN)) == pearls, 10f);
-        if (target != "0") Shoot("Digits-after", "Pearl Bar");
+        if (target != "0") Shoot("Digits-after", DigitsScene.BarName);
         return new("Digits", target, wrong, target);
     }
 
     /// <summary>Pictures tapped into too few or too many slots and validated, then the count mended and validated again.</summary>
     private Answered QuantitiesWrongThenRight(ActivityController controller)
     {
-        var model = Find("Quantities Activity").GetComponent<QuantitiesModel>()!;
+        var model = Find(QuantitiesScene.ActivityName).GetComponent<QuantitiesModel>()!;
         var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
         var wrong = target == 1 ? 2 : 1;
         for (var slot = 0; slot < wrong; slot++) Tap("Slot " + slot);
-        Tap("Validate Button");
+        Tap(QuantitiesScene.ValidateName);
         Until("a wrong number of pictures gets the error sound", () => heard.Contains("plouf"), 5f);
         Host.RunFor(1f);
         // Slots from the smaller count to the larger one switch: shown ones go, empty ones show.
         for (var slot = Math.Min(wrong, target); slot < Math.Max(wrong, target); slot++) Tap("Slot " + slot);
         Shoot("Quantities-before", "Card");
-        Tap("Validate Button");
+        Tap(QuantitiesScene.ValidateName);
         Until("the right number of pictures is cheered", () => heard.Contains("oui"), 5f);
         NextTargetShown("Quantities", controller, model, "Card", () => Text("Digit", under: "Card"));
         return new("Quantities", Numbers(target), Numbers(wrong), Numbers(target));
@@ -237,7 +260,7 @@ public sealed class ChildSessionTests : AppSessionTest
     /// <summary>
     /// With KORVANEL_SESSION_OUT naming a folder, leaves there what the desktop host needs to play this session
     /// again and what a replay must show: the touches in the host's record format, the seed, the frames run,
-    /// what was asked and answered, and the analytics events the session recorded.
+    /// what was asked and answered, and the analytics events the session recorded (the buttons' ones apart).
     /// </summary>
     private void KeepSessionForTheHost()
     {
@@ -251,5 +274,7 @@ public sealed class ChildSessionTests : AppSessionTest
         AnalyticsService.Flush();
         var events = Path.Combine(AnalyticsService.DataFolder, AnalyticsService.DefaultClientName, "events.jsonl");
         File.Copy(events, Path.Combine(folder, "events.jsonl"), overwrite: true);
+        var buttons = Path.Combine(AnalyticsService.DataFolder, KorvaAnalyticsEventTracker.ClientName, "events.jsonl");
+        File.Copy(buttons, Path.Combine(folder, "button-events.jsonl"), overwrite: true);
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Video;
 using KorvanelTEMP;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -28,17 +29,17 @@ public sealed class HelpSceneTests : AppSessionTest
         Assert.NotNull(SceneManager.LoadScene("Home"));
         Until("the menu is shown", () => Settled("Home", "Help Button"), 10f);
 
-        Tap("Help Button");
+        Tap(HomeScene.HelpName);
         Until("the help scene plays the help video", () => Active == "Help" && !Changing && Player.IsPlaying, 10f);
         Assert.Equal("Home", Preferences.GetString(BtnHelpManager.HELP_BACK_SCENE));
         Assert.Equal("Help/help.json", FullScreenVideo.Requests.Single().Path);
         var duration = (float)Player.Sequence!.Duration;
         Until("the video plays to its end", () => !Player.IsPlaying, duration + 1f);
         SceneGetsTapsAgain();
-        Assert.True(Find("Replay Button").ActiveInHierarchy && Find("Back Button").ActiveInHierarchy, "the back and replay buttons are under the video");
+        Assert.True(Find(HelpScene.ReplayName).ActiveInHierarchy && Find(SceneFlow.BackName).ActiveInHierarchy, "the back and replay buttons are under the video");
         Assert.Equal("Need a hand?", Find("Title").GetComponent<KorvaText>()!.text);
 
-        Tap("Replay Button");
+        Tap(HelpScene.ReplayName);
         Until("the replay button plays the video again", () => Player.IsPlaying, 1f);
         Assert.Equal(2, FullScreenVideo.Requests.Count);
         Host.Step(2);
@@ -47,7 +48,7 @@ public sealed class HelpSceneTests : AppSessionTest
         SceneGetsTapsAgain();
         Assert.Equal("Help", Active);
 
-        Tap("Back Button");
+        Tap(SceneFlow.BackName);
         Until("the back button returns to the menu", () => Settled("Home", "Help Button"), 10f);
         Assert.DoesNotContain(Logs.Messages(LogLevel.Warning), line => line.Contains("PlayVideo", StringComparison.Ordinal));
     }
@@ -72,7 +73,7 @@ public sealed class HelpSceneTests : AppSessionTest
         Player.Stop();
         SceneGetsTapsAgain();
 
-        Tap("Back Button");
+        Tap(SceneFlow.BackName);
         Until($"the back button leads to {expected}", () => Active == expected && !Changing, 10f);
     }
 }

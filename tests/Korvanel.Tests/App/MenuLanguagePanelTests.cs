@@ -3,6 +3,7 @@ using Engine;
 using Korvanel.Tests.Activities;
 using Korvanel.Tests.Content;
 using KorvanelTEMP.M_Localization;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -23,9 +24,9 @@ public sealed class MenuLanguagePanelTests : ActivitySceneTest
     private void OpenPanel()
     {
         Assert.NotNull(SceneManager.LoadScene("Home"));
-        Until("the menu is shown", () => Shown("Flag Button"), 5f);
-        Tap("Flag Button");
-        Until("the language panel is open", () => Shown("Language Panel"), 1f);
+        Until("the menu is shown", () => Shown(HomeLanguagePanel.FlagButtonName), 5f);
+        Tap(HomeLanguagePanel.FlagButtonName);
+        Until("the language panel is open", () => Shown(HomeLanguagePanel.OverlayName), 1f);
     }
 
     private static KorvaText Name(string code) => Find(code).GetComponentsInChildren<KorvaText>(true).Single(t => t.Name == "Name");
@@ -42,9 +43,9 @@ public sealed class MenuLanguagePanelTests : ActivitySceneTest
         Assert.Equal("Nederlands (België)", Name("nl_BE").text);
 
         Tap(Centre(Find("ru_RU")));
-        Until("the menu is in Russian", () => LocalizationManager.mainLanguage == global::LanguageCode.ru_RU && !Shown("Language Panel"), 5f);
-        Tap("Flag Button");
-        Until("the language panel is open again", () => Shown("Language Panel"), 1f);
+        Until("the menu is in Russian", () => LocalizationManager.mainLanguage == global::LanguageCode.ru_RU && !Shown(HomeLanguagePanel.OverlayName), 5f);
+        Tap(HomeLanguagePanel.FlagButtonName);
+        Until("the language panel is open again", () => Shown(HomeLanguagePanel.OverlayName), 1f);
 
         Assert.Equal(Codes.Select(c => OwnNames[c]), Codes.Select(c => Name(c).text));
     }
@@ -60,7 +61,7 @@ public sealed class MenuLanguagePanelTests : ActivitySceneTest
 
         Tap(Centre(Name(code).SceneObject));
 
-        Until($"the app is in {code}", () => LocalizationManager.mainLanguage.ToString() == code && !Shown("Language Panel"), 5f);
+        Until($"the app is in {code}", () => LocalizationManager.mainLanguage.ToString() == code && !Shown(HomeLanguagePanel.OverlayName), 5f);
         Assert.Equal(code, Preferences.GetString("current_language"));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using KorvanelTEMP;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -22,16 +23,16 @@ public sealed class MenuTests : AppSessionTest
     public void The_music_button_shows_the_music_off_after_switching_it_off_and_on_after_switching_it_on()
     {
         OpenHome();
-        var music = Find("Menu Music").GetComponent<AudioSource>()!;
+        var music = Find(HomeScene.MusicSourceName).GetComponent<AudioSource>()!;
         Assert.Equal("MusicOn", Picture("Music Button"));
         Assert.True(music.isPlaying);
 
-        Tap("Music Button");
+        Tap(HomeScene.MusicName);
         Host.RunFor(1f);
         Assert.Equal("MusicOff", Picture("Music Button"));
         Assert.False(music.isPlaying);
 
-        Tap("Music Button");
+        Tap(HomeScene.MusicName);
         Host.RunFor(1f);
         Assert.Equal("MusicOn", Picture("Music Button"));
         Assert.True(music.isPlaying);
@@ -41,9 +42,9 @@ public sealed class MenuTests : AppSessionTest
 
     private KorvaLockPanel OpenGate()
     {
-        Tap("Grown-ups Button");
-        Until("the gate is shown", () => Shown("Lock Panel"), 1f);
-        return Find("Lock Panel").GetComponent<KorvaLockPanel>()!;
+        Tap(HomeScene.GrownUpsName);
+        Until("the gate is shown", () => Shown(LockPanelBuilder.GateName), 1f);
+        return Find(LockPanelBuilder.GateName).GetComponent<KorvaLockPanel>()!;
     }
 
     private static bool Shaking(KorvaLockPanel gate) => gate.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Shake");
@@ -79,11 +80,11 @@ public sealed class MenuTests : AppSessionTest
         Answer(sum);
         Assert.Equal(Number(sum), Entry());
         // During the success sound: take the last digit back, give a wrong one, then the right one again.
-        Tap("Key Delete");
+        Tap(LockPanelBuilder.DeleteKeyName);
         Tap("Key " + Number((sum + 1) % 10));
         Assert.False(Shaking(gate), "a wrong digit after the right answer shakes nothing");
         Assert.Equal(Number(sum), Entry());
-        Tap("Key Delete");
+        Tap(LockPanelBuilder.DeleteKeyName);
         Tap("Key " + Number(sum % 10));
         Assert.Equal(0, successes);
 
@@ -102,26 +103,26 @@ public sealed class MenuTests : AppSessionTest
         {
             Miss(gate);
             asked.Add(gate.expectedResult);
-            Assert.False(Shown("Keypad Wait"), $"miss {miss} costs no wait");
+            Assert.False(Shown(LockPanelBuilder.WaitName), $"miss {miss} costs no wait");
             Tap("Key 1");
             Assert.Equal("1", Entry());
-            Tap("Key Delete");
+            Tap(LockPanelBuilder.DeleteKeyName);
         }
 
         foreach (var wait in new[] { 2f, 4f })
         {
             Miss(gate);
             asked.Add(gate.expectedResult);
-            Assert.True(Shown("Keypad Wait"), "the keypad shows it waits");
+            Assert.True(Shown(LockPanelBuilder.WaitName), "the keypad shows it waits");
             Tap(Centre("Key 1"));
             Assert.Equal("?", Entry());
             Host.RunFor(wait - 0.2f);
-            Assert.True(Shown("Keypad Wait"), $"still waiting before {wait} s");
+            Assert.True(Shown(LockPanelBuilder.WaitName), $"still waiting before {wait} s");
             Host.RunFor(0.2f);
-            Assert.False(Shown("Keypad Wait"), $"the wait is over after {wait} s");
+            Assert.False(Shown(LockPanelBuilder.WaitName), $"the wait is over after {wait} s");
             Tap("Key 1");
             Assert.Equal("1", Entry());
-            Tap("Key Delete");
+            Tap(LockPanelBuilder.DeleteKeyName);
         }
 
         Assert.All(asked, sum => Assert.InRange(sum, 13, 22));
@@ -137,14 +138,14 @@ public sealed class MenuTests : AppSessionTest
         for (var miss = 0; miss < 3; miss++) Miss(gate);
         Assert.True(gate.isWaiting);
 
-        Tap("Close Gate");
-        Until("the gate is closed", () => !Shown("Lock Panel"), 1f);
-        Tap("Grown-ups Button");
-        Until("the gate is shown again", () => Shown("Lock Panel"), 1f);
-        Assert.False(Shown("Keypad Wait"));
+        Tap(HomeGate.CloseName);
+        Until("the gate is closed", () => !Shown(LockPanelBuilder.GateName), 1f);
+        Tap(HomeScene.GrownUpsName);
+        Until("the gate is shown again", () => Shown(LockPanelBuilder.GateName), 1f);
+        Assert.False(Shown(LockPanelBuilder.WaitName));
         Tap("Key 1");
         Assert.Equal("1", Entry());
-        Tap("Key Delete");
+        Tap(LockPanelBuilder.DeleteKeyName);
 
         // The next miss is the fourth in a row: four seconds.
         Miss(gate);

@@ -1,6 +1,7 @@
 using Engine;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -49,14 +50,14 @@ public sealed class ParentsCornerTests : AppSessionTest
         Tap("Back Button");
         Until("the back button returns to the menu", () => Active == "Home" && !Changing && Shown("Digits Button"), 10f);
         Tap("Digits Button");
-        var controller = () => Find("Digits Activity").GetComponent<KorvanelTEMP.M_Numeracy.Activities.Digits.DigitsController>()!;
+        var controller = () => Find(DigitsScene.ActivityName).GetComponent<KorvanelTEMP.M_Numeracy.Activities.Digits.DigitsController>()!;
         Until("the digits activity has started", () => Active == "Digits" && !Changing && controller().CanDetectInputs, 10f);
         Tap("Rooster");
-        var model = Find("Digits Activity").GetComponent<ActivityPearlsModel>()!;
+        var model = Find(DigitsScene.ActivityName).GetComponent<ActivityPearlsModel>()!;
         Until("the rooster level takes answers", () => model.State == ActivityModelState.Rooster && controller().CanDetectInputs, 5f);
         Assert.Equal("4", model.numberToFind);
         Lay("4");
-        var row = Find("Pearl Bar").GetComponent<ActivityPearlsBar>()!;
+        var row = Find(DigitsScene.BarName).GetComponent<ActivityPearlsBar>()!;
         Until("the four pearls of the answer show", () => row.NbPearlsActive == 4, 3f);
         Assert.Equal(4, row.Pearls.Count(p => p.ImgPearlActive!.Enabled));
     }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using CatalogueTool;
 using Engine;
 using Korvanel.Core.Dictionaries.Events;
 using Korvanel.Core.Dictionaries.Models;
@@ -17,13 +18,11 @@ public sealed class CatalogueTests : FrameworkTest
     public void Committed_files_are_what_the_generator_writes()
     {
         var folder = CatalogueFolder();
-        var rewrite = Environment.GetEnvironmentVariable("KORVANEL_WRITE_CATALOGUE") == "1";
         foreach (var (file, text) in CatalogueGenerator.Files())
         {
             var path = Path.Combine(folder, file);
-            if (rewrite) File.WriteAllText(path, text);
-            Assert.True(File.Exists(path), $"{file} is missing; run the tests with KORVANEL_WRITE_CATALOGUE=1");
-            Assert.True(File.ReadAllText(path) == text, $"{file} differs from the generator's output; run the tests with KORVANEL_WRITE_CATALOGUE=1");
+            Assert.True(File.Exists(path), $"{file} is missing; run dotnet run --project tools/Catalogue");
+            Assert.True(File.ReadAllText(path) == text, $"{file} differs from the generator's output; run dotnet run --project tools/Catalogue");
         }
     }
 

@@ -33,8 +33,12 @@ public static class HelpScene
 
         var replay = Button(ReplayName, root, new Rect(880, 880, 288, 288), "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Help");
         var video = HelpVideo.PlayOnClick(replay);
+        // Before the component that plays the video as the scene opens, so that its time counts from the opening.
+        var played = ButtonAnalytics.OnClick(replay, ButtonAnalytics.HelpVideoPlayed);
         // The content wakes once the language is ready, so the video starts over a screen whose texts are in place.
-        replay.SceneObject.AddComponent<OnEnableComponent>()!.Enabling.AddStoredListener(video, nameof(PlayVideo.play), ListenerMode.Void);
+        var opening = replay.SceneObject.AddComponent<OnEnableComponent>()!.Enabling;
+        opening.AddStoredListener(video, nameof(PlayVideo.play), ListenerMode.Void);
+        opening.AddStoredListener(played, nameof(KorvaAnalyticsEventTracker.sendEventsTriggeredByIndex), ListenerMode.Int).intArgument = 0;
 
         for (var i = 0; i < Tips.Length; i++)
         {

@@ -28,6 +28,8 @@ public static class HomeGate
         var close = Button(CloseName, window, new Rect(800, 900, 160, 160), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Close");
         close.customEvent.AddStoredListener(overlay, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = false;
         var gate = LockPanelBuilder.Build(window, GateLayout, GateLook);
+        var tracker = ButtonAnalytics.Tracker(gate.SceneObject, (ButtonAnalytics.GatePassed, []));
+        gate.onSuccess.AddStoredListener(tracker, nameof(KorvaAnalyticsEventTracker.sendEventsTriggeredByIndex), ListenerMode.Int).intArgument = 0;
         SceneFlow.GoTo(gate.onSuccess, ShellAssets.ParentsCorner);
         return overlay;
     }

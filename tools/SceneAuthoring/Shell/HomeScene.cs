@@ -79,6 +79,7 @@ public static class HomeScene
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
         if (built)
         {
+            ButtonAnalytics.ForActivity(ButtonAnalytics.OnClick(button, ButtonAnalytics.ActivityOpened), Enum.Parse<ApplicationScenes>(scene));
             SceneFlow.GoTo(button.customEvent, scene);
             return;
         }

@@ -50,6 +50,7 @@ public static class ParentsCornerLinks
             var game = LinkButton(GameName(app), window, new Rect(Left + i % 3 * (gameWidth + Gap), 740 - i / 3 * 152, gameWidth, 136), title, "Secondary");
             game.thingToOpen = KorvaButtonOpenEvent.KorvanelApplication;
             game.korvanelApplication = app;
+            ButtonAnalytics.OnClick(game, ButtonAnalytics.LinkOpened, (ButtonAnalytics.LinkProperty, title));
         }
 
         Localized("Follow Us", window, new Rect(Left, 400, Width, 90), "parents-follow-us", 52, FontKey.Secondary);
@@ -60,6 +61,7 @@ public static class ParentsCornerLinks
             var button = LinkButton(NetworkName(network), window, new Rect(Left + i * (networkWidth + Gap), 240, networkWidth, 136), title, "GrownUps");
             button.thingToOpen = KorvaButtonOpenEvent.SimpleApplication;
             button.simpleApplication = network;
+            ButtonAnalytics.OnClick(button, ButtonAnalytics.LinkOpened, (ButtonAnalytics.LinkProperty, title));
         }
         return page;
     }

@@ -4,14 +4,16 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// A one-line text-entry field. It takes the keyboard focus when tapped (or through Tab from the field before it,
-/// or <see cref="ActivateInputField"/>) and loses it on a tap elsewhere, Return (which submits), Escape, or Tab
-/// to the next field. While focused it reads the frame's typing from <see cref="TextInput"/>: characters its
+/// A text-entry field of one line, or of several (<see cref="lineType"/>). It takes the keyboard focus when tapped
+/// (or through Tab from the field before it, or <see cref="ActivateInputField"/>) and loses it on a tap elsewhere,
+/// Return in a one-line field (which submits), Escape, or Tab to the next field. While focused it reads the frame's typing from <see cref="TextInput"/>: characters its
 /// <see cref="contentType"/> allows, up to <see cref="characterLimit"/>; an input method's composition, shown at the
 /// caret and underlined until it is committed; Backspace and Delete; Left, Right, Home and End (with Shift to
 /// select); Ctrl (or Cmd) with A, C, X and V to select all, copy, cut and paste. A tap places the caret, a drag
 /// selects. <see cref="textComponent"/> shows the part of the text that fits, scrolled to keep the caret in view;
-/// <see cref="placeholder"/> shows while there is no text. A password field shows one bullet per character, never
+/// <see cref="placeholder"/> shows while there is no text. A multi-line field wraps its text to the label's width
+/// and keeps line breaks: Return starts a new line, Up and Down move the caret a line (keeping to its place along
+/// the line), Home and End go to the start and end of the caret's line, and the lines shown scroll to the caret's. A password field shows one bullet per character, never
 /// copies, and its text goes into no log line.
 /// </summary>
 public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler
@@ -28,6 +30,14 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
         Password,
     }
 
+    public enum LineType
+    {
+        /// <summary>One line, scrolled sideways; Return submits.</summary>
+        SingleLine,
+        /// <summary>Wrapped lines, scrolled up and down; Return starts a new line. A password stays on one line.</summary>
+        MultiLine,
+    }
+
     /// <summary>What a password field shows for each character.</summary>
     public const char PasswordBullet = '•';
 
@@ -40,6 +50,8 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
     public Graphic? placeholder;
 
     public ContentType contentType = ContentType.Standard;
+
+    public LineType lineType = LineType.SingleLine;
 
     /// <summary>Most UTF-16 units the text may hold; 0 for no limit.</summary>
     public int characterLimit;
@@ -54,11 +66,14 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
     /// <summary>Raised with the text after every change: typing, deleting, pasting, or setting <see cref="text"/>.</summary>
     public WiredEvent<string> onValueChanged = new();
 
-    /// <summary>Raised with the text when Return is pressed in the field.</summary>
+    /// <summary>Raised with the text when Return is pressed in a one-line field.</summary>
     public WiredEvent<string> onSubmit = new();
 
     [NonSerialized] private readonly TextEditBuffer _buffer = new();
     [NonSerialized] private readonly InputLine _line = new();
+    [NonSerialized] private readonly InputLines _lines = new();
+    [NonSerialized] private bool _upstream;
+    [NonSerialized] private float? _goalX;
     [NonSerialized] private bool _focused;
     [NonSerialized] private string _composition = string.Empty;
     [NonSerialized] private int _compositionCursor;
@@ -77,6 +92,9 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
 
     public bool isFocused => _focused;
 
+    /// <summary>Whether the field takes line breaks and wraps; a password never does, as its bullets would hide them.</summary>
+    public bool multiLine => lineType == LineType.MultiLine && contentType != ContentType.Password;
+
     /// <summary>The input method's text being composed at the caret; not part of <see cref="text"/> until committed.</summary>
     public string compositionString => _composition;
 
@@ -85,6 +103,8 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
         get => Buffer.Caret;
         set
         {
+            _upstream = false;
+            _goalX = null;
             Buffer.MoveCaret(value, extend: false);
             Changed(textChanged: false);
         }
@@ -186,7 +206,9 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
 
     private void Type(string typed)
     {
-        var changed = Buffer.Insert(typed, InputValidation.For(contentType), characterLimit);
+        _upstream = false;
+        _goalX = null;
+        var changed = Buffer.Insert(typed, InputValidation.For(contentType), characterLimit, multiLine);
         Changed(changed);
     }
 
@@ -204,6 +226,16 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
         // AltGr arrives as Ctrl+Alt on some systems and types characters; only a plain Ctrl or Cmd is a shortcut.
         var command = (modifiers & (EventModifiers.Control | EventModifiers.Command)) != 0 && (modifiers & EventModifiers.Alt) == 0;
         var b = Buffer;
+        // The place along the line that Up and Down keep to lasts only through a run of them.
+        var goalX = _goalX;
+        var upstream = _upstream;
+        _goalX = null;
+        _upstream = false;
+        if (multiLine && key is KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.Home or KeyCode.End)
+        {
+            LineKey(key, shift, goalX, upstream);
+            return;
+        }
         switch (key)
         {
             case KeyCode.Backspace:
@@ -227,6 +259,9 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
             case KeyCode.End or KeyCode.DownArrow:
                 b.MoveCaret(b.Text.Length, shift);
                 Changed(false);
+                break;
+            case KeyCode.Return when multiLine:
+                Type("\n");
                 break;
             case KeyCode.Return:
                 onSubmit.Invoke(b.Text);
@@ -256,12 +291,52 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
         }
     }
 
+    /// <summary>Up, Down, Home and End of a multi-line field, on the lines as they are shown.</summary>
+    private void LineKey(KeyCode key, bool shift, float? goalX, bool upstream)
+    {
+        var b = Buffer;
+        if (textComponent is null || _lines.Lines.Count == 0)
+        {
+            b.MoveCaret(key is KeyCode.UpArrow or KeyCode.Home ? 0 : b.Text.Length, shift);
+            Changed(false);
+            return;
+        }
+        var caret = DisplayIndex(b.Caret);
+        var at = _lines.LineOf(caret, upstream);
+        var line = _lines.Lines[at];
+        int to;
+        switch (key)
+        {
+            case KeyCode.Home:
+                to = line.Start;
+                break;
+            case KeyCode.End:
+                to = line.End;
+                _upstream = _lines.EndsWrap(at, to);
+                break;
+            default:
+                var x = goalX ?? LineLeft(at) + _lines.XOf(at, caret);
+                var next = at + (key == KeyCode.UpArrow ? -1 : 1);
+                if (next < 0) to = 0;
+                else if (next >= _lines.Lines.Count) to = _lines.Display.Length;
+                else
+                {
+                    to = _lines.IndexAt(next, x - LineLeft(next));
+                    _upstream = _lines.EndsWrap(next, to);
+                }
+                _goalX = x;
+                break;
+        }
+        b.MoveCaret(TextIndex(to), shift);
+        Changed(false);
+    }
+
     private void SetText(string? value, bool notify)
     {
         var b = Buffer;
         var before = b.Text;
         b.SetText(string.Empty);
-        b.Insert(value ?? string.Empty, InputValidation.For(contentType), characterLimit);
+        b.Insert(value ?? string.Empty, InputValidation.For(contentType), characterLimit, multiLine);
         if (!_focused) b.MoveCaret(0, extend: false);
         m_Text = b.Text;
         UpdateLabel();
@@ -285,6 +360,7 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
         // Still selected from a tap while it could not be used: this tap starts the editing.
         if (!_focused) ActivateInputField();
         if (!_focused || _composition.Length > 0) return;
+        _goalX = null;
         var at = IndexAt(eventData.position);
         if (at is { } index) Buffer.MoveCaret(index, extend: false);
         Changed(false);
@@ -293,16 +369,22 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (!_focused || _composition.Length > 0) return;
+        _goalX = null;
         var at = IndexAt(eventData.position);
         if (at is { } index) Buffer.MoveCaret(index, extend: true);
         Changed(false);
     }
 
-    /// <summary>The text position nearest to a surface point on the shown line.</summary>
+    /// <summary>The text position nearest to a surface point on the shown line (of a multi-line field, the shown line under it).</summary>
     private int? IndexAt(Vector2 screenPoint)
     {
         if (textComponent is null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(textComponent.rectTransform, screenPoint, out var local)) return null;
-        var display = _line.IndexAt(local.x - LineLeft());
+        if (!multiLine) return TextIndex(_line.IndexAt(local.x - LineLeft()));
+        if (_lines.Shown == 0) return null;
+        var row = Math.Clamp((int)MathF.Floor((BlockTop() - local.y) / LineHeight), 0, _lines.Shown - 1);
+        var at = _lines.First + row;
+        var display = _lines.IndexAt(at, local.x - LineLeft(at));
+        _upstream = _lines.EndsWrap(at, display);
         return TextIndex(display);
     }
 
@@ -356,9 +438,19 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
         label.supportRichText = false;
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         _labelRect = label.rectTransform.Rect;
+        if (multiLine)
+        {
+            // The lines are wrapped here, where the caret is placed on them, and the label shows them as they are.
+            label.verticalOverflow = VerticalWrapMode.Overflow;
+            var upstream = _upstream && _composition.Length == 0;
+            _lines.Update(display, caret, upstream, _focused, _labelRect.width, _labelRect.height, LineHeight, label.font, FontSize, label.fontStyle);
+            label.text = _lines.Visible;
+            if (_focused) TextInput.InputArea = SurfaceRect(_labelRect.xMin, _labelRect.xMax, RowTop(_lines.LineOf(caret, upstream)));
+            return;
+        }
         _line.Update(display, caret, _focused, _labelRect.width, label.font, FontSize, label.fontStyle);
         label.text = _line.Visible;
-        if (_focused) TextInput.InputArea = SurfaceRect(LineLeft(), LineLeft() + _labelRect.width);
+        if (_focused) TextInput.InputArea = SurfaceRect(LineLeft(), LineLeft() + _labelRect.width, LineTop());
     }
 
     private float FontSize => textComponent is { fontSize: > 0 } t ? t.fontSize : 1f;
@@ -378,11 +470,20 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
 
     private float LineTop() => _labelRect.yMax - (_labelRect.height - LineHeight) * ((int)textComponent!.alignment / 3 * 0.5f);
 
-    /// <summary>A band of the line between two x in the label's space, as a surface rectangle.</summary>
-    private Rect SurfaceRect(float left, float right)
+    /// <summary>The left edge of a multi-line field's line in the label's space, as the label's alignment puts it.</summary>
+    private float LineLeft(int line) =>
+        _labelRect.xMin + (_labelRect.width - _lines.Lines[line].AlignedWidth) * ((int)textComponent!.alignment % 3 * 0.5f);
+
+    /// <summary>The top of a multi-line field's shown lines in the label's space, as the label's alignment puts them.</summary>
+    private float BlockTop() => _labelRect.yMax - (_labelRect.height - _lines.Shown * LineHeight) * ((int)textComponent!.alignment / 3 * 0.5f);
+
+    /// <summary>The top of a multi-line field's line (one that is shown) in the label's space.</summary>
+    private float RowTop(int line) => BlockTop() - (line - _lines.First) * LineHeight;
+
+    /// <summary>A band of a line between two x in the label's space, as a surface rectangle.</summary>
+    private Rect SurfaceRect(float left, float right, float top)
     {
         var t = textComponent!.Transform;
-        var top = LineTop();
         Vector2 a = t.TransformPoint(new Vector3(left, top - LineHeight));
         Vector2 c = t.TransformPoint(new Vector3(right, top));
         return Rect.MinMaxRect(MathF.Min(a.x, c.x), MathF.Min(a.y, c.y), MathF.Max(a.x, c.x), MathF.Max(a.y, c.y));
@@ -391,6 +492,11 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
     internal void PopulateCaret(DrawList list, in UiDrawState state)
     {
         if (!_focused || textComponent is null || !textComponent.IsActiveAndEnabled) return;
+        if (multiLine)
+        {
+            PopulateLinesCaret(list, state);
+            return;
+        }
         var left = LineLeft();
         var top = LineTop();
         var height = LineHeight;
@@ -413,6 +519,49 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
         var caretDisplay = _composition.Length > 0 ? DisplayIndex(b.Caret) + Shown(_composition[.._compositionCursor]).Length : DisplayIndex(b.Caret);
         var x = left + _line.XOf(caretDisplay);
         Band(list, state, x - caretWidth / 2f, x + caretWidth / 2f, top - height, height, caretColor);
+    }
+
+    /// <summary>The composition's underline, the selection and the caret of a multi-line field, a band for each shown line they cross.</summary>
+    private void PopulateLinesCaret(DrawList list, in UiDrawState state)
+    {
+        var height = LineHeight;
+        var b = Buffer;
+        if (_composition.Length > 0)
+        {
+            var from = DisplayIndex(b.Caret);
+            var thickness = MathF.Max(2f, height * 0.06f);
+            Bands(list, state, from, from + Shown(_composition).Length, height * 0.92f, thickness, textComponent!.color);
+        }
+        else if (b.HasSelection)
+        {
+            Bands(list, state, DisplayIndex(b.SelectionStart), DisplayIndex(b.SelectionEnd), height, height, selectionColor);
+            return;
+        }
+        var blinking = caretBlinkRate > 0f && (GameTime.UnscaledTime - _blinkStart) * caretBlinkRate % 1f >= 0.5f;
+        if (blinking) return;
+        var caret = _composition.Length > 0 ? DisplayIndex(b.Caret) + Shown(_composition[.._compositionCursor]).Length : DisplayIndex(b.Caret);
+        var at = _lines.LineOf(caret, _upstream && _composition.Length == 0);
+        if (at < _lines.First || at >= _lines.First + _lines.Shown) return;
+        var x = LineLeft(at) + _lines.XOf(at, caret);
+        Band(list, state, x - caretWidth / 2f, x + caretWidth / 2f, RowTop(at) - height, height, caretColor);
+    }
+
+    /// <summary>
+    /// Bands under the display text from <paramref name="from"/> to <paramref name="to"/> on each shown line, their
+    /// bottoms <paramref name="drop"/> below the line's top; a line break inside the stretch shows as a little more band.
+    /// </summary>
+    private void Bands(DrawList list, in UiDrawState state, int from, int to, float drop, float height, Color colour)
+    {
+        for (var i = _lines.First; i < _lines.First + _lines.Shown; i++)
+        {
+            var line = _lines.Lines[i];
+            if (to < line.Start || from > line.End || from == to) continue;
+            if (from == line.End && i + 1 < _lines.Lines.Count && !line.Hard) continue; // starts on the next line
+            var left = LineLeft(i) + _lines.XOf(i, from);
+            var right = LineLeft(i) + _lines.XOf(i, to);
+            if (line.Hard && to > line.End) right += FontSize * 0.25f;
+            Band(list, state, left, right, RowTop(i) - drop, height, colour);
+        }
     }
 
     private void Band(DrawList list, in UiDrawState state, float left, float right, float bottom, float height, Color colour)

@@ -96,16 +96,19 @@ internal sealed class TextEditBuffer
     /// <summary>
     /// Types <paramref name="typed"/> over the selection, one character at a time: control characters and those
     /// <paramref name="allows"/> refuses are left out, and typing stops where the next character would pass
-    /// <paramref name="limit"/> (UTF-16 units; 0 for none). True when the text changed.
+    /// <paramref name="limit"/> (UTF-16 units; 0 for none). With <paramref name="lineBreaks"/> a line break stays
+    /// (as one line feed, whichever of CR LF, CR or LF it came as) where <paramref name="allows"/> takes it.
+    /// True when the text changed.
     /// </summary>
-    public bool Insert(string typed, Func<Rune, StringBuilder, int, bool> allows, int limit)
+    public bool Insert(string typed, Func<Rune, StringBuilder, int, bool> allows, int limit, bool lineBreaks = false)
     {
+        if (lineBreaks) typed = typed.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n');
         var changed = DeleteSelection();
         var text = new StringBuilder(Text);
         var at = Caret;
         foreach (var rune in typed.EnumerateRunes())
         {
-            if (Rune.IsControl(rune) || !allows(rune, text, at)) continue;
+            if (Rune.IsControl(rune) && !(lineBreaks && rune.Value == '\n') || !allows(rune, text, at)) continue;
             var length = rune.Utf16SequenceLength;
             if (limit > 0 && text.Length + length > limit) break;
             text.Insert(at, rune.ToString());

@@ -93,8 +93,9 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         Assert.Equal(3, burst.ParticleCount);
         Assert.Equal(Numeracy.color(3), burst.Particles[0].startColor);
         Assert.Equal(0, ShownPearls(Bar));
-        Until("the next round is set up", () => Controller.CanDetectInputs, 5f);
-        Assert.Equal(["oui", "1", "2", "3", "StarExplosion"], Heard);
+        Until("the next round is set up", () => Controller.CanDetectInputs, 8f);
+        // The next round's set-up tells a child who cannot read what the pearls ask for.
+        Assert.Equal(["oui", "1", "2", "3", "StarExplosion", "count-one-hand-pearls"], Heard);
         Assert.Equal(3, ShownPearls(Bar));
         Assert.Equal(0, ShownStars(Cloud.Stars));
         Assert.True(Cloud.CanDetectInput);
@@ -120,6 +121,86 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         Host.Step();
         Assert.Equal(4, Cloud.ShownStars);
         Until("the fingers win", () => Count.foundNumber == "4", 0.2f);
+    }
+
+    /// <summary>
+    /// Fingers against the target at each level that has one: below it, on it, above it, and above the five stars
+    /// (where the count the cloud relays stops at five).
+    /// </summary>
+    public static TheoryData<ActivityModelState, int, int, bool> FingersAgainstTheTarget => new()
+    {
+        { ActivityModelState.Hen, 5, 4, false },
+        { ActivityModelState.Hen, 5, 5, true },
+        { ActivityModelState.Hen, 5, 6, false },
+        { ActivityModelState.Hen, 5, 7, false },
+        { ActivityModelState.Hen, 3, 4, false },
+        { ActivityModelState.Hen, 3, 3, true },
+        { ActivityModelState.Rooster, 5, 4, false },
+        { ActivityModelState.Rooster, 5, 5, true },
+        { ActivityModelState.Rooster, 5, 6, false },
+        { ActivityModelState.Rooster, 5, 7, false },
+        { ActivityModelState.Rooster, 2, 3, false },
+        { ActivityModelState.Rooster, 2, 2, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FingersAgainstTheTarget))]
+    public void Only_as_many_fingers_as_the_target_win_the_round_also_when_there_are_more_fingers_than_stars(
+        ActivityModelState level, int target, int fingers, bool wins)
+    {
+        Open(rangeMin: target, rangeMax: target);
+        ChooseLevel(level);
+
+        Down(Hand(fingers));
+
+        if (wins)
+        {
+            Until($"{fingers} fingers win the round of {target}", () => Count.foundNumber == target.ToString(), 0.5f);
+            return;
+        }
+        During($"{fingers} fingers win nothing against {target}", 2f, () => Controller.CanDetectInputs && Count.foundNumber == "");
+        // The stars stop at the five there are.
+        Assert.Equal(Math.Min(fingers, Cloud.Stars.Count), ShownStars(Cloud.Stars));
+    }
+
+    [Theory]
+    [InlineData(ActivityModelState.Chick)]
+    [InlineData(ActivityModelState.Hen)]
+    public void With_more_fingers_than_stars_every_star_stays_shown_in_every_frame(ActivityModelState level)
+    {
+        Open(rangeMin: 3, rangeMax: 3);
+        ChooseLevel(level);
+
+        Down(Hand(7));
+
+        During("all five stars stay shown, frame after frame", 2f, () => ShownStars(Cloud.Stars) == Cloud.Stars.Count);
+        if (level == ActivityModelState.Chick)
+        {
+            // The display stops at the stars: five is shown and said once.
+            Assert.Equal("5", Digit);
+            Assert.Equal(5, ShownPearls(Bar));
+        }
+        Up(5, 6);
+        During("the two fingers that lifted had no star: the five stay", 0.5f, () => ShownStars(Cloud.Stars) == 5);
+        Up(4);
+        Until("a lifted finger takes its star away", () => ShownStars(Cloud.Stars) == 4, 0.2f);
+    }
+
+    [Fact]
+    public void At_chick_a_child_who_keeps_counting_hears_no_instruction_over_the_counts()
+    {
+        Open();
+        Heard.Clear();
+
+        for (var n = 1; n <= 4; n++)
+        {
+            Down(Hand(1, x: 200f + 150f * n, first: n));
+            Host.RunFor(5f);
+        }
+        Assert.Equal(["1", "2", "3", "4"], Heard);
+
+        Host.RunFor(Model.TimeToWaitBeforeIdleness - 5f + 1f);
+        Assert.Equal(["1", "2", "3", "4", "count-one-hand-instruction"], Heard);
     }
 
     [Fact]

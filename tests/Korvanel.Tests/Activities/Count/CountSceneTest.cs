@@ -34,17 +34,6 @@ public abstract class CountSceneTest : ActivitySceneTest
         Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
     }
 
-    /// <summary>Runs on for a while and checks that something stays so all along.</summary>
-    protected void During(string step, float seconds, Func<bool> condition)
-    {
-        var end = GameTime.Time + seconds;
-        while (GameTime.Time < end)
-        {
-            Assert.True(condition(), $"for {seconds} s: {step} (broken at {GameTime.Time:0.00} s)");
-            Host.Step();
-        }
-    }
-
     protected void ChooseLevel(ActivityModelState level)
     {
         Tap(level.ToString());
@@ -79,19 +68,19 @@ public abstract class CountSceneTest : ActivitySceneTest
 /// <summary>Names of the counting scenes' objects, as the authoring tool writes them.</summary>
 public static class CountSceneNames
 {
-    public const string OneHand = "CountOneHand";
-    public const string TwoHands = "CountTwoHands";
-    public const string OneHandActivity = "Count One Hand Activity";
-    public const string TwoHandsActivity = "Count Two Hands Activity";
-    public const string TouchArea = "Touch Area";
-    public const string Cloud = "Cloud";
-    public const string LeftCloud = "Left Cloud";
-    public const string RightCloud = "Right Cloud";
-    public const string Digit = "Digit";
-    public const string Bar = "Pearl Bar";
-    public const string LeftBar = "Left Pearl Bar";
-    public const string RightBar = "Right Pearl Bar";
-    public const string MergeBar = "Merge Bar";
-    public const string Cover = "Hidden Score";
-    public const string Burst = "Burst";
+    public const string OneHand = SceneAuthoring.ShellAssets.CountOneHand;
+    public const string TwoHands = SceneAuthoring.ShellAssets.CountTwoHands;
+    public const string OneHandActivity = SceneAuthoring.CountScenes.OneHandActivityName;
+    public const string TwoHandsActivity = SceneAuthoring.CountScenes.TwoHandsActivityName;
+    public const string TouchArea = SceneAuthoring.CountScenes.TouchAreaName;
+    public const string Cloud = SceneAuthoring.CountScenes.CloudName;
+    public const string LeftCloud = SceneAuthoring.CountScenes.LeftCloudName;
+    public const string RightCloud = SceneAuthoring.CountScenes.RightCloudName;
+    public const string Digit = SceneAuthoring.CountScenes.DigitName;
+    public const string Bar = SceneAuthoring.CountScenes.BarName;
+    public const string LeftBar = SceneAuthoring.CountScenes.LeftBarName;
+    public const string RightBar = SceneAuthoring.CountScenes.RightBarName;
+    public const string MergeBar = SceneAuthoring.CountScenes.MergeBarName;
+    public const string Cover = SceneAuthoring.CountScenes.CoverName;
+    public const string Burst = SceneAuthoring.CountScenes.BurstName;
 }

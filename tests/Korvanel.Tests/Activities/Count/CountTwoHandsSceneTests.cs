@@ -70,6 +70,112 @@ public sealed class CountTwoHandsSceneTests : CountSceneTest
         Assert.Equal(["oui", "1", "2", "3", "4"], Heard);
     }
 
+    /// <summary>
+    /// Fingers on each half against the target's split at each level that has one: below it, on it, above it, and
+    /// six on one half, where that half keeps only five.
+    /// </summary>
+    public static TheoryData<ActivityModelState, string, int, int, bool> FingersAgainstTheSplit => new()
+    {
+        { ActivityModelState.Hen, "5+1", 4, 1, false },
+        { ActivityModelState.Hen, "5+1", 5, 1, true },
+        { ActivityModelState.Hen, "5+1", 5, 2, false },
+        { ActivityModelState.Hen, "5+1", 6, 1, false },
+        { ActivityModelState.Hen, "5+5", 6, 5, false },
+        { ActivityModelState.Hen, "5+5", 5, 6, false },
+        { ActivityModelState.Hen, "5+5", 5, 5, true },
+        { ActivityModelState.Rooster, "5+1", 4, 1, false },
+        { ActivityModelState.Rooster, "5+1", 5, 1, true },
+        { ActivityModelState.Rooster, "5+1", 5, 2, false },
+        { ActivityModelState.Rooster, "5+1", 6, 1, false },
+        { ActivityModelState.Rooster, "1+5", 1, 6, false },
+        { ActivityModelState.Rooster, "1+5", 1, 5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FingersAgainstTheSplit))]
+    public void Only_the_fingers_of_the_split_win_the_round_also_with_six_fingers_on_one_half(
+        ActivityModelState level, string split, int left, int right, bool wins)
+    {
+        var parts = split.Split('+').Select(int.Parse).ToArray();
+        Open(rangeMin: parts.Sum(), rangeMax: parts.Sum());
+        ChooseSplit(level, split);
+
+        Down([.. LeftHand(left), .. RightHand(right)]);
+
+        if (wins)
+        {
+            Until($"{left} and {right} win {split}", () => Count.foundNumber == parts.Sum().ToString(), 0.5f);
+            return;
+        }
+        During($"{left} and {right} win nothing against {split}", 2f, () => Controller.CanDetectInputs && Count.foundNumber == "");
+    }
+
+    [Fact]
+    public void With_six_fingers_on_one_half_its_five_stars_stay_shown_in_every_frame()
+    {
+        Open();
+        Down([.. LeftHand(6), .. RightHand(2)]);
+
+        During("five stars on the left and two on the right, frame after frame", 2f,
+            () => LeftCloud.ShownStars == 5 && RightCloud.ShownStars == 2 && ShownStars(LeftCloud.Stars) == 5);
+        Assert.Equal("7", Digit);
+    }
+
+    [Fact]
+    public void At_chick_fingers_held_while_the_settings_open_and_close_are_shown_and_said_again_when_the_level_starts_again()
+    {
+        Open();
+        Down([.. LeftHand(2), .. RightHand(1)]);
+        Until("three is shown and said", () => Digit == "3", 1f);
+
+        Tap("Settings Button");
+        Assert.True(Find("Settings Panel").ActiveSelf);
+        Tap("Ok Button");
+        Until("the level has started again", () => Controller.CanDetectInputs && !Find("Settings Panel").ActiveSelf, 8f);
+        Heard.Clear();
+
+        Until("the three fingers still down are shown again", () => Digit == "3", 1f);
+        Assert.Equal(["3"], Heard);
+        Host.Step(2);
+        Assert.Equal(2, ShownPearls(LeftBar));
+        Assert.Equal(1, ShownPearls(RightBar));
+        Assert.Equal(2, LeftCloud.ShownStars);
+        Assert.Equal(1, RightCloud.ShownStars);
+    }
+
+    [Fact]
+    public void An_idle_replay_of_the_instruction_cut_short_by_the_right_fingers_keeps_answers_out_until_the_next_round()
+    {
+        Open(rangeMin: 2, rangeMax: 2);
+        ChooseLevel(ActivityModelState.Hen);
+        Heard.Clear();
+
+        Until("the idle child hears the instruction again", () => Heard.Contains("count-two-hands-instruction"), Model.TimeToWaitBeforeIdleness + 1f);
+        Down([.. LeftHand(1), .. RightHand(1)]);
+        Until("the fingers win while the instruction is said", () => Count.foundNumber == "2", 0.2f);
+
+        During("answers stay out for the whole reward", 2f, () => !Controller.CanDetectInputs);
+        Until("the next round takes answers", () => Controller.CanDetectInputs, 10f);
+        Assert.Contains("StarExplosion", Heard);
+    }
+
+    [Fact]
+    public void At_chick_a_child_who_keeps_counting_hears_no_instruction_over_the_counts()
+    {
+        Open();
+        Heard.Clear();
+
+        for (var n = 1; n <= 4; n++)
+        {
+            Down(n % 2 == 1 ? LeftHand(1, first: n) : RightHand(1, first: 10 + n));
+            Host.RunFor(5f);
+        }
+        Assert.Equal(["1", "2", "3", "4"], Heard);
+
+        Host.RunFor(Model.TimeToWaitBeforeIdleness - 5f + 1f);
+        Assert.Equal(["1", "2", "3", "4", "count-two-hands-instruction"], Heard);
+    }
+
     [Fact]
     public void At_the_merge_the_pearls_of_both_bars_land_on_the_places_of_the_merge_bar_and_go_back_at_the_next_round()
     {
@@ -105,6 +211,7 @@ public sealed class CountTwoHandsSceneTests : CountSceneTest
     public void A_finger_sliding_across_the_middle_takes_its_star_to_the_other_half()
     {
         Open();
+        Heard.Clear();
         Down(LeftHand(1));
         Assert.Equal(1, LeftCloud.ShownStars);
         var finger = Touches.FingerIdOf(0)!.Value;

@@ -206,10 +206,19 @@ public sealed class StarCloudTests : FrameworkTest
         area.handleTouchCount(2);
         Assert.Equal(2, cloud.ShownStars);
 
-        // More fingers than stars: every count hides the stars, and the next reads bind them again.
-        area.handleTouchCount(6);
+        // A star left behind: the count is below the shown stars, so the cloud starts over and the next reads bind them again.
+        area.handleTouchCount(1);
         Assert.Equal(0, cloud.ShownStars);
         Assert.True(cloud.CanDetectInput);
+
+        // More fingers than stars: once every star is bound the stars are right, and no count starts them over.
+        for (var finger = 1; finger <= 5; finger++) area.handleTouchRead(Finger(finger, 10f * finger, 10f), TouchHandlerPhase.Stationary);
+        area.handleTouchCount(7);
+        Assert.Equal(5, cloud.ShownStars);
+        area.handleTouchCount(6);
+        Assert.Equal(5, cloud.ShownStars);
+        area.handleTouchCount(4);
+        Assert.Equal(0, cloud.ShownStars);
 
         area.handleTouchRead(Finger(1, 10f, 10f), TouchHandlerPhase.Stationary);
         cloud.CanDetectInput = false;

@@ -1,6 +1,7 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Quantities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities.Quantities;
 
@@ -21,11 +22,11 @@ public abstract class QuantitiesSceneTest : ActivitySceneTest
         Preferences.SetInt("quantities_use_constellation", constellation ? 1 : 0);
         Preferences.SetInt("quantities_use_different_items", differentItems ? 1 : 0);
         Assert.NotNull(SceneManager.LoadScene("Quantities"));
-        var activity = Find("Quantities Activity");
+        var activity = Find(QuantitiesScene.ActivityName);
         Controller = activity.GetComponent<QuantitiesController>()!;
         View = activity.GetComponent<QuantitiesView>()!;
         Model = activity.GetComponent<QuantitiesModel>()!;
-        Card = Find("Card").GetComponent<NumberCard>()!;
+        Card = Find(ActivityParts.CardName).GetComponent<NumberCard>()!;
         activity.GetComponent<AudioSource>()!.ClipStarted += clip => Heard.Add(clip.Name);
         Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
     }
@@ -33,13 +34,13 @@ public abstract class QuantitiesSceneTest : ActivitySceneTest
     protected void ChooseLevel(ActivityModelState level)
     {
         Tap(level.ToString());
-        Until($"the {level} level has started", () => Model.State == level && Controller.CanDetectInputs, 5f);
+        Until($"the {level} level has started", () => Model.State == level && Controller.CanDetectInputs, 8f);
     }
 
     /// <summary>Lays a piece on the card, <paramref name="dx"/> pixels right of its centre, and leaves it lying once read.</summary>
     protected SimulatedPiece Lay(string id, float dx = 0f)
     {
-        var piece = Simulator.LayPiece(Centre("Card") + new Vector2(dx, 0), 0f, id);
+        var piece = Simulator.LayPiece(Centre(ActivityParts.CardName) + new Vector2(dx, 0), 0f, id);
         Assert.NotNull(piece);
         Host.Step(3);
         return piece!;

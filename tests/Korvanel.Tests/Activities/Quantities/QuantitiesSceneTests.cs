@@ -1,5 +1,6 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities.Quantities;
 
@@ -50,7 +51,7 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
         Assert.Equal(10, Card.Particles!.ParticleCount);
         Assert.Equal(["oui", .. CountToTen, "StarExplosion"], Heard);
         LiftAll();
-        Until("the next target is set up", () => Controller.CanDetectInputs, 5f);
+        Until("the next target is set up", () => Controller.CanDetectInputs, 8f);
         Assert.Equal("10", Model.foundNumber);
         Assert.Empty(Logs.Messages(LogLevel.Error));
     }
@@ -104,13 +105,13 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
         ChooseLevel(ActivityModelState.Rooster);
         Assert.Equal("4", Card.Digit);
         Until("the target is spoken", () => Heard.Contains("4"), 2f);
-        var ok = Find("Validate Button").GetComponent<KorvaButton>()!;
+        var ok = Find(QuantitiesScene.ValidateName).GetComponent<KorvaButton>()!;
         Assert.True(ok.SceneObject.ActiveInHierarchy && ok.interactable);
         Heard.Clear();
 
         foreach (var slot in new[] { 5, 6, 9 }) TapSlot(slot);
         Assert.Equal([5, 6, 9], Shown());
-        Tap("Validate Button");
+        Tap(QuantitiesScene.ValidateName);
         Host.Step();
         Assert.True(Card.Animator!.GetCurrentAnimatorStateInfo(0).IsName("Shake"), "three pictures for four: the card shakes");
         Until("the error sound has played", () => Heard.Contains("plouf"), 2f);
@@ -118,7 +119,7 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
         Assert.Equal([5, 6, 9], Shown());
 
         TapSlot(7);
-        Tap("Validate Button");
+        Tap(QuantitiesScene.ValidateName);
         Assert.False(ok.interactable);
         Until("the four pictures are counted", () => Heard.Count(h => h == "4") == 1 && Heard.Contains("StarExplosion"), 10f);
         Assert.Equal(["plouf", "oui", "1", "2", "3", "4", "StarExplosion"], Heard);
@@ -128,25 +129,45 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
     }
 
     [Fact]
-    public void An_idle_replay_says_nothing_and_keeps_the_taps()
+    public void An_idle_replay_at_rooster_says_the_target_again_and_keeps_the_taps()
     {
         Open(6, 6);
         ChooseLevel(ActivityModelState.Rooster);
         TapSlot(3);
         Heard.Clear();
 
-        Host.RunFor(25f);
-
+        Host.RunFor(11.5f);
         Assert.Empty(Heard);
+        Host.RunFor(13.5f);
+
+        Assert.Equal(["6", "6"], Heard);
         Assert.Equal([3], Shown());
         Assert.True(Controller.CanDetectInputs);
+    }
+
+    [Fact]
+    public void Pictures_validated_while_an_idle_replay_says_the_target_keep_answers_out_for_the_whole_reward()
+    {
+        Open(2, 2);
+        ChooseLevel(ActivityModelState.Rooster);
+        Heard.Clear();
+
+        Until("the idle child hears the target again", () => Heard.Contains("2"), Model.TimeToWaitBeforeIdleness + 1f);
+        TapSlot(0);
+        TapSlot(1);
+        Tap("Validate Button");
+        Assert.False(Controller.CanDetectInputs);
+
+        During("answers stay out for the whole reward", 2f, () => !Controller.CanDetectInputs);
+        Until("the reward ends with the burst", () => Heard.Contains("StarExplosion"), 8f);
+        Assert.Equal("2", Model.foundNumber);
     }
 
     [Fact]
     public void Only_rooster_shows_the_ok_button_and_only_chick_the_clean_button()
     {
         Open();
-        var (ok, clean) = (Find("Validate Button"), Find("Clean Button"));
+        var (ok, clean) = (Find(QuantitiesScene.ValidateName), Find(ActivityParts.CleanName));
         Assert.Equal((false, true), (ok.ActiveSelf, clean.ActiveSelf));
 
         ChooseLevel(ActivityModelState.Rooster);

@@ -137,11 +137,31 @@ public sealed class AccountKit
     }
 
     /// <summary>A labelled text field on form row <paramref name="row"/>.</summary>
-    public static InputField Field(string name, Transform parent, int row, string labelKey, InputField.ContentType type, int limit = 0)
+    public static InputField Field(string name, Transform parent, int row, string labelKey, InputField.ContentType type, int limit = 0) =>
+        Field(name, parent, Rows[row], 110, labelKey, type, limit);
+
+    /// <summary>A labelled text field of one line whose bottom is at <paramref name="y"/>.</summary>
+    public static InputField Field(string name, Transform parent, float y, float height, string labelKey, InputField.ContentType type, int limit = 0)
     {
-        var label = Localized(name + " Label", parent, new Rect(100, Rows[row], 420, 110), labelKey, 44);
+        var label = Localized(name + " Label", parent, new Rect(100, y, 420, height), labelKey, 44);
         Fit(label);
-        return Box(name, parent, new Rect(540, Rows[row], 1060, 110), type, limit, 44, TextAnchor.MiddleLeft);
+        return Box(name, parent, new Rect(540, y, 1060, height), type, limit, 44, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>
+    /// A labelled text field of several lines whose bottom is at <paramref name="y"/>: the text wraps from the top
+    /// left, Return starts a new line, and the label stands beside the first line.
+    /// </summary>
+    public static InputField LinesField(string name, Transform parent, float y, float height, string labelKey, int limit)
+    {
+        var label = Localized(name + " Label", parent, new Rect(100, y + height - 110, 420, 110), labelKey, 44);
+        Fit(label);
+        var field = Box(name, parent, new Rect(540, y, 1060, height), InputField.ContentType.Standard, limit, 44, TextAnchor.UpperLeft);
+        field.lineType = InputField.LineType.MultiLine;
+        var text = field.textComponent!.SceneObject.GetComponent<RectTransform>()!;
+        text.OffsetMin = new Vector2(28, 12);
+        text.OffsetMax = new Vector2(-28, -12);
+        return field;
     }
 
     /// <summary>A text field in the app's rounded box and face.</summary>

@@ -10,7 +10,8 @@ namespace SceneAuthoring;
 /// <summary>
 /// A message to the maker's support, sent through the service: name and e-mail (the account's, when one is
 /// held), subject and message. It goes only with an e-mail address and a message, and once sent the subject
-/// and message are emptied for the next one.
+/// and message are emptied for the next one. The message takes several lines, so the one-line fields above it
+/// stand closer together than on the other screens.
 /// </summary>
 public static class SupportScreen
 {
@@ -21,12 +22,18 @@ public static class SupportScreen
     public const string ButtonName = "Support Button";
     public const string BackName = "Support Back Button";
 
+    // Bottoms of the one-line rows, and the message box's bottom and height: it ends above the lines under the fields.
+    private static readonly float[] Rows = [1000, 880, 760];
+    private const float RowHeight = 100;
+    private const float MessageBottom = 480;
+    private const float MessageHeight = 260;
+
     public static void Build(AccountKit kit, AccountSession session, Transform screen)
     {
-        var name = AccountKit.Field(NameName, screen, 0, "account-name", InputField.ContentType.Standard, 100);
-        var email = AccountKit.Field(EmailName, screen, 1, "account-email", InputField.ContentType.EmailAddress);
-        var subject = AccountKit.Field(SubjectName, screen, 2, "account-subject", InputField.ContentType.Standard, 200);
-        var message = AccountKit.Field(MessageName, screen, 3, "account-message", InputField.ContentType.Standard, 2000);
+        var name = AccountKit.Field(NameName, screen, Rows[0], RowHeight, "account-name", InputField.ContentType.Standard, 100);
+        var email = AccountKit.Field(EmailName, screen, Rows[1], RowHeight, "account-email", InputField.ContentType.EmailAddress);
+        var subject = AccountKit.Field(SubjectName, screen, Rows[2], RowHeight, "account-subject", InputField.ContentType.Standard, 200);
+        var message = AccountKit.LinesField(MessageName, screen, MessageBottom, MessageHeight, "account-message", 2000);
         var support = kit.Support;
         name.onValueChanged.AddStoredListener(support, nameof(support.SetName));
         email.onValueChanged.AddStoredListener(support, nameof(support.SetEmail));

@@ -19,6 +19,7 @@ public class ActivityCloud : NumeracyComponent
     [SerializeField] private List<ActivityStar> stars = new();
     [SerializeField] private AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     [NonSerialized] private bool canDetectInput;
+    [NonSerialized] private int fingerCount;
 
     public SimpleTouchHandler? TouchHandler { get => touchHandler; set => touchHandler = value; }
 
@@ -32,6 +33,12 @@ public class ActivityCloud : NumeracyComponent
     public bool CanDetectInput { get => canDetectInput; set => canDetectInput = value; }
 
     public int ShownStars => StarFlock.shownCount(stars);
+
+    /// <summary>
+    /// The fingers on the area at the last count, all of them: the relayed count stops at the number of stars, but
+    /// an answer is judged on the fingers really down.
+    /// </summary>
+    public int FingerCount => fingerCount;
 
     public event ActivityCloudTouchAction? onTouchRead;
 
@@ -74,8 +81,12 @@ public class ActivityCloud : NumeracyComponent
 
     private void relayTouchCount(int _count)
     {
+        fingerCount = Math.Max(_count, 0);
+        var shown = Math.Clamp(_count, 0, stars.Count);
         // The event comes first: a good answer taken on this count switches the check off before it runs.
-        onTouchCount?.Invoke(this, Math.Clamp(_count, 0, stars.Count));
-        if (canDetectInput && StarFlock.shownCount(stars) != _count) reset();
+        onTouchCount?.Invoke(this, shown);
+        // Against the stars there can be: with more fingers than stars, every star is rightly bound, and starting
+        // over at each count would only make them all blink.
+        if (canDetectInput && StarFlock.shownCount(stars) != shown) reset();
     }
 }

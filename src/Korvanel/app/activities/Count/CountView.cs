@@ -86,12 +86,18 @@ public abstract class CountView : ActivityView
         yield break;
     }
 
-    /// <summary>At <see cref="ActivityModelState.Rooster"/> the target is spoken again; the other levels show theirs.</summary>
+    /// <summary>
+    /// At <see cref="ActivityModelState.Rooster"/> the target is spoken again; the other levels show theirs, or none,
+    /// and a child who cannot read hears the level's instruction.
+    /// </summary>
     protected override IEnumerator hookStatement()
     {
-        if (State != ActivityModelState.Rooster) yield break;
-        yield return playAudioClip(Numeracy.audioClip(modelCount!.numberToFind), 1f);
+        if (State != ActivityModelState.Rooster) yield return sayInstruction(levelInstruction());
+        else yield return playAudioClip(Numeracy.audioClip(modelCount!.numberToFind), 1f);
     }
+
+    /// <summary>The instruction clip of the current level.</summary>
+    protected virtual string levelInstruction() => Instruction;
 
     /// <summary>Every figure touches at once for 3.5 s; then the tutorial button comes back.</summary>
     protected override IEnumerator playTuto() => CountTutorial.play(this, handleTutoOnEnd);

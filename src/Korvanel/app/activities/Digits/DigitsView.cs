@@ -67,7 +67,8 @@ public class DigitsView : ActivityView
     protected override IEnumerator hookOnModelInit()
     {
         StopChickAnimation();
-        btnStatement?.SetActive(Level == ActivityModelState.Rooster);
+        // At every level: where no target is spoken the button says the instruction, for a child who cannot read.
+        btnStatement?.SetActive(true);
         btnCleanDisplay?.SetActive(Level == ActivityModelState.Chick);
         bar?.reset(true);
         card?.init(model!.DefaultColor);
@@ -76,16 +77,21 @@ public class DigitsView : ActivityView
 
     protected override IEnumerator hookSetUp()
     {
-        if (Level == ActivityModelState.Chick) yield break;
+        if (Level == ActivityModelState.Chick)
+        {
+            yield return giveInstruction(Instruction);
+            yield break;
+        }
         if (Level == ActivityModelState.Hen) ShowTarget();
         yield return waitFor(SpeakDelay);
         yield return playAudioClip(Numeracy.audioClip(Target), 1f);
     }
 
+    /// <summary>The target again at <see cref="ActivityModelState.Hen"/> and Rooster; in free play, the instruction.</summary>
     protected override IEnumerator hookStatement()
     {
-        if (Level == ActivityModelState.Chick) yield break;
-        yield return playAudioClip(Numeracy.audioClip(Target), 1f);
+        if (Level == ActivityModelState.Chick) yield return sayInstruction(Instruction);
+        else yield return playAudioClip(Numeracy.audioClip(Target), 1f);
     }
 
     protected override IEnumerator hookOnModelUpdate()

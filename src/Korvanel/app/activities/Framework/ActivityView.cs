@@ -17,11 +17,13 @@ public abstract class ActivityView : Behaviour
     public const string CleanerClipPath = "Audio/cleaner";
     public const float TutoFigureDuration = 3.5f;
     public const float TutoFigurePause = 0.5f;
+    public const float InstructionDelay = 0.5f;
 
     [SerializeField] private KorvaButtonGroup? panelGroupState;
     [SerializeField] private ActivitySettings? activitySettings;
     [SerializeField] private List<TutoComponent> tutoComponents = new();
     [SerializeField] private KorvaButton? btnTuto;
+    [SerializeField] private string instruction = string.Empty;
     [NonSerialized] private ActivityModel? activityModel;
     [NonSerialized] protected AudioClip? clipGoodAnswer;
     [NonSerialized] protected AudioClip? clipWrongAnswer;
@@ -31,6 +33,7 @@ public abstract class ActivityView : Behaviour
     [NonSerialized] private AudioSource? audioSource;
     [NonSerialized] private Routine? tutoRoutine;
     [NonSerialized] private Routine? statementRoutine;
+    [NonSerialized] private bool instructionGiven;
 
     /// <summary>The radio group of the three level buttons.</summary>
     public KorvaButtonGroup? PanelGroupState { get => panelGroupState; set => panelGroupState = value; }
@@ -41,6 +44,12 @@ public abstract class ActivityView : Behaviour
     public List<TutoComponent> TutoComponents { get => tutoComponents; set => tutoComponents = value ?? new(); }
 
     public KorvaButton? BtnTuto { get => btnTuto; set => btnTuto = value; }
+
+    /// <summary>
+    /// The spoken instruction of the activity: the name of its clip among the current language's spoken clips. It is
+    /// what the statement button says where a level has no spoken target; empty says nothing.
+    /// </summary>
+    public string Instruction { get => instruction; set => instruction = value ?? string.Empty; }
 
     public ActivityModel? ActivityModel => activityModel;
 
@@ -220,6 +229,26 @@ public abstract class ActivityView : Behaviour
         audioSource.PlayOneShot(_clip);
     }
 
+    /// <summary>Says an instruction clip of the current language to its end; an empty name says nothing.</summary>
+    protected IEnumerator sayInstruction(string _clip)
+    {
+        if (string.IsNullOrEmpty(_clip)) yield break;
+        yield return playAudioClip(Numeracy.audioClip(_clip), 1f);
+    }
+
+    /// <summary>
+    /// The instruction at a round's set-up, after a short pause: at every round, but at
+    /// <see cref="ActivityModelState.Chick"/> only once per level start, since free play has no rounds of its own
+    /// and each answer there sets up the next.
+    /// </summary>
+    protected IEnumerator giveInstruction(string _clip)
+    {
+        if (string.IsNullOrEmpty(_clip) || (activityModel!.State == ActivityModelState.Chick && instructionGiven)) yield break;
+        instructionGiven = true;
+        yield return waitFor(InstructionDelay);
+        yield return sayInstruction(_clip);
+    }
+
     /// <summary>The shared wait of <paramref name="_seconds"/>.</summary>
     public WaitForSeconds waitFor(float _seconds)
     {
@@ -230,6 +259,7 @@ public abstract class ActivityView : Behaviour
     private void onModelInit()
     {
         StopAllRoutines();
+        instructionGiven = false;
         panelGroupState?.setButtonActive((int)activityModel!.State, false);
         StartRoutine(Then(hookOnModelInit(), () => onInit?.Invoke()));
     }

@@ -127,6 +127,8 @@ public class QuantitiesController : ActivityController
             return;
         }
         canDetectInputs = false;
+        // An instruction replayed while the child was idle would reopen the gate when it ends, in the middle of the reward.
+        view.stopStatement();
         // The tapped pictures are the answer, not a piece that may have lain upside down before them.
         view.isStampedPieceUpsideDown = false;
         view.BtnOkUpdate.Invoke(false);

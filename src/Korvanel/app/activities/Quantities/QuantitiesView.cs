@@ -153,8 +153,22 @@ public partial class QuantitiesView : ActivityView
                 initPearls();
                 displayConstellation(model!.numberToFind, !model.settingUseConstellation);
                 card?.hide();
+                yield return giveInstruction(Instruction);
+                break;
+            default:
+                yield return giveInstruction(Instruction);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The target again at <see cref="ActivityModelState.Rooster"/>, as its set-up said it; the other levels speak
+    /// no target, and a child who cannot read hears the instruction.
+    /// </summary>
+    protected override IEnumerator hookStatement()
+    {
+        if (State != ActivityModelState.Rooster) yield return sayInstruction(Instruction);
+        else yield return playAudioClip(Numeracy.audioClip(model!.numberToFind), 1f);
     }
 
     /// <summary>The card shows the first digit of a "10" while the second is awaited.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace KorvanelTEMP.M_Numeracy.Activities.Count.OneHand;
 
@@ -9,10 +10,15 @@ public class CountOneHandController : CountController
     {
         if (Model!.State == ActivityModelState.Chick)
         {
-            viewCount!.handleOnTouchCount(_cloud, _count);
+            var shown = viewCount!.Components.Find(c => c.Cloud == _cloud)?.nbActiveTouch;
+            viewCount.handleOnTouchCount(_cloud, _count);
+            // Free play is the fingers' changes: a child who keeps counting is not idle, and hears no instruction over the counts.
+            if (shown != _count) lastActivity = GameTime.Time;
             return;
         }
-        if (int.TryParse(ModelCount!.numberToFind, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target) && _count == target)
+        // The count stops at the number of stars; seven fingers are no five all the same.
+        if (int.TryParse(ModelCount!.numberToFind, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target)
+            && _count == target && _cloud.FingerCount == target)
             handleGoodAnswer(_cloud, _count);
     }
 }

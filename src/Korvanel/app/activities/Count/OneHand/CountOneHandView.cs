@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Engine;
 using KorvanelTEMP.Utils;
 
 namespace KorvanelTEMP.M_Numeracy.Activities.Count.OneHand;
@@ -11,6 +12,11 @@ namespace KorvanelTEMP.M_Numeracy.Activities.Count.OneHand;
 /// </summary>
 public class CountOneHandView : CountView
 {
+    [SerializeField] private string pearlsInstruction = string.Empty;
+
+    /// <summary>The instruction clip of <see cref="ActivityModelState.Hen"/>, where the target is a bar of pearls; empty: the activity's.</summary>
+    public string PearlsInstruction { get => pearlsInstruction; set => pearlsInstruction = value ?? string.Empty; }
+
     /// <summary>The hand: the first component.</summary>
     public CountComponent component => Components[0];
 
@@ -32,13 +38,18 @@ public class CountOneHandView : CountView
                 hand.Bar!.init(model.numberToFind, targetColor(), DisplayTens, true);
                 setDigit(string.Empty);
                 currentCount = 0;
+                yield return giveInstruction(levelInstruction());
                 break;
             default:
                 hand.Bar!.init("0", DisplayTens, false);
+                yield return giveInstruction(levelInstruction());
                 break;
         }
         ActivityOneHandPearlsInteractions.CanDetectInput = true;
     }
+
+    protected override string levelInstruction() =>
+        State == ActivityModelState.Hen && pearlsInstruction.Length > 0 ? pearlsInstruction : Instruction;
 
     protected override IEnumerator hookOnModelUpdate()
     {

@@ -10,6 +10,7 @@ public class CountTwoHandsComponent
     [SerializeField] private ActivityTwoHandsCloud? cloud;
     [SerializeField] private ActivityPearlsBar? bar;
     [NonSerialized] private List<Touch> touchList = new();
+    [NonSerialized] private int fingerCount;
 
     public CountTwoHandsComponent() { }
 
@@ -28,6 +29,12 @@ public class CountTwoHandsComponent
 
     /// <summary>This half's fingers from the last touch list, at most five.</summary>
     public List<Touch> touches { get => touchList; set => touchList = value ?? new(); }
+
+    /// <summary>
+    /// Every finger on this half at the last touch list: <see cref="touches"/> keeps five, but an answer is judged on
+    /// the fingers really down.
+    /// </summary>
+    public int FingerCount { get => fingerCount; set => fingerCount = Math.Max(value, 0); }
 }
 
 public static class IEnumerableCountTwoHandsComponentExtension

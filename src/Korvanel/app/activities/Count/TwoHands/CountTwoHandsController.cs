@@ -47,9 +47,13 @@ public class CountTwoHandsController : ActivityController
     public void hookOnTouchLists(CountTwoHandsComponent _left, CountTwoHandsComponent _right)
     {
         int a = _left.touches.Count, b = _right.touches.Count;
-        view!.handleOnTouchLists(a, b);
+        var shown = view!.CurrentNumberDisplay;
+        view.handleOnTouchLists(a, b);
         var state = TwoHandsModel.State;
-        if (state == ActivityModelState.Chick || !isTarget(a, b)) return;
+        // Free play is the fingers' changes: a child who keeps counting is not idle, and hears no instruction over the counts.
+        if (state == ActivityModelState.Chick && shown != a + b) lastActivity = GameTime.Time;
+        // Each half keeps five fingers; six on one half are no five all the same.
+        if (state == ActivityModelState.Chick || !isTarget(_left.FingerCount, _right.FingerCount)) return;
         if (state == ActivityModelState.Rooster) view.showHiddenPart(_right);
         handleGoodAnswer(_left, _right);
     }
@@ -59,6 +63,8 @@ public class CountTwoHandsController : ActivityController
     {
         canDetectInputs = false;
         view!.hookOnGoodAnswer();
+        // An instruction replayed while the child was idle would reopen the gate when it ends, in the middle of the reward.
+        view.stopStatement();
         _left.Cloud?.displayStars(_left.touches.Count);
         _right.Cloud?.displayStars(_right.touches.Count);
         Model!.updateModel();

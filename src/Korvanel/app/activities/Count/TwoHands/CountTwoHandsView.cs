@@ -103,6 +103,16 @@ public class CountTwoHandsView : ActivityView
         yield break;
     }
 
+    /// <summary>
+    /// At <see cref="ActivityModelState.Rooster"/> the target is spoken again, as its set-up said it; the other levels
+    /// show their target, or none, and a child who cannot read hears the instruction.
+    /// </summary>
+    protected override IEnumerator hookStatement()
+    {
+        if (State != ActivityModelState.Rooster) yield return sayInstruction(Instruction);
+        else yield return playAudioClip(Numeracy.audioClip(model!.numberToFind), 1f);
+    }
+
     protected override IEnumerator hookSetUp()
     {
         dummyBar?.init("0", Color.clear, false, false);
@@ -112,6 +122,8 @@ public class CountTwoHandsView : ActivityView
             component.Bar?.setLayoutGroupeActive(true);
         }
         hiddenScore?.SetActive(false);
+        // The display starts empty at each round, so fingers kept down through a level start are shown again.
+        currentNumberDisplay = 0;
         var split = model!.DecomposedNumberToFind;
         switch (State)
         {
@@ -127,10 +139,12 @@ public class CountTwoHandsView : ActivityView
                 for (var k = 0; k < components.Count && k < split.numbers.Count; k++) showPart(components[k], split.numbers[k], true);
                 setDigit(string.Empty);
                 taps.Count = 0;
+                yield return giveInstruction(Instruction);
                 break;
             default:
                 foreach (var component in components) component.Bar?.init("0", DisplayTens, false);
                 setDigit(string.Empty);
+                yield return giveInstruction(Instruction);
                 break;
         }
         ActivityTwoHandsStarsChecker.CanDetectInput = true;
@@ -251,8 +265,11 @@ public class CountTwoHandsView : ActivityView
         }
         ActivityTwoHandsStarsChecker.InnerCount = looked;
         if (Left is not { } leftComponent || Right is not { } rightComponent) return;
+        var onLeft = _touches.Count(t => sideOf(t) == CloudPosition.Left);
         leftComponent.touches = left;
         rightComponent.touches = right;
+        leftComponent.FingerCount = onLeft;
+        rightComponent.FingerCount = _touches.Count - onLeft;
         onTouchLists?.Invoke(leftComponent, rightComponent);
     }
 
