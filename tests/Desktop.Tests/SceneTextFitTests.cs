@@ -51,14 +51,16 @@ public sealed class SceneTextFitTests : IDisposable
 
     /// <summary>
     /// The scenes a child or a parent meets, the shell's and the four activities', as they open and with their
-    /// panels and pages open (the button tapped to open one): an activity's words are on its settings panel.
+    /// panels and pages open (the buttons tapped to open one, in turn): an activity's words are on its settings
+    /// panel, and the values page shows one slide at a time.
     /// </summary>
     public static TheoryData<string, string?> Screens => new()
     {
         { "Splashscreen", null }, { "PreMenu", null }, { "Home", null }, { "Home", "Flag Button" }, { "Home", "Grown-ups Button" },
         { "ParentsCorner", null }, { "ParentsCorner", "CountTwoHands Section" }, { "ParentsCorner", "Digits Section" },
         { "ParentsCorner", "Quantities Section" }, { "ParentsCorner", "Account Section" }, { "ParentsCorner", "Other Games Section" },
-        { "ParentsCorner", "Contact Section" }, { "Help", null },
+        { "ParentsCorner", "Contact Section" }, { "ParentsCorner", "Values Section" }, { "ParentsCorner", "Values Section > Values Right" },
+        { "ParentsCorner", "Values Section > Values Right > Values Right" }, { "Help", null },
         { "CountOneHand", "Settings Button" }, { "CountTwoHands", "Settings Button" }, { "Digits", "Settings Button" }, { "Quantities", "Settings Button" },
     };
 
@@ -72,7 +74,12 @@ public sealed class SceneTextFitTests : IDisposable
         foreach (var code in language.AvailableCodes)
         {
             Open(scene, language, code);
-            if (opened is not null) Tap(opened);
+            foreach (var (name, i) in (opened?.Split(" > ") ?? []).Select((name, i) => (name, i)))
+            {
+                // A slide that comes in rests the arrows for a little longer than a tap's half second.
+                if (i > 0) _host.RunFor(0.3f);
+                Tap(name);
+            }
             var (checkedTexts, found) = Problems();
             Assert.True(checkedTexts > 0, $"{scene} in {code.Name} shows no text");
             problems.AddRange(found.Select(p => $"{code.Name}: {p}"));
@@ -84,6 +91,12 @@ public sealed class SceneTextFitTests : IDisposable
     {
         var target = SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true))
             .Single(t => t.SceneObject.Name == name);
+        // A section below the foot of its scrolling column is scrolled into sight first, as a finger would.
+        if (target.SceneObject.GetComponentInParent<ScrollRect>() is { viewport: { } viewport } scroll && !World(viewport).Contains(World(target).center))
+        {
+            scroll.verticalNormalizedPosition = 0f;
+            _host.Step();
+        }
         var at = World(target).center;
         _touches.Press(99, at);
         _host.Step();
@@ -118,7 +131,7 @@ public sealed class SceneTextFitTests : IDisposable
         var objects = SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).ToList();
         var order = objects.Select((t, i) => (t, i)).ToDictionary(p => p.t, p => p.i);
         var texts = objects.Select(t => t.SceneObject.GetComponent<Text>()).OfType<Text>()
-            .Where(t => t.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(t.text) && t.color.a > 0f && !Covered(t, order)).ToList();
+            .Where(t => t.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(t.text) && t.color.a > 0f && !Covered(t, order) && !Clipped(t)).ToList();
         // A button under a panel is out of reach and out of sight: only those a tap at their centre reaches count.
         var buttons = objects.Select(t => t.SceneObject.GetComponent<Selectable>()).OfType<Selectable>()
             .Where(b => b.IsActiveAndEnabled && Reachable(b)).ToList();
@@ -152,6 +165,15 @@ public sealed class SceneTextFitTests : IDisposable
         EventSystem.current.RaycastAll(ink.center, hits);
         return hits.Any(h => h.graphic is not Text && h.sceneObject is { } hit && !IsUnder(hit.Transform, text.Transform)
             && order.TryGetValue(hit.Transform, out var drawn) && drawn > order[text.Transform]);
+    }
+
+    /// <summary>Whether the text lies wholly outside a mask it is drawn under (a row scrolled out of its list).</summary>
+    private static bool Clipped(Text text)
+    {
+        if (Drawn(text) is not { } ink) return false;
+        for (var t = text.Transform.Parent; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true } && !World(t).Overlaps(ink)) return true;
+        return false;
     }
 
     /// <summary>Whether the topmost picture at the button's centre (texts aside) is the button's own.</summary>

@@ -28,13 +28,17 @@ public abstract class AccountScreensTest : ActivitySceneTest, IClassFixture<Acco
     {
         Service = fixture.Service;
         Service.ClearScripts();
-        firstCall = Service.Calls.Count;
         Application.IsDebugBuild = true;
         Resources.Load<ApiRoot>("Accounts/ApiRoot")!.Configure("https://accounts.example.com/", Service.Root);
         Runtime.Current.Scenes.Source = new JsonSceneSource(RepositoryContent, ["AccountPanel"]);
         Runtime.Current.Scenes.SetBuildList(["AccountPanel"]);
         Assert.NotNull(SceneManager.LoadScene("AccountPanel"));
+        // The panel asks for the game's releases as it opens: the calls of a test are those made after that answer.
+        var releasesAnswered = false;
+        Find("Update Check").GetComponent<Korvanel.API.Components.Request>()!.OnRequestDone.AddListener(() => releasesAnswered = true);
         Until("the panel opens on the sign-in", () => Shown("Sign In Screen") && Label("Sign In Button") == "Sign in", 5f);
+        Answered("the panel's question for the releases is answered", () => releasesAnswered);
+        firstCall = Service.Calls.Count;
     }
 
     public override void Dispose()

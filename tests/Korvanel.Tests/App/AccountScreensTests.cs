@@ -194,4 +194,57 @@ public sealed class AccountScreensTests : AccountScreensTest
         Assert.Equal("Hello,\n\n" + typed[2] + "\nThanks, Ada", (string?)Sent("/support")["message"]);
         Assert.Equal(string.Empty, Field("Support Message"));
     }
+
+    [Fact]
+    public void While_the_service_is_slow_a_spinner_turns_over_the_screens_which_take_no_second_tap()
+    {
+        Service.Script("POST", "/auth/sign-in", new ScriptedAnswer(401, """{"code":401,"message":"Wrong e-mail or password"}""") { Delay = SlowAnswer });
+        Type("Sign In Email", Email);
+        Type("Sign In Password", Password);
+        Assert.False(Shown("Account Wait"));
+
+        Tap("Sign In Button");
+        Assert.True(Shown("Account Wait"), "the spinner shows as soon as the sign-in is sent");
+        // A bead lights every 0.3 s, the four stay lit for a step, then all go out and it starts again.
+        var elapsed = 0f;
+        foreach (var (at, lit) in new[] { (0.15f, 0), (0.45f, 1), (0.75f, 2), (1.05f, 3), (1.35f, 4), (1.65f, 0), (1.95f, 1) })
+        {
+            Host.RunFor(at - elapsed);
+            elapsed = at;
+            Assert.True(LitBeads() == lit, $"{lit} beads lit {at} s into the wait, not {LitBeads()}");
+        }
+        Tap("Sign In Button");
+        Tap("To Sign Up Button");
+        Assert.True(Shown("Sign In Screen"), "the veil takes the taps meant for the screen under it");
+
+        Answered("the slow refusal is told", () => Line() is not null);
+        Assert.False(Shown("Account Wait"));
+        Assert.Equal("Account Service Error: Wrong e-mail or password", Line());
+        Assert.Single(Calls, c => c.Path == "/auth/sign-in");
+    }
+
+    [Fact]
+    public void A_slow_answer_does_not_keep_the_grown_up_in_the_panel_nor_leave_its_spinner_behind()
+    {
+        Service.Script("POST", "/auth/sign-in", new ScriptedAnswer(401, """{"code":401,"message":"Wrong e-mail or password"}""") { Delay = SlowAnswer });
+        Type("Sign In Email", Email);
+        Type("Sign In Password", Password);
+        Tap("Sign In Button");
+        Assert.True(Shown("Account Wait"));
+
+        Tap("Close Account Panel");
+        Assert.False(Shown("Account Panel"), "the close button stays out of the veil");
+        Answered("the answer comes to the closed panel", () => !Find("Account Wait").ActiveSelf);
+        Find("Account Panel").SetActive(true);
+        Host.Step();
+        Assert.True(Shown("Sign In Screen"));
+        Assert.False(Shown("Account Wait"));
+    }
+
+    /// <summary>Long enough for the frames a test runs meanwhile, which take no time of their own.</summary>
+    private static readonly TimeSpan SlowAnswer = TimeSpan.FromSeconds(4);
+
+    private static int LitBeads() =>
+        Enumerable.Range(0, 4).Count(i => Find("Account Wait").GetComponentsInChildren<KorvaImage>(includeInactive: true)
+            .Single(image => image.SceneObject.Name == "Bead " + i).Enabled);
 }

@@ -9,11 +9,14 @@ namespace SceneAuthoring;
 /// <summary>
 /// The grown-ups' area's column, laid from the top down: headings, the section buttons of one radio group (the
 /// chosen one turns from blue to teal and raises its value event, which shows or hides its page), and plain
-/// buttons in the same look for what opens over the area.
+/// buttons in the same look for what opens over the area. The column scrolls when its sections run past its
+/// foot, and then a blinking arrow at the foot tells that there is more below it.
 /// </summary>
 public sealed class ParentsCornerColumn
 {
     public const string GroupName = "Sections";
+    public const string ScrollName = "Section Column";
+    public const string ArrowName = "Guide Arrow";
 
     private const float HeadingHeight = 64;
     private const float ButtonHeight = 128;
@@ -22,16 +25,51 @@ public sealed class ParentsCornerColumn
 
     private readonly Transform column;
     private readonly KorvaButtonGroup group;
+    private readonly ScrollRect scroll;
     private readonly float width;
+    private readonly float height;
     private float top;
     private int sections;
 
     public ParentsCornerColumn(Transform root, Rect rect)
     {
-        group = UiFactory.CreateRect(GroupName, root, rect).SceneObject.AddComponent<KorvaButtonGroup>()!;
+        var frame = UiFactory.CreateRect(ScrollName, root, rect);
+        scroll = frame.SceneObject.AddComponent<ScrollRect>()!;
+        scroll.horizontal = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var viewport = UiFactory.CreateStretched("Viewport", frame);
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        // Clear, but it takes the drags that start between two sections.
+        viewport.SceneObject.AddComponent<Image>()!.color = new Color(1f, 1f, 1f, 0f);
+        group = UiFactory.CreateRect(GroupName, viewport, new Rect(0, 0, rect.width, rect.height)).SceneObject.AddComponent<KorvaButtonGroup>()!;
         column = group.Transform;
+        scroll.viewport = viewport;
+        scroll.content = (RectTransform)column;
         width = rect.width;
+        height = rect.height;
         top = rect.height;
+    }
+
+    /// <summary>
+    /// Ends the column: makes it as tall as its sections, its top at the frame's top, and, when they run past the
+    /// frame's foot, puts the guide arrow there, which any scroll of the column hides for its next round.
+    /// </summary>
+    public void Finish(Transform root, Rect rect)
+    {
+        var used = height - top;
+        if (used <= height) return;
+        var rows = (RectTransform)column;
+        foreach (var child in rows.Children) ((RectTransform)child).AnchoredPosition += new Vector2(0, used - height);
+        rows.AnchorMin = new Vector2(0, 1);
+        rows.AnchorMax = new Vector2(1, 1);
+        rows.Pivot = new Vector2(0.5f, 1);
+        rows.SizeDelta = new Vector2(0, used);
+        rows.AnchoredPosition = Vector2.zero;
+
+        // In the gap beside the column's foot, clear of the sections.
+        var arrow = Picture(ArrowName, root, new Rect(rect.xMax + 4, rect.y, 72, 96), "UI/Widgets/GuideArrow");
+        var guide = arrow.SceneObject.AddComponent<ArrowAppGuideManager>()!;
+        scroll.onValueChanged.AddStoredListener(guide, nameof(ArrowAppGuideManager.hideThings), ListenerMode.EventDefined);
     }
 
     public void Heading(string name, string key)

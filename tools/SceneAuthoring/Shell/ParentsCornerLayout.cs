@@ -31,7 +31,9 @@ public static class ParentsCornerLayout
     }
 
     /// <summary>The column of sections, filled from the top down.</summary>
-    public static ParentsCornerColumn Column(Transform root) => new(root, new Rect(48, PageRect.y, 576, PageRect.height));
+    public static ParentsCornerColumn Column(Transform root) => new(root, ColumnRect);
+
+    public static readonly Rect ColumnRect = new(48, PageRect.y, 576, PageRect.height);
 
     /// <summary>
     /// A page of its own look, hidden: the settings windows' frame and header, titled by <paramref name="titleKey"/>;

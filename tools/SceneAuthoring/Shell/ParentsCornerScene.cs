@@ -8,13 +8,15 @@ namespace SceneAuthoring;
 /// The grown-ups' area, reached through the menu's gate: a column of sections on the left and the chosen
 /// section's page on the right. The four activities' pages hold the same settings as each activity's own panel;
 /// the account, the maker's other games with the social links, and the contact page (support and log mail) lie
-/// behind the birth-year gate, since they talk to the outside or leave the app.
+/// behind the birth-year gate, since they talk to the outside or leave the app. The maker's values close the
+/// column.
 /// </summary>
 public static class ParentsCornerScene
 {
     public const string AccountSection = "Account";
     public const string GamesSection = "Other Games";
     public const string ContactSection = "Contact";
+    public const string ValuesSection = "Values";
 
     /// <summary>The activities in menu order: scene (their page's and section's name) and the key of their name.</summary>
     public static readonly (string Scene, string Key)[] Activities = HomeScene.Activities;
@@ -50,8 +52,12 @@ public static class ParentsCornerScene
         var accountButton = column.Button(SectionName(AccountSection), "parents-account", "UI/Icons/GrownUps");
         var games = column.Section(SectionName(GamesSection), "parents-other-games", "UI/Icons/Store");
         var contact = column.Section(SectionName(ContactSection), "parents-contact", "UI/Icons/Mail");
+        var values = column.Section(SectionName(ValuesSection), "parents-values", "UI/Icons/Check");
         var gamesPage = ParentsCornerLinks.GamesPage(pages, PageName(GamesSection));
         var contactPage = ParentsCornerLinks.ContactPage(pages, PageName(ContactSection));
+        var valuesPage = ParentsCornerValues.Page(pages, PageName(ValuesSection));
+        values.onValueChanged.AddStoredListener(valuesPage, nameof(SceneObject.SetActive));
+        column.Finish(root, ParentsCornerLayout.ColumnRect);
 
         // Over everything but the gates, which come last so that they cover it too.
         var account = AccountScreens.Build(root, startUp);

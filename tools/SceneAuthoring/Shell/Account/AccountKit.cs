@@ -23,6 +23,7 @@ public sealed class AccountKit
     public const string ErrorLineName = "Account Error";
     public const string ServiceErrorLineName = "Account Service Error";
     public const string StatusLineName = "Account Status";
+    public const string WaitName = "Account Wait";
 
     public static readonly Vector2 WindowSize = new(1700, 1300);
 
@@ -33,6 +34,7 @@ public sealed class AccountKit
 
     private readonly List<SceneObject> screens = new();
     private readonly List<SceneObject> lines = new();
+    private SceneObject? wait;
 
     public AccountKit(Transform window)
     {
@@ -223,7 +225,35 @@ public sealed class AccountKit
         }
         Hide(request.OnSendRequest);
         ServiceErrors.Show(request.ResponseError);
+        var veil = Wait();
+        request.OnSendRequest.AddStoredListener(veil, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = true;
+        request.OnRequestDone.AddStoredListener(veil, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = false;
         return request;
+    }
+
+    /// <summary>
+    /// What shows while the service is asked: a veil over the screens, which takes their taps so that nothing is
+    /// sent twice, with the spinner turning in its middle. The title and the close button stay out of it, so that
+    /// a grown-up can still leave a slow answer. Made with the first request, once the screens exist, so that it
+    /// lies over them.
+    /// </summary>
+    private SceneObject Wait()
+    {
+        if (wait is not null) return wait;
+        // Within the window's rounded edge.
+        var area = new Rect(40, 40, WindowSize.x - 80, 1040);
+        var veil = UiFactory.CreateImage(WaitName, Window, area, new Color(1f, 1f, 1f, 0.75f));
+        var spinner = UiFactory.CreateRect("Spinner", veil.Transform, new Rect((area.width - 300) / 2, (area.height - 72) / 2, 300, 72))
+            .SceneObject.AddComponent<SpinnerBehaviour>()!;
+        for (var bead = 0; bead < 4; bead++)
+        {
+            var picture = Picture($"Bead {bead}", spinner.Transform, new Rect(bead * 76, 0, 72, 72),
+                "UI/Widgets/SpinnerBead" + bead.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            picture.raycastTarget = false;
+            spinner.rowPerles.Add(picture);
+        }
+        veil.SceneObject.SetActive(false);
+        return wait = veil.SceneObject;
     }
 
     /// <summary>

@@ -8,7 +8,8 @@ namespace SceneAuthoring;
 /// The grown-ups' account screens, laid in one panel of the grown-ups' area: the area opens the panel named
 /// <see cref="PanelName"/> and shows it over its own content; the panel's close button (<see cref="CloseName"/>)
 /// hides it again. The panel opens on the sign-in, or on the signed-in account when one is held; from there lead
-/// the sign-up with its e-mail code and the support message.
+/// the sign-up with its e-mail code and the support message. As it opens, it asks the service for the game's
+/// releases, and a release that users must install covers the screens.
 /// </summary>
 public static class AccountScreens
 {
@@ -39,13 +40,16 @@ public static class AccountScreens
         var signedIn = kit.Screen(SignedInName);
         var support = kit.Screen(SupportName);
         var session = new AccountSession(kit, signIn, signedIn, code);
-        session.Route(panel.AddComponent<OnEnableComponent>()!.Enabling);
+        var opening = panel.AddComponent<OnEnableComponent>()!.Enabling;
+        session.Route(opening);
 
         SignInScreen.Build(kit, session, signIn, signUp, support);
         SignUpScreen.Build(kit, session, signUp, signIn, code);
         EmailCodeScreen.Build(kit, session, code, signUp);
         SignedInScreen.Build(kit, session, signedIn, support);
         SupportScreen.Build(kit, session, support);
+        // Over the screens, which it keeps out of reach when it shows.
+        AccountUpdate.Build(kit, opening);
         return panel;
     }
 }
