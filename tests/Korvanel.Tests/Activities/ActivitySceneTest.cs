@@ -24,6 +24,7 @@ public abstract class ActivitySceneTest : ContentFixture
         Application.SystemCulture = "en-GB";
         EngineSerialization.Install();
         Touches = ScriptedTouchSource.Install();
+        Gestures = new ScriptedGestures(Touches, Host.Step);
     }
 
     public override void Dispose()
@@ -39,6 +40,8 @@ public abstract class ActivitySceneTest : ContentFixture
     protected const int TapFinger = 99;
 
     protected ScriptedTouchSource Touches { get; }
+
+    protected ScriptedGestures Gestures { get; }
 
     /// <summary>The touch simulator with the number deck's pieces, as the desktop host has it.</summary>
     protected static TouchSimulator Simulator =>
@@ -64,28 +67,10 @@ public abstract class ActivitySceneTest : ContentFixture
 
     protected void Tap(string name) => Tap(Centre(name));
 
-    protected void Tap(Vector2 at)
-    {
-        Touches.Press(TapFinger, at);
-        Host.Step();
-        Touches.Release(TapFinger, at);
-        Host.Step();
-    }
+    protected void Tap(Vector2 at) => Gestures.Tap(at, TapFinger);
 
     /// <summary>Drags with one finger from the centre of one object to the centre of another, in small moves.</summary>
-    protected void Drag(string from, string to)
-    {
-        var (start, end) = (Centre(from), Centre(to));
-        Touches.Press(1, start);
-        Host.Step();
-        for (var i = 1; i <= 12; i++)
-        {
-            Touches.Move(1, Vector2.Lerp(start, end, i / 12f));
-            Host.Step();
-        }
-        Touches.Release(1, end);
-        Host.Step();
-    }
+    protected void Drag(string from, string to) => Gestures.Drag(Centre(from), Centre(to));
 
     protected static SceneObject Find(string name) =>
         SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject)

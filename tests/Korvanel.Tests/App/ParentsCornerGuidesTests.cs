@@ -106,15 +106,7 @@ public sealed class ParentsCornerGuidesTests : AppSessionTest
     private void ScrollColumn(float dy)
     {
         var start = Centre("Section Column");
-        Touches.Press(1, start);
-        Host.Step();
-        for (var i = 1; i <= 12; i++)
-        {
-            Touches.Move(1, start - new Vector2(0, dy * i / 12f));
-            Host.Step();
-        }
-        Touches.Release(1, start - new Vector2(0, dy));
-        Host.Step();
+        Gestures.Drag(start, start - new Vector2(0, dy));
     }
 
     private static bool Visible(KorvaImage image) => image.Enabled && image.SceneObject.ActiveInHierarchy;

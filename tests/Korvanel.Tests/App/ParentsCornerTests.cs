@@ -217,14 +217,7 @@ public sealed class ParentsCornerTests : AppSessionTest
     private void Slide(SceneObject list, float dx)
     {
         var start = Centre(list);
-        Touches.Press(1, start);
-        Host.Step();
-        for (var i = 1; i <= 12; i++)
-        {
-            Touches.Move(1, start + new Vector2(dx * i / 12f, 0));
-            Host.Step();
-        }
-        Touches.Release(1, start + new Vector2(dx, 0));
+        Gestures.Drag(start, start + new Vector2(dx, 0));
         Host.RunFor(0.5f);
     }
 

@@ -9,6 +9,7 @@ namespace Korvanel.Tests.Content;
 public sealed partial class WidgetsSceneTests : ContentFixture
 {
     private readonly ScriptedTouchSource touch;
+    private readonly ScriptedGestures gestures;
     private readonly Func<string, bool> previousOpener = Application.UrlOpener;
     private readonly List<string> opened = new();
 
@@ -22,6 +23,7 @@ public sealed partial class WidgetsSceneTests : ContentFixture
         };
         Assert.NotNull(SceneManager.LoadScene("Widgets"));
         touch = ScriptedTouchSource.Install();
+        gestures = new ScriptedGestures(touch, Host.Step);
         Assert.True(Host.RunUntil(() => Find<KorvaText>("Title").text == "The app's widgets", 3f), "the scene's texts came");
     }
 
@@ -37,13 +39,7 @@ public sealed partial class WidgetsSceneTests : ContentFixture
             .SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true))
             .First(c => c.SceneObject.Name == name);
 
-    private void Tap(Component c)
-    {
-        touch.Press(0, ((RectTransform)c.Transform).WorldRect.center);
-        Host.Step();
-        touch.Release(0);
-        Host.Step();
-    }
+    private void Tap(Component c) => gestures.Tap(((RectTransform)c.Transform).WorldRect.center);
 
     [Fact]
     public void A_row_of_the_language_panel_switches_every_text_and_the_flag()
@@ -75,15 +71,7 @@ public sealed partial class WidgetsSceneTests : ContentFixture
 
         // Slid back towards on across the middle: the knob and track turn on, and the switch settles on.
         var start = ((RectTransform)slide.Transform).WorldRect.center;
-        touch.Press(0, start);
-        Host.Step();
-        for (var i = 1; i <= 8; i++)
-        {
-            touch.Move(0, start + new Vector2(16 * i, 0));
-            Host.Step();
-        }
-        touch.Release(0);
-        Host.Step();
+        gestures.Drag(start, start + new Vector2(16 * 8, 0), finger: 0, moves: 8);
         Assert.True(slide.IsEnable);
         Assert.Equal(0f, slide.Position, 3);
         Assert.Equal("SwitchTrackOn", slide.GetComponent<KorvaImage>()!.sprite!.Name);

@@ -24,6 +24,7 @@ public abstract class ShellWidgetTest : LocalizationTest
     {
         Canvas = UiFactory.CreateCanvas("Widgets");
         Touch = ScriptedTouchSource.Install();
+        Gestures = new ScriptedGestures(Touch, Host.Step);
         Opener = new SystemUrlOpener(start: info =>
         {
             Started.Add(info.ArgumentList[0]);
@@ -46,6 +47,7 @@ public abstract class ShellWidgetTest : LocalizationTest
 
     protected Canvas Canvas { get; }
     protected ScriptedTouchSource Touch { get; }
+    protected ScriptedGestures Gestures { get; }
     protected SystemUrlOpener Opener { get; }
 
     /// <summary>The links the app asked the platform to open, in order.</summary>
@@ -85,13 +87,7 @@ public abstract class ShellWidgetTest : LocalizationTest
     protected static Vector2 CentreOf(Component c) => ((RectTransform)c.Transform).WorldRect.center;
 
     /// <summary>A finger taps the component (pressed for one frame, lifted the next).</summary>
-    protected void Tap(Component c, int finger = 0)
-    {
-        Touch.Press(finger, CentreOf(c));
-        Host.Step();
-        Touch.Release(finger);
-        Host.Step();
-    }
+    protected void Tap(Component c, int finger = 0) => Gestures.Tap(CentreOf(c), finger);
 
     protected static Sprite Picture(string name) => Sprite.Create(new Texture2D(4, 4), name);
 
