@@ -2,14 +2,6 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-public enum ImageType
-{
-    /// <summary>The sprite stretched over the rectangle.</summary>
-    Simple,
-    /// <summary>Nine slices: the sprite's borders keep their size, the middle stretches.</summary>
-    Sliced,
-}
-
 /// <summary>A sprite (or a solid colour, without one) filling its rect transform.</summary>
 public class Image : Graphic, IAnimatedSprite
 {
@@ -116,20 +108,4 @@ public class Image : Graphic, IAnimatedSprite
         edges[1] = edges[0] + (edges[1] - edges[0]) * k;
         edges[2] = edges[3] - (edges[3] - edges[2]) * k;
     }
-}
-
-/// <summary>Clips its children to its rectangle (for drawing and for ray casts).</summary>
-[DisallowMultipleComponent]
-[RequireComponent(typeof(RectTransform))]
-public class RectMask2D : Behaviour;
-
-/// <summary>
-/// Clips its children to its rectangle, like <see cref="RectMask2D"/>; the graphic on its object is drawn only
-/// with <see cref="showMaskGraphic"/>. The shape is the rectangle, not the sprite's pixels.
-/// </summary>
-[DisallowMultipleComponent]
-[RequireComponent(typeof(RectTransform))]
-public class Mask : Behaviour
-{
-    public bool showMaskGraphic = true;
 }

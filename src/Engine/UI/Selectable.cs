@@ -1,57 +1,5 @@
 namespace Engine.UI;
 
-public enum SelectionState
-{
-    Normal,
-    Highlighted,
-    Pressed,
-    Selected,
-    Disabled,
-}
-
-public enum Transition
-{
-    None,
-    ColorTint,
-    SpriteSwap,
-}
-
-/// <summary>The tints of a selectable's states and how fast it fades between them.</summary>
-[Serializable]
-public struct ColorBlock
-{
-    public Color normalColor;
-    public Color highlightedColor;
-    public Color pressedColor;
-    public Color selectedColor;
-    public Color disabledColor;
-    public float colorMultiplier;
-
-    /// <summary>Seconds of game time a tint change takes.</summary>
-    public float fadeDuration;
-
-    public static ColorBlock defaultColorBlock => new()
-    {
-        normalColor = Color.white,
-        highlightedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
-        pressedColor = new Color(0.78f, 0.78f, 0.78f, 1f),
-        selectedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
-        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
-        colorMultiplier = 1f,
-        fadeDuration = 0.1f,
-    };
-}
-
-/// <summary>The sprites a selectable swaps in for its states (none keeps the image's own sprite).</summary>
-[Serializable]
-public struct SpriteState
-{
-    public Sprite? highlightedSprite;
-    public Sprite? pressedSprite;
-    public Sprite? selectedSprite;
-    public Sprite? disabledSprite;
-}
-
 /// <summary>
 /// Base of the UI controls: an interactable flag (also switched off by canvas groups above), a state
 /// (normal, highlighted while a finger is over it, pressed while one holds it, disabled) and a transition that
@@ -190,17 +138,5 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         _inside.Remove(eventData.pointerId);
         RefreshState(instant: false);
-    }
-}
-
-/// <summary>A selectable that raises <see cref="onClick"/> when tapped.</summary>
-public class Button : Selectable, IPointerClickHandler
-{
-    public WiredEvent onClick = new();
-
-    public virtual void OnPointerClick(PointerEventData eventData)
-    {
-        if (!IsActiveAndEnabled || !IsInteractable()) return;
-        onClick.Invoke();
     }
 }

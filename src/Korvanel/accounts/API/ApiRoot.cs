@@ -26,6 +26,3 @@ public class ApiRoot : DataAsset
         urlDebug = debug;
     }
 }
-
-/// <summary>An HTTP method ("GET", "POST", "PUT") as a named asset.</summary>
-public class Method : Korvanel.Core.Holders.Models.StringConfigurationHolder;

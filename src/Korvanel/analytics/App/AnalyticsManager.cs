@@ -32,34 +32,4 @@ namespace KorvanelTEMP.M_Analytics
             client.Init(zembritFake);
         }
     }
-
-    /// <summary>Tells a tracker, at the first frame, which activity or product its automatic properties name.</summary>
-    public abstract class AbstractActivityNotEditableAnalyticsInitializer : Behaviour
-    {
-        [SerializeField] private KorvaAnalyticsEventTracker? _tracker;
-
-        public KorvaAnalyticsEventTracker? tracker
-        {
-            get => _tracker;
-            set => _tracker = value;
-        }
-
-        protected override void Start() => initializeTracker();
-
-        public abstract void initializeTracker();
-    }
-
-    /// <summary>Gives the tracker the name of its activity scene, such as "Digits".</summary>
-    public class ActivityFromApplicationSceneAnalyticsInitializer : AbstractActivityNotEditableAnalyticsInitializer
-    {
-        [SerializeField] private ApplicationScenes _sceneOfActivity;
-
-        public ApplicationScenes sceneOfActivity
-        {
-            get => _sceneOfActivity;
-            set => _sceneOfActivity = value;
-        }
-
-        public override void initializeTracker() => tracker!.SharedData.data1 = sceneOfActivity.ToString();
-    }
 }

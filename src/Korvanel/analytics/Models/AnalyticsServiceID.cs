@@ -38,12 +38,3 @@ namespace Korvanel.Analytics.Models
         }
     }
 }
-
-namespace Korvanel.Analytics.Holders.Models
-{
-    /// <summary>Gives scenes the default client's user identifier.</summary>
-    public class AnalyticsServiceHolder : DataAsset
-    {
-        public void SetUserId(string value) => AnalyticsService.Instance().SetUserId(value);
-    }
-}

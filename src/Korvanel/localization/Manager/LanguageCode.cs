@@ -30,13 +30,3 @@ public enum LanguageCode
     fi_FI = 23,
     no_NO = 24,
 }
-
-namespace KorvanelTEMP.M_Localization
-{
-    /// <summary>The font role a text asks for.</summary>
-    public enum FontKey
-    {
-        Primary = 0,
-        Secondary = 1,
-    }
-}

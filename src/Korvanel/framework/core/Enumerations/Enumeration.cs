@@ -37,15 +37,3 @@ namespace Korvanel.Core.Enumerations.Models
         }
     }
 }
-
-#pragma warning disable CS0618 // the enumeration events carry the superseded asset on purpose
-namespace Korvanel.Core.Enumerations.Events
-{
-    using Korvanel.Core.Enumerations.Models;
-
-    public class EnumerationEvent : WiredEvent<Enumeration?>;
-    public class EnumerationsEvent : WiredEvent<IEnumerable<Enumeration?>?>;
-    public class IEnumerationEvent : WiredEvent<IEnumeration?>;
-    public class IEnumerationsEvent : WiredEvent<IEnumerable<IEnumeration?>?>;
-}
-#pragma warning restore CS0618

@@ -2,71 +2,9 @@ using Engine;
 using Korvanel.Core.Events.Models;
 using Korvanel.Core.Registers;
 
-namespace Korvanel.Core.Events.Models
-{
-    public interface IEvent
-    {
-        Type WrappingType { get; }
-    }
-
-    public interface IEventHandler
-    {
-        Type EventType { get; }
-
-        Action<IEvent> InvokedAction { get; }
-    }
-
-    public interface IEventHandlerList
-    {
-        int Count { get; }
-
-        void Add(Action<IEvent> callback);
-
-        void Remove(Action<IEvent> callback);
-
-        void Invoke(IEvent message);
-    }
-
-    [Obsolete("DONT USE IT, it's not finished")]
-    public abstract class UEvent : DataAsset, IEvent
-    {
-        public abstract Type WrappingType { get; }
-    }
-
-    /// <summary>Callbacks of one message type, each once; the last added runs first.</summary>
-    public class EventHandlerList : IEventHandlerList
-    {
-        private readonly List<Action<IEvent>> eventHandlers = new();
-
-        public int Count => eventHandlers.Count;
-
-        public void Add(Action<IEvent> callback)
-        {
-            if (!eventHandlers.Contains(callback)) eventHandlers.Add(callback);
-        }
-
-        public void Remove(Action<IEvent> callback) => eventHandlers.Remove(callback);
-
-        public void Invoke(IEvent message)
-        {
-            // A snapshot, so that a callback removing itself (or another) changes only later walks.
-            var snapshot = eventHandlers.ToArray();
-            for (var i = snapshot.Length - 1; i >= 0; i--) snapshot[i]?.Invoke(message);
-        }
-    }
-}
-
+#pragma warning disable CS0618 // the bus is built on its own unfinished types
 namespace Korvanel.Core.Events.Components
 {
-#pragma warning disable CS0618 // the bus is built on its own unfinished types
-    [Obsolete("DONT USE IT, it's not finished")]
-    public abstract class UEventHandler : Behaviour, IEventHandler
-    {
-        public abstract Type EventType { get; }
-
-        public abstract Action<IEvent> InvokedAction { get; }
-    }
-
     /// <summary>
     /// Routes a published message to the subscribers of its type and of every base type and interface. Registers
     /// itself as the "EventBus" service for its life, and gives the name back when destroyed.

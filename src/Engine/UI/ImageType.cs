@@ -1,0 +1,11 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the rectangle.</summary>
+    Simple,
+    /// <summary>Nine slices: the sprite's borders keep their size, the middle stretches.</summary>
+    Sliced,
+}

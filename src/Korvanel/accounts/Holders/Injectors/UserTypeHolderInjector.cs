@@ -1,0 +1,16 @@
+using Engine;
+using Korvanel.Core.Holders.Injectors.Components;
+using Korvanel.OnBoarding.Events;
+using Korvanel.OnBoarding.Holders.Models;
+using Korvanel.OnBoarding.Models;
+
+namespace Korvanel.OnBoarding.Holders.Injectors.Components;
+
+public class UserTypeHolderInjector : UHolderInjector<UserTypeHolder, UserType>
+{
+    [SerializeField] private UserTypeEvent userType = new();
+
+    public UserTypeEvent UserType => userType;
+
+    protected override WiredEvent<UserType> HolderValue => userType;
+}

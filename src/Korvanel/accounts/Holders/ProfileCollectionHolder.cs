@@ -1,0 +1,6 @@
+using Korvanel.Core.Holders.Models;
+using Korvanel.OnBoarding.Models;
+
+namespace Korvanel.OnBoarding.Holders.Models;
+
+public class ProfileCollectionHolder : UClassHolder<ProfileCollection>;

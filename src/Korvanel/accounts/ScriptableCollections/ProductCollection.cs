@@ -1,0 +1,16 @@
+using Engine;
+using Korvanel.Core.Holders.Injectors.Components;
+using Korvanel.Core.ScriptableCollections.Injectors;
+using Korvanel.Core.ScriptableCollections.Models;
+using Korvanel.OnBoarding.Events;
+using Korvanel.OnBoarding.Models;
+
+namespace Korvanel.OnBoarding.ScriptableCollections.Models
+{
+    public class ProductCollection : UScriptableCollection<Product?>
+    {
+        [SerializeField] private List<Product?> products = new();
+
+        protected override List<Product?> Objects => products;
+    }
+}

@@ -1,0 +1,20 @@
+using Engine;
+using Korvanel.Core.Holders.Injectors.Components;
+using Korvanel.Core.ScriptableCollections.Injectors;
+using Korvanel.Core.ScriptableCollections.Models;
+using Korvanel.OnBoarding.Events;
+using Korvanel.OnBoarding.Models;
+
+namespace Korvanel.OnBoarding.ScriptableCollections.Injectors.Components
+{
+    using Korvanel.OnBoarding.ScriptableCollections.Models;
+
+    public class WoodenPieceCollectionInjector : UScriptableCollectionInjector<WoodenPieceCollection, WoodenPiece?>
+    {
+        [SerializeField] private WoodenPiecesEvent woodenPieces = new();
+
+        public WoodenPiecesEvent WoodenPieces => woodenPieces;
+
+        protected override WiredEvent<IEnumerable<WoodenPiece?>?> Objects => woodenPieces;
+    }
+}

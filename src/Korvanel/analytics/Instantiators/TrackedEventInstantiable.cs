@@ -1,0 +1,18 @@
+using Engine;
+using Korvanel.Analytics.Events;
+using Korvanel.Analytics.Models;
+using Korvanel.Core.Events;
+
+namespace Korvanel.Analytics.Instantiators.Components
+{
+    using Korvanel.Core.Instantiators;
+
+    public class TrackedEventInstantiable : UTemplateInstantiable<TrackedEvent?>
+    {
+        [SerializeField] private TrackedEventEvent trackedEvent = new();
+
+        public TrackedEventEvent TrackedEvent => trackedEvent;
+
+        protected override WiredEvent<TrackedEvent?> Object => trackedEvent;
+    }
+}

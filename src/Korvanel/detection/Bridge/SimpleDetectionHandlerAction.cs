@@ -1,0 +1,6 @@
+using Engine;
+using KorvanelTEMP.Utils;
+
+namespace KorvanelTEMP.M_Detection.Core;
+
+public delegate void SimpleDetectionHandlerAction(IDetectionHandler _source, AbstractPiece _detectedPiece);

@@ -1,0 +1,41 @@
+using Engine;
+using Korvanel.Core.Checkers.Components;
+using Korvanel.Core.Converters.Components;
+using Korvanel.Core.Dictionaries.Models;
+using Korvanel.Core.Events;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Injectors.Components;
+using Korvanel.Core.Invokers;
+using Korvanel.Core.Matchers;
+using Korvanel.Core.Pickers;
+using Korvanel.Detection.Calibration;
+using Korvanel.Detection.Events;
+using Korvanel.Detection.Holders.Models;
+using Korvanel.Detection.Models;
+using Korvanel.Detection.Serialization.Dictionaries;
+
+namespace Korvanel.Detection.Converters.Components
+{
+    /// <summary>
+    /// Millimetres per pixel of a profile on the running screen; (−1, −1), which leaves detection off, for a profile
+    /// without model, dpi or resolution, or a screen without size.
+    /// </summary>
+    public class DeviceToPixelSizeConverter : UConverter<Device?, Vector2>
+    {
+        public const float ONE_INCH_IN_MM = DeviceCalibration.ONE_INCH_IN_MM;
+
+        [SerializeField] private Vector2Event pixelSizeConverted = new();
+
+        public Vector2Event PixelSizeConverted => pixelSizeConverted;
+
+        protected override WiredEvent<Vector2> ObjectConverted => pixelSizeConverted;
+
+        protected override Vector2 ConvertObject(Device? obj)
+        {
+            var size = DeviceCalibration.ToPixelSize(obj, ScreenFacts.Resolution);
+            if (size.x <= 0f || size.y <= 0f)
+                Log.Warning($"[CONVERTER] '{Name}' => the device profile '{obj?.model}' gives no pixel size; detection stays off.", this);
+            return size;
+        }
+    }
+}

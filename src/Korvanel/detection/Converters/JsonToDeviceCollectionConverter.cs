@@ -1,0 +1,35 @@
+using Engine;
+using Korvanel.Core.Checkers.Components;
+using Korvanel.Core.Converters.Components;
+using Korvanel.Core.Dictionaries.Models;
+using Korvanel.Core.Events;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Injectors.Components;
+using Korvanel.Core.Invokers;
+using Korvanel.Core.Matchers;
+using Korvanel.Core.Pickers;
+using Korvanel.Detection.Calibration;
+using Korvanel.Detection.Events;
+using Korvanel.Detection.Holders.Models;
+using Korvanel.Detection.Models;
+using Korvanel.Detection.Serialization.Dictionaries;
+
+namespace Korvanel.Detection.Converters.Components
+{
+    /// <summary>Reads a device list; text that is not one goes to the failure event.</summary>
+    public class JsonToDeviceCollectionConverter : UFromJsonConverter<DeviceCollection>
+    {
+        [SerializeField] private DeviceCollectionEvent deviceCollectionConverted = new();
+
+        public DeviceCollectionEvent DeviceCollectionConverted => deviceCollectionConverted;
+
+        protected override WiredEvent<DeviceCollection?> ObjectConverted => deviceCollectionConverted;
+
+        protected override (bool passed, DeviceCollection? value) ConvertObject(string? obj)
+        {
+            if (DeviceListReader.TryReadCollection(obj, out var collection, out var error)) return (true, collection);
+            Log.Error($"[CONVERTER] '{Name}' => the device list cannot be read: {error}", this);
+            return (false, null);
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Engine;
+using Engine.Inspector;
+using Korvanel.Core.Attributes;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+using Korvanel.Core.Helpers;
+using Korvanel.Core.Holders.Events;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Preferences.Events;
+using Korvanel.Core.Preferences.Models;
+using Korvanel.Core.SceneManagement;
+// The scene-management namespace has its own event and holder of scenes; these are the framework's.
+using GameSceneEvent = Korvanel.Core.Events.GameSceneEvent;
+using GameSceneHolder = Korvanel.Core.Holders.Models.GameSceneHolder;
+
+namespace Korvanel.Core.Checkers.Components
+{
+    using Korvanel.Core.Checkers.Models;
+
+    public class AnimationClipNotNullChecker : UChecker<AnimationClip?>
+    {
+        [SerializeField] private AnimationClipEvent validObject = new();
+        [SerializeField] private AnimationClipEvent invalidObject = new();
+
+        public AnimationClipEvent Valid => validObject;
+        public AnimationClipEvent Invalid => invalidObject;
+
+        protected override WiredEvent<AnimationClip?> ValidObject => validObject;
+        protected override WiredEvent<AnimationClip?> InvalidObject => invalidObject;
+
+        protected override bool CheckObject(AnimationClip? obj) => obj.IsAlive();
+    }
+}

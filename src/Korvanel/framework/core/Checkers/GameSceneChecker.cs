@@ -1,0 +1,53 @@
+using Engine;
+using Engine.Inspector;
+using Korvanel.Core.Attributes;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+using Korvanel.Core.Helpers;
+using Korvanel.Core.Holders.Events;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Preferences.Events;
+using Korvanel.Core.Preferences.Models;
+using Korvanel.Core.SceneManagement;
+// The scene-management namespace has its own event and holder of scenes; these are the framework's.
+using GameSceneEvent = Korvanel.Core.Events.GameSceneEvent;
+using GameSceneHolder = Korvanel.Core.Holders.Models.GameSceneHolder;
+
+namespace Korvanel.Core.Checkers.Components
+{
+    using Korvanel.Core.Checkers.Models;
+
+    [Obsolete("Use GameSceneChecker from Korvanel.Core.SceneManagement instead")]
+    public class GameSceneChecker : UChecker<GameScene?>
+    {
+        [SerializeField] private GameScene? gameSceneReferent;
+        [SerializeField] private GameScene? gameSceneToCheck;
+        [SerializeField] private GameSceneEvent validGameScene = new();
+        [SerializeField] private GameSceneEvent invalidGameScene = new();
+
+        public GameScene? GameSceneReferent
+        {
+            get => gameSceneReferent;
+            set => gameSceneReferent = value;
+        }
+
+        public override GameScene? ObjToCheck
+        {
+            get => gameSceneToCheck;
+            set => gameSceneToCheck = value;
+        }
+
+        public GameSceneEvent ValidGameScene => validGameScene;
+        public GameSceneEvent InvalidGameScene => invalidGameScene;
+
+        protected override WiredEvent<GameScene?> ValidObject => validGameScene;
+        protected override WiredEvent<GameScene?> InvalidObject => invalidGameScene;
+
+        protected override bool CheckObject(GameScene? obj)
+        {
+            if (gameSceneReferent.IsNull()) return Missing("referent scene");
+            if (obj.IsNull()) return Missing("scene");
+            return string.Equals(gameSceneReferent!.Value, obj!.Value, StringComparison.Ordinal);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Engine;
+using Korvanel.Core.DataAssets.Events;
+using Korvanel.Core.DataAssets.Models;
+using Korvanel.Core.Events;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Injectors.Components;
+
+#pragma warning disable CS0618 // the superseded family is built on its own base
+namespace Korvanel.Core.DataAssets.Models
+{
+    [Obsolete("TO REPLACE BY HOLDER")]
+    public class Vector3DataAsset : UDataAsset<Vector3>
+    {
+        public static implicit operator Vector2(Vector3DataAsset asset)
+        {
+            Vector3 value = asset;
+            return new Vector2(value.x, value.y);
+        }
+    }
+#pragma warning restore CS0618
+}

@@ -1,0 +1,10 @@
+using Engine;
+using Korvanel.Core.Events;
+
+#pragma warning disable CS0618 // the enumeration events carry the superseded asset on purpose
+namespace Korvanel.Core.Enumerations.Events
+{
+    using Korvanel.Core.Enumerations.Models;
+
+    public class EnumerationEvent : WiredEvent<Enumeration?>;
+}

@@ -1,0 +1,17 @@
+using Engine;
+using Korvanel.Core.Events.Models;
+using Korvanel.Core.Registers;
+
+namespace Korvanel.Core.Events.Models
+{
+    public interface IEventHandlerList
+    {
+        int Count { get; }
+
+        void Add(Action<IEvent> callback);
+
+        void Remove(Action<IEvent> callback);
+
+        void Invoke(IEvent message);
+    }
+}

@@ -1,0 +1,12 @@
+using Engine;
+using Korvanel.Core.Events.Models;
+using Korvanel.Core.Registers;
+
+namespace Korvanel.Core.Events.Models
+{
+    [Obsolete("DONT USE IT, it's not finished")]
+    public abstract class UEvent : DataAsset, IEvent
+    {
+        public abstract Type WrappingType { get; }
+    }
+}

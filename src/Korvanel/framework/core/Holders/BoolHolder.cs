@@ -1,0 +1,13 @@
+using System.Text;
+using Engine;
+using Korvanel.Core.Randomizers;
+using Korvanel.Core.Reinitializers;
+
+namespace Korvanel.Core.Holders.Models;
+
+public class BoolHolder : UPrimitiveHolder<bool>, IRandomizable
+{
+    public void Switch() => Value = !Value;
+
+    public void Randomize() => Value = EngineRandom.Value <= 0.5f;
+}

@@ -1,0 +1,8 @@
+using System.Text;
+using Engine;
+using Korvanel.Core.Randomizers;
+using Korvanel.Core.Reinitializers;
+
+namespace Korvanel.Core.Holders.Models;
+
+public class SpriteHolder : UClassHolder<Sprite>;

@@ -1,0 +1,24 @@
+using Engine;
+using Korvanel.Core.Dispatchers.Components;
+using Korvanel.Core.Events;
+using Korvanel.Core.Holders.Events;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Injectors.Components;
+using Korvanel.Core.Invokers;
+using Korvanel.Core.SceneManagement;
+// The scene-management namespace has its own event and holder of scenes; these are the framework's.
+using GameSceneEvent = Korvanel.Core.Events.GameSceneEvent;
+using GameSceneHolder = Korvanel.Core.Holders.Models.GameSceneHolder;
+
+namespace Korvanel.Core.Holders.Invokers
+{
+    public class StringConfigurationHolderInvoker : UConfigurationHolderInvoker<StringConfigurationHolder, string>
+    {
+        [SerializeField] private StringConfigurationHolder? stringConfigurationHolder;
+        [SerializeField] private StringConfigurationHolderEvent invokedStringConfigurationHolder = new();
+
+        public StringConfigurationHolderEvent InvokedStringConfigurationHolder => invokedStringConfigurationHolder;
+        public override StringConfigurationHolder? Obj { get => stringConfigurationHolder; set => stringConfigurationHolder = value; }
+        protected override WiredEvent<StringConfigurationHolder?> InvokedObj => invokedStringConfigurationHolder;
+    }
+}

@@ -1,0 +1,30 @@
+using Engine;
+using Korvanel.Core.Dispatchers.Components;
+using Korvanel.Core.Events;
+using Korvanel.Core.Holders.Events;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Injectors.Components;
+using Korvanel.Core.Invokers;
+using Korvanel.Core.SceneManagement;
+// The scene-management namespace has its own event and holder of scenes; these are the framework's.
+using GameSceneEvent = Korvanel.Core.Events.GameSceneEvent;
+using GameSceneHolder = Korvanel.Core.Holders.Models.GameSceneHolder;
+
+namespace Korvanel.Core.Holders.Injectors.Components
+{
+    /// <summary>Reads its holder's value anew at every injection and raises it; an empty field is skipped with a warning.</summary>
+    public abstract class UHolderInjector<THolder, TValue> : UInjector<THolder?> where THolder : UHolder<TValue>
+    {
+        [SerializeField] protected THolder? holder;
+
+        public override THolder? ObjToInject
+        {
+            get => holder;
+            set => holder = value;
+        }
+
+        protected abstract WiredEvent<TValue> HolderValue { get; }
+
+        protected override void InjectObject(THolder? obj) => HolderValue.Invoke(obj!.Value);
+    }
+}

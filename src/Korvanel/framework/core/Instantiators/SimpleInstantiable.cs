@@ -1,0 +1,19 @@
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Reinitializers;
+
+namespace Korvanel.Core.Instantiators
+{
+    public class SimpleInstantiable : Behaviour
+    {
+        [SerializeField] private WiredEvent onInstantiation = new();
+
+        public WiredEvent OnInstantiation => onInstantiation;
+
+        public void NotifyInstantiation()
+        {
+            Log.Info($"[INSTANTIATORS] '{Name}' => is instantiated", this);
+            onInstantiation.Invoke();
+        }
+    }
+}

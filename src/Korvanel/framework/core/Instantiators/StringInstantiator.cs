@@ -1,0 +1,19 @@
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Reinitializers;
+
+namespace Korvanel.Core.Instantiators
+{
+    public class StringInstantiator : UTemplateInstantiator<string?>
+    {
+        [SerializeField] private StringInstantiable? stringInstantiable;
+
+        public StringInstantiable? StringInstantiable
+        {
+            get => stringInstantiable;
+            set => stringInstantiable = value;
+        }
+
+        protected override UTemplateInstantiable<string?> TemplateToInstantiate => stringInstantiable!;
+    }
+}

@@ -1,0 +1,23 @@
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Reinitializers;
+
+namespace Korvanel.Core.Instantiators
+{
+    [DisallowMultipleComponent]
+    public abstract class UInstantiator<T> : Behaviour where T : IInstantiable<T>
+    {
+        [SerializeField] private SceneObjectEvent instantiatedSceneObject = new();
+
+        public SceneObjectEvent InstantiatedSceneObject => instantiatedSceneObject;
+
+        protected abstract UInstance<T> InstantiateObject(T instantiable);
+
+        public void Instantiate(T instantiable)
+        {
+            var made = InstantiateObject(instantiable);
+            instantiatedSceneObject.Invoke(made.SceneObject);
+            made.InvokeObject(instantiable);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Reinitializers;
+
+namespace Korvanel.Core.Instantiators
+{
+    /// <summary>Placed on the root of a template; raises the payload handed to its copy.</summary>
+    [DisallowMultipleComponent]
+    public abstract class UTemplateInstantiable<T> : Behaviour
+    {
+        protected abstract WiredEvent<T> Object { get; }
+
+        public void InvokeObject(T obj)
+        {
+            Log.Info($"[INSTANTIATORS] '{Name}' => is instantiated", this);
+            Object.Invoke(obj);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+using Korvanel.Core.Reinitializers;
+
+namespace Korvanel.Core.Invokers
+{
+    public class FloatInvoker : UInvoker<float>
+    {
+        [SerializeField] private float @float;
+        [SerializeField] private FloatEvent invokedFloat = new();
+
+        public FloatEvent InvokedFloat => invokedFloat;
+        public override float Obj { get => @float; set => @float = value; }
+        protected override WiredEvent<float> InvokedObj => invokedFloat;
+    }
+}

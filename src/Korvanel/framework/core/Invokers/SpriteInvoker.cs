@@ -1,0 +1,17 @@
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+using Korvanel.Core.Reinitializers;
+
+namespace Korvanel.Core.Invokers
+{
+    public class SpriteInvoker : UInvoker<Sprite?>
+    {
+        [SerializeField] private Sprite? sprite;
+        [SerializeField] private SpriteEvent invokedSprite = new();
+
+        public SpriteEvent InvokedSprite => invokedSprite;
+        public override Sprite? Obj { get => sprite; set => sprite = value; }
+        protected override WiredEvent<Sprite?> InvokedObj => invokedSprite;
+    }
+}

@@ -1,0 +1,17 @@
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+using Korvanel.Core.Reinitializers;
+
+namespace Korvanel.Core.Invokers
+{
+    public class SpritesInvoker : UMultipleInvoker<Sprite?>
+    {
+        [SerializeField] private List<Sprite?> sprites = new();
+        [SerializeField] private SpritesEvent invokedSprites = new();
+
+        public SpritesEvent InvokedSprites => invokedSprites;
+        public override List<Sprite?> Objects => sprites;
+        protected override WiredEvent<IEnumerable<Sprite?>?> InvokedObjects => invokedSprites;
+    }
+}

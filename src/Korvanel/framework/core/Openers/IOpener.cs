@@ -1,0 +1,10 @@
+using Engine;
+using Korvanel.Core.Helpers;
+
+namespace Korvanel.Core.Openers
+{
+    public interface IOpener
+    {
+        void Open();
+    }
+}

@@ -1,0 +1,26 @@
+using Engine;
+using Korvanel.Core.Helpers;
+
+namespace Korvanel.Core.Openers
+{
+    public class SocialNetworkOpener : Behaviour, IOpener
+    {
+        [SerializeField] private SocialNetwork? socialNetwork;
+
+        public SocialNetwork? SocialNetwork
+        {
+            get => socialNetwork;
+            set => socialNetwork = value;
+        }
+
+        public void Open()
+        {
+            if (socialNetwork is null)
+            {
+                Log.Warning($"[COMPONENTS] '{Name}' => no social network to open", this);
+                return;
+            }
+            LinkPolicy.Open(socialNetwork.BrowserURL, this);
+        }
+    }
+}

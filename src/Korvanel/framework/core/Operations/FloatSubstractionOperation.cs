@@ -1,0 +1,10 @@
+using Engine;
+using Korvanel.Core.Events;
+
+namespace Korvanel.Core.Operations
+{
+    public class FloatSubstractionOperation : UFloatOperation
+    {
+        protected override float OperateObjects(float leftOperand, float rightOperand) => leftOperand - rightOperand;
+    }
+}

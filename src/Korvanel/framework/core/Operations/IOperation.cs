@@ -1,0 +1,11 @@
+using Engine;
+using Korvanel.Core.Events;
+
+namespace Korvanel.Core.Operations
+{
+    /// <summary>Runs an operation without knowing its operand type.</summary>
+    public interface IOperation
+    {
+        void Operate();
+    }
+}

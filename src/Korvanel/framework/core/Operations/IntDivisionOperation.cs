@@ -1,0 +1,10 @@
+using Engine;
+using Korvanel.Core.Events;
+
+namespace Korvanel.Core.Operations
+{
+    public class IntDivisionOperation : UIntOperation
+    {
+        protected override int OperateObjects(int leftOperand, int rightOperand) => IntArithmetic.Quotient(leftOperand, rightOperand);
+    }
+}

@@ -1,0 +1,10 @@
+using Engine;
+using Korvanel.Core.Events;
+
+namespace Korvanel.Core.Operations
+{
+    public class IntSubstractionOperation : UIntOperation
+    {
+        protected override int OperateObjects(int leftOperand, int rightOperand) => unchecked(leftOperand - rightOperand);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Collections;
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+using Korvanel.Core.Holders.Injectors.Components;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Injectors.Components;
+using Korvanel.Core.ScriptableCollections.Events;
+using Korvanel.Core.ScriptableCollections.Models;
+
+namespace Korvanel.Core.ScriptableCollections.Models
+{
+    public class StringCollection : UScriptableCollection<string?>
+    {
+        [SerializeField] private List<string?> strings = new();
+
+        protected override List<string?> Objects => strings;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Collections;
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+using Korvanel.Core.Holders.Injectors.Components;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Injectors.Components;
+using Korvanel.Core.ScriptableCollections.Events;
+using Korvanel.Core.ScriptableCollections.Models;
+
+namespace Korvanel.Core.ScriptableCollections.Injectors
+{
+    public class StringCollectionInjector : UScriptableCollectionInjector<StringCollection, string?>
+    {
+        [SerializeField] private StringsEvent strings = new();
+
+        public StringsEvent Strings => strings;
+
+        protected override WiredEvent<IEnumerable<string?>?> Objects => strings;
+    }
+}

@@ -1,0 +1,13 @@
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+
+namespace Korvanel.Core.Splitters.Components
+{
+    public class ColorSplitter : USplitter<Color>
+    {
+        [SerializeField] private ColorEvent color = new();
+        public ColorEvent Color => color;
+        protected override WiredEvent<Color> Object => color;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Collections;
+using Engine;
+using Korvanel.Core.Animation.Dictionaries;
+using Korvanel.Core.Animation.Events;
+using Korvanel.Core.Animation.Models;
+using Korvanel.Core.Caches;
+using Korvanel.Core.Dictionaries.Models;
+using Korvanel.Core.Enumerations.Models;
+using Korvanel.Core.Events;
+
+#pragma warning disable CS0618 // the named constants of animators are enumerations by design
+namespace Korvanel.Core.Animation.Models
+{
+#pragma warning restore CS0618
+
+    /// <summary>A flag of an animator and the value to give it.</summary>
+    public class BoolValue : DataAsset
+    {
+        [SerializeField] private string name = string.Empty;
+        [SerializeField] private bool value;
+
+        public new string Name
+        {
+            get => name;
+            set => name = value ?? string.Empty;
+        }
+
+        public bool ValueBool
+        {
+            get => value;
+            set => this.value = value;
+        }
+    }
+}

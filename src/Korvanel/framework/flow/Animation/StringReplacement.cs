@@ -1,0 +1,26 @@
+using System.Collections;
+using Engine;
+using Korvanel.Core.Animation.Dictionaries;
+using Korvanel.Core.Animation.Events;
+using Korvanel.Core.Animation.Models;
+using Korvanel.Core.Caches;
+using Korvanel.Core.Dictionaries.Models;
+using Korvanel.Core.Enumerations.Models;
+using Korvanel.Core.Events;
+
+namespace Korvanel.Core.Animation.Models
+{
+    /// <summary>A text to find and the text to put in its place.</summary>
+    [Serializable]
+    public class StringReplacement
+    {
+        [SerializeField] private string toFind = string.Empty;
+        [SerializeField] private string replacement = string.Empty;
+
+        public string ToFind { get => toFind; set => toFind = value ?? string.Empty; }
+        public string Replacement { get => replacement; set => replacement = value ?? string.Empty; }
+
+        /// <summary>Every occurrence replaced; an empty text to find replaces nothing.</summary>
+        public string Apply(string text) => toFind.Length == 0 ? text : text.Replace(toFind, replacement, StringComparison.Ordinal);
+    }
+}

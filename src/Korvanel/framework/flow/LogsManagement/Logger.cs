@@ -1,0 +1,20 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Registers;
+
+namespace Korvanel.Core.LogsManagement
+{
+    using Korvanel.Core.LogsManagement.Models;
+
+    /// <summary>Writes wired texts to the engine log.</summary>
+    public class Logger : Behaviour
+    {
+        public void Log(string? message) => Engine.Log.Info(message, this);
+
+        public void LogWarning(string? message) => Engine.Log.Warning(message, this);
+
+        public void LogError(string? message) => Engine.Log.Error(message, this);
+    }
+}

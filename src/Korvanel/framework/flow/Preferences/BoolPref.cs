@@ -1,0 +1,12 @@
+using System.Globalization;
+using Engine;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Preferences.Helpers;
+
+namespace Korvanel.Core.Preferences.Models
+{
+    public class BoolPref : UPref<bool>
+    {
+        public void Switch() => Value = !Value;
+    }
+}

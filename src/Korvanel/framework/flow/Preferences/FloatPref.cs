@@ -1,0 +1,9 @@
+using System.Globalization;
+using Engine;
+using Korvanel.Core.Holders.Models;
+using Korvanel.Core.Preferences.Helpers;
+
+namespace Korvanel.Core.Preferences.Models
+{
+    public class FloatPref : UPref<float>;
+}

@@ -1,0 +1,15 @@
+using System.Collections;
+using System.Text;
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+
+namespace Korvanel.Core.Randoms.Pickers
+{
+    public class ColorRandomCollectionPicker : URandomCollectionPicker<Color>
+    {
+        [SerializeField] private ColorEvent pickerColorEvent = new();
+        public ColorEvent PickerColorEvent => pickerColorEvent;
+        protected override WiredEvent<Color> PickedObjectEvent => pickerColorEvent;
+    }
+}

@@ -1,0 +1,15 @@
+using System.Collections;
+using System.Text;
+using Engine;
+using Korvanel.Core.Events;
+using Korvanel.Core.Extensions;
+
+namespace Korvanel.Core.Randoms.Pickers
+{
+    public class SpriteRandomCollectionPicker : URandomCollectionPicker<Sprite?>
+    {
+        [SerializeField] private SpriteEvent pickedSpriteEvent = new();
+        public SpriteEvent PickedSpriteEvent => pickedSpriteEvent;
+        protected override WiredEvent<Sprite?> PickedObjectEvent => pickedSpriteEvent;
+    }
+}

@@ -1,0 +1,18 @@
+using Engine;
+using Korvanel.Core.Loaders;
+using Korvanel.Core.Reinitializers;
+using Korvanel.Core.StateMachines;
+using Korvanel.Core.StateMachines.Components;
+
+namespace Korvanel.Core.TodoLists
+{
+    /// <summary>A unit of work that can be asked to run and reports once that it is done.</summary>
+    public interface ITask
+    {
+        bool IsDone { get; }
+
+        event Action<ITask> Done;
+
+        void Do();
+    }
+}

@@ -1,0 +1,5 @@
+using Engine;
+
+namespace Korvanel.Localization.Models;
+
+public class LocalizedAudioClip : LocalizedAsset<AudioClip?>;

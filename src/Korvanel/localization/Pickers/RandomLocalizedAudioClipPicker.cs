@@ -1,0 +1,17 @@
+using Engine;
+using Korvanel.Core.Pickers;
+using Korvanel.Core.Randoms;
+using Korvanel.Core.Randoms.Invokers;
+using Korvanel.Core.Randoms.Pickers;
+using Korvanel.Localization.Events;
+using Korvanel.Localization.Models;
+
+namespace Korvanel.Localization.Pickers
+{
+    public class RandomLocalizedAudioClipPicker : URandomPicker<LocalizedAudioClip?>
+    {
+        [SerializeField] private LocalizedAudioClipEvent pickedLocalizedAudioClip = new();
+        public LocalizedAudioClipEvent PickedLocalizedAudioClip => pickedLocalizedAudioClip;
+        protected override WiredEvent<LocalizedAudioClip?> PickedObject => pickedLocalizedAudioClip;
+    }
+}

@@ -1,0 +1,17 @@
+using Engine;
+using Korvanel.Core.Pickers;
+using Korvanel.Core.Randoms;
+using Korvanel.Core.Randoms.Invokers;
+using Korvanel.Core.Randoms.Pickers;
+using Korvanel.Localization.Events;
+using Korvanel.Localization.Models;
+
+namespace Korvanel.Localization.Randoms.Pickers
+{
+    public class LocalizedAudioClipRandomCollectionPicker : URandomCollectionPicker<LocalizedAudioClip?>
+    {
+        [SerializeField] private LocalizedAudioClipEvent pickedLocalizedAudioClipEvent = new();
+        public LocalizedAudioClipEvent PickedLocalizedAudioClipEvent => pickedLocalizedAudioClipEvent;
+        protected override WiredEvent<LocalizedAudioClip?> PickedObjectEvent => pickedLocalizedAudioClipEvent;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using Engine;
+using Korvanel.Core.Helpers;
+using Korvanel.Core.Holders.Models;
+
+namespace Korvanel.Core.Triggers
+{
+    using Korvanel.Localization.Models;
+    using Korvanel.Localization.ScriptableCollections.Models;
+
+    /// <summary>Plays the localized clips of a collection in turn on a shared source, each cutting what played before.</summary>
+    public class AfterLocalizedAudioCollectionTrigger : UTrigger
+    {
+        [SerializeField] private AudioSourceHolder? audioSource;
+        [SerializeField] private LocalizedAudioCollection? clipsToPlay;
+        [SerializeField] private WiredEvent beforeTrigger = new();
+        [SerializeField] private WiredEvent flowEvent = new();
+
+        public AudioSourceHolder? AudioSource { get => audioSource; set => audioSource = value; }
+        public LocalizedAudioCollection? ClipsToPlay { get => clipsToPlay; set => clipsToPlay = value; }
+
+        protected override WiredEvent BeforeTriggerEvent => beforeTrigger;
+        protected override WiredEvent FlowEvent => flowEvent;
+
+        protected override IEnumerator HookAction()
+        {
+            var collection = clipsToPlay;
+            var holder = audioSource;
+            if (collection is null)
+            {
+                Log.Error($"[TRIGGERS] '{Name}' => no localized audio collection; the run ends at once", this);
+                yield break;
+            }
+            var toPlay = collection.Get().ToList();
+            if (toPlay.Count == 0) yield break;
+            if (holder is null || holder.Value is null)
+            {
+                Log.Error($"[TRIGGERS] '{Name}' => no audio source; the run ends at once", this);
+                yield break;
+            }
+            foreach (LocalizedAudioClip? clip in toPlay)
+            {
+                // One empty entry of the content must not stop the instruction in the middle.
+                if (clip is null || clip.Asset is null)
+                {
+                    Log.Warning($"[TRIGGERS] '{Name}' => an empty entry of '{collection.Name}' is skipped", this);
+                    continue;
+                }
+                holder.SetClip(clip.Asset);
+                holder.Play();
+                yield return RoutineWaiter.While(() => holder.IsPlaying || AudioListener.pause);
+            }
+        }
+    }
+}
