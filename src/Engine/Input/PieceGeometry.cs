@@ -18,8 +18,9 @@ public readonly record struct PieceFeet(Vector2 P, Vector2 Q, Vector2 M)
 }
 
 /// <summary>
-/// Where a piece's feet are: filled by the detection decks from their entries, so the simulator lays pieces
-/// from the same numbers detection recognises them by.
+/// What the simulator knows of the pieces it lays, all of it filled by the app: where a piece's feet are (from
+/// the detection decks' entries, so the simulator lays pieces from the same numbers detection recognises them
+/// by) and which piece a number key chooses. The simulator itself knows pieces only as ids with three feet.
 /// </summary>
 public interface IPieceGeometryProvider
 {
@@ -28,6 +29,9 @@ public interface IPieceGeometryProvider
 
     /// <summary>The feet of a piece; false for an unknown id.</summary>
     bool TryGetFeet(string pieceId, out PieceFeet feet);
+
+    /// <summary>The id of the piece the number key <paramref name="number"/> (0 to 9) chooses, or null when none.</summary>
+    string? PieceForKey(int number);
 }
 
 /// <summary>A fixed table of piece feet (tests, tools).</summary>
@@ -46,4 +50,11 @@ public sealed class PieceGeometryTable : IPieceGeometryProvider
     }
 
     public bool TryGetFeet(string pieceId, out PieceFeet feet) => _feet.TryGetValue(pieceId, out feet);
+
+    /// <summary>The piece whose id is the number's text, as a table of number pieces has it.</summary>
+    public string? PieceForKey(int number)
+    {
+        var id = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return _feet.ContainsKey(id) ? id : null;
+    }
 }

@@ -65,8 +65,9 @@ public sealed class SimulatorMouse(TouchSimulator simulator, PointerTouchSource 
         {
             case SimulatorKey.Tab: NextTool(); return true;
             case >= SimulatorKey.Digit0 and <= SimulatorKey.Digit9:
-                var digit = ((int)key - (int)SimulatorKey.Digit0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                if (!sim.SelectPieceId(digit)) Log.Warning($"Touch simulator: no piece '{digit}' in the deck");
+                var number = (int)key - (int)SimulatorKey.Digit0;
+                var piece = sim.Geometry.PieceForKey(number);
+                if (piece is null || !sim.SelectPieceId(piece)) Log.Warning($"Touch simulator: no piece '{number}' in the deck");
                 return true;
             case SimulatorKey.LeftBracket: sim.CyclePieceId(-1); return true;
             case SimulatorKey.RightBracket: sim.CyclePieceId(1); return true;

@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Engine;
 
 /// <summary>
-/// Puts simulated fingers and number pieces on the surface when there is no touch screen. A laid piece
+/// Puts simulated fingers and pieces on the surface when there is no touch screen. A laid piece
 /// touches with its three feet, placed from the geometry provider's millimetres and the pixel size in force
 /// (<see cref="MillimetresPerPixel"/>), turned by the piece's rotation (degrees, counter-clockwise, y up) about
 /// the feet's barycentre, which is the piece's <see cref="SimulatedPiece.Position"/>. Each foot and finger is a
@@ -19,7 +19,7 @@ namespace Engine;
 /// (the host only translates its key codes to <see cref="SimulatorKey"/>):
 /// <list type="bullet">
 /// <item>Tab: next mouse tool (<see cref="SimulatorMouse.NextTool"/>: finger, piece, hand).</item>
-/// <item>0–9: the piece to lay (<see cref="SelectPieceId"/>); [ and ]: previous or next (<see cref="CyclePieceId"/>).</item>
+/// <item>0–9: the piece to lay, the one the geometry provider gives that key (<see cref="IPieceGeometryProvider.PieceForKey"/>); [ and ]: previous or next (<see cref="CyclePieceId"/>).</item>
 /// <item>Q and E: turn the selected piece by −15° or +15°, with Shift by 1° (<see cref="RotateSelected"/>); R: turn it upside down (180°).</item>
 /// <item>Arrow keys: nudge the selected piece by one millimetre (<see cref="NudgeSelected"/>).</item>
 /// <item>Delete or Backspace: lift the selected piece (<see cref="LiftSelected"/>).</item>

@@ -55,6 +55,28 @@ public sealed class PlaygroundSceneTests : DetectionTestBase
         Assert.Empty(Logs.Messages(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(SimulatorKey.Digit0, "0")]
+    [InlineData(SimulatorKey.Digit4, "4")]
+    [InlineData(SimulatorKey.Digit9, "9")]
+    public void A_number_key_chooses_the_number_piece_that_the_card_then_reads(SimulatorKey key, string number)
+    {
+        var scene = SceneManager.LoadScene("DetectionPlayground");
+        Assert.NotNull(scene);
+        var simulator = TouchSimulator.Current!;
+        var mouse = new SimulatorMouse(simulator, new PointerTouchSource(Engine.Input.Touch.FingerIds)) { Tool = MouseTool.Piece };
+        var card = Find(scene!, "Card");
+
+        Assert.True(mouse.Key(key));
+        mouse.Press(Centre(card));
+        mouse.Release(Centre(card));
+        Host.Step(2);
+
+        Assert.Equal(number, Assert.Single(simulator.Pieces).PieceId);
+        Assert.StartsWith(number + " ", card.GetComponent<PieceLabelDisplay>()!.LastText);
+        Assert.Empty(Logs.Messages(LogLevel.Warning));
+    }
+
     private static SceneObject Find(Scene scene, string name) =>
         scene.GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true)).Select(t => t.SceneObject).First(o => o.Name == name);
 

@@ -31,4 +31,11 @@ public sealed class DeckPieceGeometry : IPieceGeometryProvider
         feet = new Engine.PieceFeet(mm.P, mm.Q, mm.M);
         return true;
     }
+
+    /// <summary>A number key lays the number piece of that number: the decks' number pieces are named by their number.</summary>
+    public string? PieceForKey(int number)
+    {
+        var id = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return ids.Contains(id) ? id : null;
+    }
 }
