@@ -68,7 +68,7 @@ public static class IEnumerableExtension
     }
 
     /// <summary>Lazily, the first element of each key, in source order.</summary>
-    public static IEnumerable<T> distinctBy<T, K>(this IEnumerable<T> _source, Func<T, K> _keySelector)
+    public static IEnumerable<T> distinctBy<T, TKey>(this IEnumerable<T> _source, Func<T, TKey> _keySelector)
     {
         ArgumentNullException.ThrowIfNull(_keySelector);
         return Iterate();
@@ -76,7 +76,7 @@ public static class IEnumerableExtension
         IEnumerable<T> Iterate()
         {
             ArgumentNullException.ThrowIfNull(_source);
-            var seen = new HashSet<K>();
+            var seen = new HashSet<TKey>();
             foreach (var element in _source)
             {
                 if (seen.Add(_keySelector(element))) yield return element;

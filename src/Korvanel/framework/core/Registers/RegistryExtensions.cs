@@ -43,8 +43,8 @@ namespace Korvanel.Core.Registers.Extensions
         public static T GetOrRegister<T>(this Registry registry, ServiceConstructor<T> constructor) =>
             GetOrRegister(registry, Registry.NameOf(typeof(T)), constructor);
 
-        public static RT GetOrRegister<T, RT>(this Registry registry) =>
-            GetOrRegister(registry, Registry.NameOf(typeof(RT)), () => (RT)Create(typeof(T)));
+        public static TRegistered GetOrRegister<T, TRegistered>(this Registry registry) =>
+            GetOrRegister(registry, Registry.NameOf(typeof(TRegistered)), () => (TRegistered)Create(typeof(T)));
 
         public static T GetOrRegister<T>(this Registry registry) => GetOrRegister<T, T>(registry);
 
