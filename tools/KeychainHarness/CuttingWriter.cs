@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Win32.SafeHandles;
 
 namespace KeychainHarness;
 
@@ -10,13 +12,13 @@ namespace KeychainHarness;
 /// A writer that saves the store as the maker's other apps do: it takes no lock and does not write through a
 /// temporary file, but reads the file, adds its key, cuts the file to zero bytes and then writes the new bytes.
 /// It pauses a little between cutting and writing, so that the moment the store must survive comes often. It reads
-/// the file again when the file changed while it made its bytes: a lost update of its own making (any writer without
-/// the lock has one between its read and its write) is not what the check is about.
+/// the file again when it changed while it made its bytes: a lost update of its own making (any writer without the
+/// lock has one between its read and its write) is not what the check is about.
 /// </summary>
 internal static class CuttingWriter
 {
     private static readonly TimeSpan CutPause = TimeSpan.FromMilliseconds(2);
-    private static readonly TimeSpan BetweenWrites = TimeSpan.FromMilliseconds(15);
+    private static readonly TimeSpan BetweenWrites = TimeSpan.FromMilliseconds(25);
 
     public static int Run(string root, string prefix, int count)
     {
@@ -31,7 +33,6 @@ internal static class CuttingWriter
         for (var i = 0; i < count; i++)
         {
             var name = prefix + i.ToString(CultureInfo.InvariantCulture);
-            byte[] bytes;
             while (true)
             {
                 var before = Stamp(path);
@@ -40,16 +41,22 @@ internal static class CuttingWriter
                 entries.RemoveAll(e => (string?)e!["key"] == name);
                 entries.Add(new JsonObject { ["key"] = name, ["value"] = HarnessStore.ValueOf(name) });
                 var json = new JsonObject { ["data"] = entries }.ToJsonString();
-                using var aes = Aes.Create();
-                aes.Key = key;
-                bytes = aes.EncryptCbc(Encoding.UTF8.GetBytes(json), vector, PaddingMode.PKCS7);
-                if (Stamp(path) == before) break;
-                remade++;
-            }
-            using (var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
-            {
+                byte[] bytes;
+                using (var aes = Aes.Create())
+                {
+                    aes.Key = key;
+                    bytes = aes.EncryptCbc(Encoding.UTF8.GetBytes(json), vector, PaddingMode.PKCS7);
+                }
+                // Its last look before it cuts: a file replaced since it was read is read again.
+                if (Stamp(path) != before)
+                {
+                    remade++;
+                    continue;
+                }
+                using var stream = OpenCut(path);
                 Thread.Sleep(CutPause);
                 stream.Write(bytes);
+                break;
             }
             output.WriteLine("ack " + name);
             Thread.Sleep(BetweenWrites);
@@ -80,16 +87,32 @@ internal static class CuttingWriter
             aes.Key = key;
             var bytes = aes.EncryptCbc(Encoding.UTF8.GetBytes(new JsonObject { ["data"] = entries }.ToJsonString()), vector, PaddingMode.PKCS7);
             _ = Stamp(scratch) == before;
-            using var stream = new FileStream(scratch, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            using var stream = OpenCut(scratch);
             stream.Write(bytes);
         }
         File.Delete(scratch);
     }
 
-    private static (long, DateTime, long) Stamp(string path)
+    private static (long, DateTime) Stamp(string path)
     {
         var info = new FileInfo(path);
-        return info.Exists ? (info.Length, info.LastWriteTimeUtc, info.LastWriteTimeUtc.Ticks ^ info.Length) : (-1, default, 0);
+        return info.Exists ? (info.Length, info.LastWriteTimeUtc) : (0, default);
+    }
+
+    private const int WriteOnly = 0x1, Create = 0x40, Truncate = 0x200;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    /// <summary>
+    /// Opens the file cut to zero bytes in one call, as a native writer does ("w"): the runtime's own file modes
+    /// open first and cut a moment later, which would add a window of the writer's own.
+    /// </summary>
+    private static FileStream OpenCut(string path)
+    {
+        var descriptor = open(path, WriteOnly | Create | Truncate, Convert.ToInt32("600", 8));
+        if (descriptor < 0) throw new IOException($"open failed with error {Marshal.GetLastPInvokeError()}");
+        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Write);
     }
 
     /// <summary>The file's entries; a file caught while another writer replaces it is read again a moment later.</summary>

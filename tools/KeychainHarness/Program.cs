@@ -1,7 +1,9 @@
 using System.Globalization;
 using KeychainHarness;
 
-// writer ROOT PREFIX COUNT [MS] writes PREFIX0..PREFIX(COUNT-1), MS milliseconds apart (none by default), printing "ack KEY"
+// writer ROOT PREFIX COUNT [MS|cut]
+//                               writes PREFIX0..PREFIX(COUNT-1), MS milliseconds apart (none by default), or each as
+//                               soon as it sees the file cut to zero bytes by another writer ("cut"), printing "ack KEY"
 //                               once each write is saved ("refused KEY" for a write the store turned down, which is
 //                               tried again a moment later)
 // cutting ROOT PREFIX COUNT     the same keys written as the other apps write: no lock, the file cut, then written
@@ -12,7 +14,7 @@ var mode = args.ElementAtOrDefault(0);
 return mode switch
 {
     "writer" when args.Length is 4 or 5 => Writer(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture),
-        args.Length == 5 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 0),
+        args.Length == 5 && args[4] != "cut" ? int.Parse(args[4], CultureInfo.InvariantCulture) : 0, onCut: args.Length == 5 && args[4] == "cut"),
     "cutting" when args.Length == 4 => CuttingWriter.Run(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture)),
     "reader" when args.Length == 3 => Reader(args[1], args[2]),
     "verify" when args.Length == 3 => Verify(args[1], args[2]),
@@ -22,18 +24,20 @@ return mode switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: KeychainHarness writer ROOT PREFIX COUNT [MS] | cutting ROOT PREFIX COUNT | reader ROOT STOPFILE | verify ROOT ACKFILE | corrupt ROOT");
+    Console.Error.WriteLine("usage: KeychainHarness writer ROOT PREFIX COUNT [MS|cut] | cutting ROOT PREFIX COUNT | reader ROOT STOPFILE | verify ROOT ACKFILE | corrupt ROOT");
     return 2;
 }
 
-static int Writer(string root, string prefix, int count, int pauseMs)
+static int Writer(string root, string prefix, int count, int pauseMs, bool onCut)
 {
     var store = HarnessStore.Open(root);
     if (!store.PermissionGranted) return 1;
     var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+    var cuts = 0;
     for (var i = 0; i < count; i++)
     {
         var key = prefix + i.ToString(CultureInfo.InvariantCulture);
+        if (onCut && WaitForCut(store.FullPath)) cuts++;
         var refusals = 0;
         while (!store.Write(key, HarnessStore.ValueOf(key)))
         {
@@ -44,8 +48,21 @@ static int Writer(string root, string prefix, int count, int pauseMs)
         output.WriteLine("ack " + key);
         if (pauseMs > 0) Thread.Sleep(pauseMs);
     }
-    output.WriteLine($"writer: {count} writes; the file read again after a wait {HarnessStore.ReadAgain} time(s), a change made again {HarnessStore.MadeAgain} time(s)");
+    output.WriteLine($"writer: {count} writes{(onCut ? $", {cuts} of them made while the file was cut" : "")}; the file read again after a wait {HarnessStore.ReadAgain} time(s), a change made again {HarnessStore.MadeAgain} time(s)");
     return 0;
+}
+
+// Waits, at most half a second, until the file stands at zero bytes: the moment another writer has cut it.
+static bool WaitForCut(string path)
+{
+    var waited = System.Diagnostics.Stopwatch.StartNew();
+    while (waited.ElapsedMilliseconds < 500)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length == 0) return true;
+        Thread.SpinWait(200);
+    }
+    return false;
 }
 
 static int Reader(string root, string stopFile)

@@ -30,15 +30,17 @@ public sealed class AndroidKeychainReader : IKeychainReader
     internal static TimeSpan LockTimeout { get; set; } = TimeSpan.FromSeconds(2);
 
     /// <summary>
-    /// How long a file that is empty or unreadable is given to become whole (an app that does not lock may be
-    /// writing it): a file that has stayed at zero bytes this long is the empty store.
+    /// How long a file at zero bytes must stay so, unwritten, before it is taken for the empty store: an app that
+    /// does not lock writes right after it cut the file, unless it stopped (or stalls, which a loaded machine does).
     /// </summary>
-    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan EmptyStands = TimeSpan.FromMilliseconds(500);
 
-    /// <summary>How long such a file is read again and again, a moment apart, before it is taken as it is.</summary>
+    /// <summary>How long an unreadable file, or one at zero bytes, is read again and again, a moment apart, before it is taken as it is.</summary>
     private static readonly TimeSpan SettleLimit = TimeSpan.FromMilliseconds(150);
 
-    private static readonly TimeSpan SettlePoll = TimeSpan.FromMilliseconds(5);
+    private static readonly TimeSpan EmptyLimit = EmptyStands + SettleLimit;
+
+    private static readonly TimeSpan SettlePoll = TimeSpan.FromMilliseconds(2);
 
     /// <summary>How many times a change is made again when another app changed the file while it was written.</summary>
     private const int ChangeAttempts = 5;
@@ -266,46 +268,69 @@ public sealed class AndroidKeychainReader : IKeychainReader
     private static void KeepKnown(Exception e) =>
         Log.Warning(string.Format("[KEYCHAIN] Reading data FAILED with Exception: {0}", Describe(e)) + " The values read before are kept.");
 
-    /// <summary>Under the lock: the file as it stands, the one change, the file written back.</summary>
+    /// <summary>
+    /// Under the lock: the file as it stands, the one change, the file written back. The other apps do not lock:
+    /// one may cut or write the file while the change is written, or write into the file just replaced (it had
+    /// opened it before); the change is then made again on what that app wrote, rather than put over it.
+    /// </summary>
     private bool Change(Action<OrderedDictionary<string, string>> change)
     {
-        Snapshot? source = null;
+        // The file standing at the path, as this change last saw it, and a handle on it.
+        FileStream? standingHandle = null;
         try
         {
             using var held = file!.Lock(LockTimeout);
-            source = LoadLocked(keepOpen: true);
-            // What stands at the path: the rename below must find it unchanged.
+            var source = LoadLocked(keepOpen: true);
             var standing = source.Stamp;
+            standingHandle = source.Handle;
             for (var attempt = 1; ; attempt++)
             {
                 Accept(source);
                 var next = new OrderedDictionary<string, string>(source.Entries);
                 change(next);
-                var stamp = file.Write(KeychainFormat.Encode(next, cipher!), unchangedSince: standing);
-                var replaced = source.Handle;
-                if (stamp is not null && (replaced is null || !KeychainFile.WrittenSince(replaced, source.Stamp)))
+                var written = file.Write(KeychainFormat.Encode(next, cipher!), standing, keepOpen: true);
+                if (written is { } renamed && (standingHandle is null || !KeychainFile.WrittenSince(standingHandle, standing)))
                 {
-                    Accept(new Snapshot(next, stamp));
+                    renamed.Handle?.Dispose();
+                    Accept(new Snapshot(next, renamed.Stamp));
                     Log.Info("[KEYCHAIN] Successfully saved data.");
                     return true;
                 }
-                if (attempt == ChangeAttempts) throw new IOException("the data file kept changing under another app's writes");
-                Log.Info("[KEYCHAIN] Another app changed the data file while this change was written; the change is made again on what it wrote.");
-                if (stamp is null)
+                if (attempt == ChangeAttempts)
                 {
-                    // Another app that does not lock cut or wrote the file while this change was written: the
-                    // change is made again on what that app wrote, rather than renamed over it.
-                    source.Handle?.Dispose();
-                    source = LoadLocked(keepOpen: true);
-                    standing = source.Stamp;
+                    written?.Handle?.Dispose();
+                    throw new IOException("the data file kept changing under another app's writes");
                 }
-                else
+                Log.Info("[KEYCHAIN] Another app changed the data file while this change was written; the change is made again on what it wrote.");
+                var replaced = standingHandle;
+                standingHandle = null;
+                using (replaced)
                 {
-                    // An app that had opened the file before it was replaced wrote into the old one: what it wrote
-                    // is what it meant the file to be, so the change is made again on that.
-                    source = LoadLocked(keepOpen: true, from: replaced);
-                    replaced!.Dispose();
-                    standing = stamp;
+                    if (written is not { } ours)
+                    {
+                        // Not renamed: the file at the path is another app's now.
+                        source = LoadLocked(keepOpen: true);
+                        standing = source.Stamp;
+                        standingHandle = source.Handle;
+                    }
+                    else
+                    {
+                        // Renamed, but the replaced file was written meanwhile: what that app wrote is what it
+                        // meant the file to be. The path holds this change's file, which is watched in turn.
+                        standing = ours.Stamp;
+                        standingHandle = ours.Handle;
+                        try
+                        {
+                            source = LoadLocked(keepOpen: false, from: replaced);
+                        }
+                        catch (Exception nothingWhole) when (nothingWhole is IOException or InvalidDataException or ForeignCipherException)
+                        {
+                            // It was cut and never written whole (that app stopped): the change written stands.
+                            Accept(new Snapshot(next, ours.Stamp));
+                            Log.Info("[KEYCHAIN] Successfully saved data.");
+                            return true;
+                        }
+                    }
                 }
             }
         }
@@ -321,7 +346,7 @@ public sealed class AndroidKeychainReader : IKeychainReader
         }
         finally
         {
-            source?.Handle?.Dispose();
+            standingHandle?.Dispose();
         }
     }
 
@@ -366,14 +391,22 @@ public sealed class AndroidKeychainReader : IKeychainReader
     }
 
     /// <summary>
-    /// Whether the read found the file at zero bytes, written too recently to be the empty store: the other apps
-    /// cut the file before they write it, and whoever writes over it then destroys every entry but its own. Any
-    /// write sets the file's time, so one that has stayed at zero bytes for the settle time is really empty.
+    /// Whether a read found no bytes in a file that exists: the other apps cut the file before they write it, and
+    /// whoever writes over it then destroys every entry but its own.
+    /// </summary>
+    private static bool FoundEmpty(Snapshot snapshot) => snapshot.NoBytes && !ReferenceEquals(snapshot.Stamp, FileStamp.Missing);
+
+    /// <summary>
+    /// Whether the read found the file at zero bytes, written too recently to be the empty store. Any write sets the
+    /// file's time, so one whose time is that old has stayed empty that long; a read that found no bytes
+    /// under a stamp of some length caught the file being cut after its stamp was taken.
     /// </summary>
     private static bool IsCut(Snapshot snapshot) =>
-        snapshot.NoBytes && !ReferenceEquals(snapshot.Stamp, FileStamp.Missing)
-        // The stamp is taken before the bytes are read: a file cut in between still shows its old length.
-        && (snapshot.Stamp.Length != 0 || snapshot.Stamp.ReadUtc - snapshot.Stamp.WrittenUtc < SettleTime);
+        FoundEmpty(snapshot) && (snapshot.Stamp.Length != 0 || snapshot.Stamp.ReadUtc - snapshot.Stamp.WrittenUtc < EmptyStands);
+
+    /// <summary>Whether the file at zero bytes is the very empty file read before (a new store): unwritten since, as its time shows.</summary>
+    private bool KnownEmpty(Snapshot snapshot) =>
+        !ReferenceEquals(loaded, FileStamp.Missing) && loaded.Length == 0 && snapshot.Stamp.Length == 0 && loaded.WrittenUtc == snapshot.Stamp.WrittenUtc;
 
     private Snapshot Recover()
     {
@@ -382,23 +415,34 @@ public sealed class AndroidKeychainReader : IKeychainReader
     }
 
     /// <summary>
-    /// Holding the lock: the file as it stands. A file that is cut to zero bytes or unreadable is read again, a
-    /// moment apart, for a while (an app that does not lock may be in the middle of writing it). A file that stays
-    /// cut fails with an I/O error (nothing may be written over it); one that stays a foreign ciphertext fails as
-    /// such; one that stays damaged is set aside and the store starts empty.
+    /// Holding the lock: the file as it stands. A file that is unreadable or at zero bytes is read again, a moment
+    /// apart, for a while (an app that does not lock may be in the middle of writing it); a file at zero bytes is
+    /// the empty store only once this change has seen it stay so, unwritten, for the settle time (file times may be
+    /// too coarse to tell). A file that stays cut fails with an I/O error (nothing may be written over it); one
+    /// that stays a foreign ciphertext fails as such; one that stays damaged is set aside and the store starts empty.
     /// </summary>
     private Snapshot LoadLocked(bool keepOpen, FileStream? from = null)
     {
         var waited = Stopwatch.StartNew();
         Exception problem;
+        (DateTime WrittenUtc, TimeSpan SeenAt)? empty = null;
         for (var read = 0; ; read++)
         {
             try
             {
                 var snapshot = Load(keepOpen, from);
-                if (!IsCut(snapshot))
+                var stood = false;
+                if (FoundEmpty(snapshot) && snapshot.Stamp.Length == 0)
                 {
-                    if (read > 0) Log.Info($"[KEYCHAIN] The data file was just cut to zero bytes or unreadable, and was read again after {waited.ElapsedMilliseconds} ms.");
+                    // A file already replaced that stays empty is no store another app meant: it never stands.
+                    if (from is not null) stood = false;
+                    else if (KnownEmpty(snapshot)) stood = true;
+                    else if (empty is { } seen && seen.WrittenUtc == snapshot.Stamp.WrittenUtc) stood = waited.Elapsed - seen.SeenAt >= EmptyStands;
+                    else empty = (snapshot.Stamp.WrittenUtc, waited.Elapsed);
+                }
+                if (!FoundEmpty(snapshot) || stood)
+                {
+                    if (read > 0) Log.Info($"[KEYCHAIN] The data file was empty or unreadable at first sight, and was read again after {waited.ElapsedMilliseconds} ms.");
                     return snapshot;
                 }
                 if (from is null) snapshot.Handle?.Dispose();
@@ -408,16 +452,16 @@ public sealed class AndroidKeychainReader : IKeychainReader
             {
                 problem = unreadable;
             }
-            if (waited.Elapsed >= SettleLimit) break;
+            if (waited.Elapsed >= (problem is IOException ? EmptyLimit : SettleLimit)) break;
             Thread.Sleep(SettlePoll);
         }
         if (problem is ForeignCipherException || problem is not InvalidDataException damaged || from is not null) throw problem;
         Log.Error(string.Format("[KEYCHAIN] Initializing data FAILED with Exception: {0}", Describe(damaged)));
         var aside = file!.SetAside();
-        var empty = new OrderedDictionary<string, string>();
-        var stamp = file.Write(KeychainFormat.Encode(empty, cipher!))!;
+        var none = new OrderedDictionary<string, string>();
+        var stamp = file.Write(KeychainFormat.Encode(none, cipher!))!;
         Log.Warning("[KEYCHAIN] The unreadable data file is kept as '" + aside + "'; the store starts empty.");
-        return new Snapshot(empty, stamp);
+        return new Snapshot(none, stamp);
     }
 
     private void Accept(Snapshot snapshot)

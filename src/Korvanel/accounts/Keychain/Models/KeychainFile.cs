@@ -198,9 +198,17 @@ internal sealed class KeychainFile
     /// app that does not lock may have cut or written it meanwhile); otherwise nothing is replaced and the result
     /// is null.
     /// </summary>
-    public FileStamp? Write(byte[] bytes, FileStamp? unchangedSince = null)
+    public FileStamp? Write(byte[] bytes, FileStamp? unchangedSince = null) => Write(bytes, unchangedSince, keepOpen: false)?.Stamp;
+
+    /// <summary>
+    /// Like <see cref="Write(byte[], FileStamp?)"/>; with <paramref name="keepOpen"/>, a handle on the new file comes
+    /// with its stamp, so that a write into it by an app that opened it before it is replaced in turn still shows.
+    /// </summary>
+    public (FileStamp Stamp, FileStream? Handle)? Write(byte[] bytes, FileStamp? unchangedSince, bool keepOpen)
     {
         var temporary = Path.Combine(Folder, FileName + "." + Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture) + ".tmp");
+        FileStream? handle = null;
+        FileStamp? stamp = null;
         try
         {
             using (var stream = new FileStream(temporary, Options(FileMode.CreateNew, FileAccess.Write)))
@@ -208,8 +216,16 @@ internal sealed class KeychainFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            if (keepOpen)
+            {
+                handle = new FileStream(temporary, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                // Taken before the rename, which keeps the file's time: a write into it after the rename shows.
+                var (length, writtenUtc) = StatOf(handle);
+                stamp = new FileStamp(length, writtenUtc, SHA256.HashData(bytes), DateTime.UtcNow);
+            }
             if (unchangedSince is not null && !unchangedSince.Stands(Peek()))
             {
+                handle?.Dispose();
                 TryDelete(temporary);
                 return null;
             }
@@ -217,12 +233,14 @@ internal sealed class KeychainFile
         }
         catch
         {
+            handle?.Dispose();
             TryDelete(temporary);
             throw;
         }
+        if (stamp is not null) return (stamp, handle);
         var written = new FileInfo(FullPath);
         written.Refresh();
-        return FileStamp.Of(written, bytes);
+        return (FileStamp.Of(written, bytes), null);
     }
 
     /// <summary>Renames the file aside under the time it was found unreadable; only the newest few are kept.</summary>
