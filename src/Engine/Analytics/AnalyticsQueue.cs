@@ -106,20 +106,16 @@ internal sealed class AnalyticsQueue
     /// Walks the whole record, so that a key twice at any depth fails here, while the line is read, rather than
     /// later when the record is sent.
     /// </summary>
-    private static bool Whole(JsonNode? node)
+    private static void WalkWhole(JsonNode? node)
     {
         switch (node)
         {
             case JsonObject o:
-                foreach (var (_, value) in o)
-                    if (!Whole(value)) return false;
-                return true;
+                foreach (var (_, value) in o) WalkWhole(value);
+                break;
             case JsonArray a:
-                foreach (var item in a)
-                    if (!Whole(item)) return false;
-                return true;
-            default:
-                return true;
+                foreach (var item in a) WalkWhole(item);
+                break;
         }
     }
 
@@ -146,7 +142,9 @@ internal sealed class AnalyticsQueue
             if (string.IsNullOrWhiteSpace(line)) continue;
             try
             {
-                if (JsonNode.Parse(line) is JsonObject record && Whole(record) && IdOf(record).Length > 0) _records.Add(record);
+                var node = JsonNode.Parse(line);
+                WalkWhole(node);
+                if (node is JsonObject record && IdOf(record).Length > 0) _records.Add(record);
                 else unreadable++;
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
