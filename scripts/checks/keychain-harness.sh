@@ -3,7 +3,11 @@
 # - a writer killed with SIGKILL 50 times at random moments loses no acknowledged write, and the file decrypts
 #   after every kill as another app would read it (openssl);
 # - two writers of 200 changes each, with a reader beside them, end with all 400 keys and no failed read;
-# - each kind of unreadable file is kept aside byte for byte while the store starts empty and usable.
+# - a writer that saves as the other apps do (no lock, the file cut to zero bytes, then written), beside ours (each of
+#   whose changes is made the moment it sees the file cut) and a reader: nothing of either lost, 401 keys at the end
+#   (with the first one), no failed read;
+# - each kind of damaged file is kept aside byte for byte while the store starts empty and usable, and a file under
+#   another key pair stays in place untouched while the store stays unavailable.
 # Every process runs under a time-out; the whole check takes some seconds.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -73,8 +77,32 @@ wait "$reader" || fail "the reader failed: $(cat "$work/reader.txt")"
 cat "$work/a.txt" "$work/b.txt" >"$work/both.txt"
 verified=$(harness verify "$root" "$work/both.txt" 2>>"$log") || fail "after two writers: $verified"
 grep -q "^acknowledged 400 lost 0 stored 400 " <<<"$verified" || fail "after two writers: $verified"
+! grep -q '^refused ' "$work/both.txt" || fail "a writer's change was refused beside another writer of this app"
 echo "keychain-harness: two writers of 200 changes each; $verified; reader: $(cat "$work/reader.txt")"
 
-# 3. Unreadable files.
+# 3. A writer that cuts the file and writes it without the lock, as the other apps do, beside ours and a reader.
+root="$work/cutting"
+stop="$work/stop-cutting"
+harness writer "$root" "first-" 1 >/dev/null 2>>"$log" || fail "the first write failed"
+harness reader "$root" "$stop" >"$work/reader.txt" 2>>"$log" &
+reader=$!
+# Each change of ours is made the moment ours sees the file cut, the moment that matters.
+harness writer "$root" "ours-" 200 cut >"$work/ours.txt" 2>>"$log" &
+ours=$!
+harness cutting "$root" "theirs-" 200 >"$work/theirs.txt" 2>>"$work/cutting.log" &
+theirs=$!
+wait "$ours" || fail "our writer failed beside the cutting writer"
+wait "$theirs" || fail "the cutting writer failed: $(cat "$work/cutting.log")"
+touch "$stop"
+wait "$reader" || fail "the reader failed beside the cutting writer: $(cat "$work/reader.txt")"
+cat "$work/ours.txt" "$work/theirs.txt" >"$work/both.txt"
+verified=$(harness verify "$root" "$work/both.txt" 2>>"$log") || fail "after the cutting writer: $verified"
+grep -q "^acknowledged 400 lost 0 stored 401 " <<<"$verified" || fail "after the cutting writer: $verified"
+refused=$(grep -c '^refused ' "$work/ours.txt" || true)
+during=$(sed -n 's/^writer: 200 writes, \([0-9]*\) of them made while the file was cut.*/\1/p' "$work/ours.txt")
+[ "${during:-0}" -ge 100 ] || fail "only ${during:-0} of our changes met the file cut: the check proves little"
+echo "keychain-harness: our writer and a cutting writer of 200 changes each; $verified; $refused change(s) of ours refused and tried again; $(grep '^writer: ' "$work/ours.txt"); reader: $(cat "$work/reader.txt"); $(tail -n 1 "$work/cutting.log")"
+
+# 4. Unreadable files.
 table=$(harness corrupt "$work/corrupt" 2>>"$log") || fail "$table"
-echo "keychain-harness: $(tail -n 1 <<<"$table") ($(grep -c ': ok$' <<<"$table") kept aside or mended, store empty and usable, nothing thrown)"
+echo "keychain-harness: $(tail -n 1 <<<"$table") ($(grep -c ': ok$' <<<"$table") kept aside, left in place or read as they should, nothing thrown)"

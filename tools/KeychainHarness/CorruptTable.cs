@@ -3,40 +3,66 @@ using System.Text;
 
 namespace KeychainHarness;
 
-/// <summary>Each kind of unreadable file: it must be kept aside byte for byte, the store must start empty and usable, and nothing may throw.</summary>
+/// <summary>
+/// Each kind of unreadable file. A damaged one must be kept aside byte for byte while the store starts empty and
+/// usable; one that is whole cipher blocks yet does not decrypt (another app's under another key pair) must stay in
+/// place untouched while the store stays unavailable. Nothing may throw.
+/// </summary>
 internal static class CorruptTable
 {
-    private static readonly (string Name, Func<byte[]> Bytes)[] Cases =
+    private enum Outcome { SetAside, LeftInPlace, Read }
+
+    private static readonly (string Name, Func<byte[]> Bytes, Outcome Outcome)[] Cases =
     [
-        ("random bytes", () => RandomNumberGenerator.GetBytes(160)),
-        ("wrong key", () => Encrypt("""{"data":[{"key":"a","value":"1"}]}""", RandomNumberGenerator.GetBytes(32))),
-        ("not JSON", () => Encrypt("key=a value=1")),
-        ("{\"data\":5}", () => Encrypt("""{"data":5}""")),
-        ("duplicate keys", () => Encrypt("""{"data":[{"key":"a","value":"1"},{"key":"a","value":"2"}]}""")),
-        ("plain unencrypted JSON", () => Encoding.UTF8.GetBytes("""{"data":[{"key":"a","value":"1"}]}""")),
-        ("over 1 MiB", () => Encrypt("{\"data\":[{\"key\":\"a\",\"value\":\"" + new string('x', (1 << 20) + 1) + "\"}]}")),
+        ("random bytes, not whole blocks", () => RandomNumberGenerator.GetBytes(161), Outcome.SetAside),
+        ("random whole blocks", () => RandomNumberGenerator.GetBytes(160), Outcome.LeftInPlace),
+        ("wrong key", () => Encrypt("""{"data":[{"key":"a","value":"1"}]}""", RandomNumberGenerator.GetBytes(32)), Outcome.LeftInPlace),
+        ("not JSON", () => Encrypt("key=a value=1"), Outcome.SetAside),
+        ("{\"data\":5}", () => Encrypt("""{"data":5}"""), Outcome.SetAside),
+        ("{\"Data\":[..]}", () => Encrypt("""{"Data":[{"key":"a","value":"1"}]}"""), Outcome.SetAside),
+        ("{\"version\":2,\"entries\":[..]}", () => Encrypt("""{"version":2,"entries":[{"key":"a","value":"1"}]}"""), Outcome.SetAside),
+        ("duplicate keys", () => Encrypt("""{"data":[{"key":"a","value":"1"},{"key":"a","value":"2"}]}"""), Outcome.Read),
+        ("plain unencrypted JSON", () => Encoding.UTF8.GetBytes("""{"data":[{"key":"a","value":"1"}]}"""), Outcome.SetAside),
+        ("over 1 MiB", () => Encrypt("{\"data\":[{\"key\":\"a\",\"value\":\"" + new string('x', (1 << 20) + 1) + "\"}]}"), Outcome.SetAside),
     ];
 
     public static int Run(string root)
     {
         var failures = 0;
-        foreach (var (name, bytes) in Cases)
+        foreach (var (name, bytes, outcome) in Cases)
         {
             var caseRoot = Path.Combine(root, Guid.NewGuid().ToString("N"));
             var folder = Path.Combine(caseRoot, "Korvanel");
             Directory.CreateDirectory(folder);
+            var dataFile = Path.Combine(folder, "data.txt");
             var content = bytes();
-            File.WriteAllBytes(Path.Combine(folder, "data.txt"), content);
+            File.WriteAllBytes(dataFile, content);
             string result;
             try
             {
                 var store = HarnessStore.Open(caseRoot);
                 var aside = Directory.GetFiles(folder, "data.txt.corrupt-*");
-                // Duplicate keys are no damage: the last value is kept and nothing is set aside.
-                var duplicates = name == "duplicate keys";
-                var kept = duplicates ? aside.Length == 0 && store.Read("a") == "2" : aside.Length == 1 && File.ReadAllBytes(aside[0]).AsSpan().SequenceEqual(content);
-                var empty = duplicates ? store.Data!.Count == 1 : store.Data!.Count == 0;
-                var usable = store.PermissionGranted && store.Write("b", "1") && store.Read("b") == "1";
+                bool kept, empty, usable;
+                switch (outcome)
+                {
+                    case Outcome.LeftInPlace:
+                        kept = aside.Length == 0 && File.ReadAllBytes(dataFile).AsSpan().SequenceEqual(content);
+                        empty = store.Data is null;
+                        // Unavailable: it writes nothing, and the file stays as it was.
+                        usable = !store.PermissionGranted && !store.Write("b", "1") && File.ReadAllBytes(dataFile).AsSpan().SequenceEqual(content);
+                        break;
+                    case Outcome.Read:
+                        // Duplicate keys are no damage: the last value is kept and nothing is set aside.
+                        kept = aside.Length == 0 && store.Read("a") == "2";
+                        empty = store.Data!.Count == 1;
+                        usable = store.PermissionGranted && store.Write("b", "1") && store.Read("b") == "1";
+                        break;
+                    default:
+                        kept = aside.Length == 1 && File.ReadAllBytes(aside[0]).AsSpan().SequenceEqual(content);
+                        empty = store.Data!.Count == 0;
+                        usable = store.PermissionGranted && store.Write("b", "1") && store.Read("b") == "1";
+                        break;
+                }
                 result = kept && empty && usable ? "ok" : $"FAILED (kept {kept}, empty {empty}, usable {usable})";
             }
             catch (Exception e)

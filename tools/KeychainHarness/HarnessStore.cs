@@ -15,6 +15,12 @@ internal static class HarnessStore
 
     public static int Errors => Counter.Errors;
 
+    /// <summary>How often the store found the file cut or unreadable and read it again after a wait.</summary>
+    public static int ReadAgain => Counter.ReadAgain;
+
+    /// <summary>How often a change was made again because another app changed the file while it was written.</summary>
+    public static int MadeAgain => Counter.MadeAgain;
+
     public static AndroidKeychainReader Open(string root)
     {
         Log.Handler = Counter;
@@ -32,10 +38,14 @@ internal static class HarnessStore
     private sealed class CountingHandler : ILogHandler
     {
         public int Errors;
+        public int ReadAgain;
+        public int MadeAgain;
 
         public void Write(LogLevel level, string message, EngineObject? context, Exception? exception)
         {
             if (level is LogLevel.Error or LogLevel.Exception || message.Contains("FAILED", StringComparison.Ordinal)) Errors++;
+            if (message.Contains("read again after", StringComparison.Ordinal)) ReadAgain++;
+            if (message.Contains("the change is made again", StringComparison.Ordinal)) MadeAgain++;
             if (level != LogLevel.Info) Console.Error.WriteLine(level + ": " + message);
         }
     }

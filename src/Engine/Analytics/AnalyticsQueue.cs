@@ -20,8 +20,12 @@ internal sealed class AnalyticsQueue
         FilePath = path;
         Capacity = capacity;
         _clientName = clientName;
+        RemoveStaleTemporaries();
         Load();
     }
+
+    /// <summary>A temporary file older than this was left by a rewrite that never finished (the app was killed).</summary>
+    internal static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromMinutes(1);
 
     public string FilePath { get; }
     public int Capacity { get; }
@@ -73,6 +77,48 @@ internal sealed class AnalyticsQueue
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files of rewrites that a kill interrupted. A recent one is left: another instance of
+    /// the app may be rewriting the same queue this moment.
+    /// </summary>
+    private void RemoveStaleTemporaries()
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        if (!Directory.Exists(directory)) return;
+        var removed = 0;
+        try
+        {
+            foreach (var temporary in Directory.EnumerateFiles(directory, Path.GetFileName(FilePath) + ".*.tmp").ToList())
+            {
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(temporary) < StaleTemporaryAge) continue;
+                TryDelete(temporary);
+                if (!File.Exists(temporary)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start.
+        }
+        if (removed > 0) Log.Warning($"[ANALYTICS CLIENT] '{_clientName}' => {removed.ToString(CultureInfo.InvariantCulture)} temporary file(s) of an unfinished queue rewrite removed");
+    }
+
+    /// <summary>
+    /// Walks the whole record, so that a key twice at any depth fails here, while the line is read, rather than
+    /// later when the record is sent.
+    /// </summary>
+    private static void WalkWhole(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, value) in o) WalkWhole(value);
+                break;
+            case JsonArray a:
+                foreach (var item in a) WalkWhole(item);
+                break;
+        }
+    }
+
     public static string IdOf(JsonObject record) => record["id"]?.GetValue<string>() ?? string.Empty;
 
     private static string Line(JsonObject record) => record.ToJsonString() + "\n";
@@ -96,12 +142,14 @@ internal sealed class AnalyticsQueue
             if (string.IsNullOrWhiteSpace(line)) continue;
             try
             {
-                if (JsonNode.Parse(line) is JsonObject record && IdOf(record).Length > 0) _records.Add(record);
+                var node = JsonNode.Parse(line);
+                WalkWhole(node);
+                if (node is JsonObject record && IdOf(record).Length > 0) _records.Add(record);
                 else unreadable++;
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
             {
-                // A line cut short by a crash in the middle of a write.
+                // A line cut short by a crash in the middle of a write, or one that is no record (a key twice).
                 unreadable++;
             }
         }
@@ -116,7 +164,10 @@ internal sealed class AnalyticsQueue
         if (unreadable > 0 || dropped > 0) Rewrite();
     }
 
-    /// <summary>Writes the whole queue beside the file and renames it over, so the file is never half old, half new.</summary>
+    /// <summary>
+    /// Writes the whole queue beside the file and renames it over once it reached the disk, so the file is never
+    /// half old, half new, nor empty after a power cut.
+    /// </summary>
     private void Rewrite()
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
@@ -124,8 +175,12 @@ internal sealed class AnalyticsQueue
         try
         {
             Directory.CreateDirectory(directory);
-            using (var writer = new StreamWriter(temporary, append: false))
-                foreach (var record in _records) writer.Write(Line(record));
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                using (var writer = new StreamWriter(stream, leaveOpen: true))
+                    foreach (var record in _records) writer.Write(Line(record));
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temporary, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

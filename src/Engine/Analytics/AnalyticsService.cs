@@ -30,6 +30,11 @@ public static class AnalyticsService
 
     internal static int QueueCapacity { get; set; } = DefaultQueueCapacity;
 
+    /// <summary>Most bytes of one local event log file before it is rotated; the file before it is kept too.</summary>
+    public const long DefaultLocalLogBytes = 2L << 20;
+
+    internal static long LocalLogBytes { get; set; } = DefaultLocalLogBytes;
+
     /// <summary>The default client.</summary>
     public static AnalyticsClient Instance() => Instance(DefaultClientName);
 
@@ -64,6 +69,7 @@ public static class AnalyticsService
         _servedRuntime = null;
         _dataFolder = null;
         QueueCapacity = DefaultQueueCapacity;
+        LocalLogBytes = DefaultLocalLogBytes;
     }
 
     private static void Serve(bool quitting)

@@ -6,9 +6,12 @@ namespace Engine.Analytics;
 
 /// <summary>
 /// Sends a client's queued records to the collector in batches of JSON over HTTPS, one batch at a time. A batch
-/// leaves the queue only once the collector accepted it; a failed one stays and is tried again after a wait that
-/// doubles with each failure in a row. A batch goes out as soon as a full one waits, otherwise once the flush
-/// interval has passed since the first record began waiting for it; records left by an earlier run go out at once.
+/// leaves the queue only once the collector accepted it. One that failed for now (no answer, a time-out, status 408,
+/// 429 or 5xx) stays and is tried again after a wait that doubles with each failure in a row. One the collector
+/// refused for good (any other 4xx) would block the queue for ever: it is sent again in halves at once, and a single
+/// record refused for good is dropped with a warning. A batch goes out as soon as a full one waits, otherwise once
+/// the flush interval has passed since the first record began waiting for it; records left by an earlier run go
+/// out at once.
 /// </summary>
 internal sealed class CollectorDelivery : AnalyticsDelivery
 {
@@ -23,6 +26,7 @@ internal sealed class CollectorDelivery : AnalyticsDelivery
     private double? _dueAt;
     private double _retryAt;
     private int _failures;
+    private int _batchLimit = BatchSize;
 
     public CollectorDelivery(string address, AnalyticsClient client, bool hasLeftovers)
     {
@@ -47,7 +51,7 @@ internal sealed class CollectorDelivery : AnalyticsDelivery
         }
         _dueAt ??= now + FlushIntervalSeconds;
         if (now < _retryAt || (queue.Count < BatchSize && now < _dueAt)) return;
-        Send(queue, queue.Oldest(BatchSize));
+        Send(queue, queue.Oldest(_batchLimit));
     }
 
     private void Send(AnalyticsQueue queue, IReadOnlyList<JsonObject> batch)
@@ -78,8 +82,27 @@ internal sealed class CollectorDelivery : AnalyticsDelivery
             queue.Remove(ids);
             _failures = 0;
             _retryAt = 0;
-            _dueAt = null;
+            // While a refused batch is being split, what is left of it is overdue and goes on at once.
+            _dueAt = _batchLimit < BatchSize ? 0 : null;
+            _batchLimit = Math.Min(BatchSize, _batchLimit * 2);
             if (_client.Logging) Log.Info($"[ANALYTICS CLIENT] '{_client.Name}' => {ids.Count} record(s) sent to the collector");
+            return;
+        }
+        if (response is { Error: WebRequestError.HttpStatus, Status: >= 400 and < 500 and not 408 and not 429 })
+        {
+            var status = response.Status.ToString(CultureInfo.InvariantCulture);
+            _failures = 0;
+            _retryAt = 0;
+            _dueAt = 0;
+            if (ids.Count > 1)
+            {
+                // One bad record, or a batch too large, would be refused again as it is: halves find it.
+                _batchLimit = Math.Max(1, ids.Count / 2);
+                Log.Warning($"[ANALYTICS CLIENT] '{_client.Name}' => the collector refused a batch of {ids.Count} records for good (status {status}); they are sent again in batches of {_batchLimit}");
+                return;
+            }
+            queue.Remove(ids);
+            Log.Warning($"[ANALYTICS CLIENT] '{_client.Name}' => the collector refused a record for good (status {status}): it is dropped");
             return;
         }
         _failures++;

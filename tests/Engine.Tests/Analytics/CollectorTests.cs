@@ -100,6 +100,52 @@ public sealed class CollectorTests : AnalyticsFixture, IAsyncLifetime
         Assert.Empty(_collector.AcceptedRecords);
     }
 
+    private static bool Holds(System.Text.Json.Nodes.JsonArray events, string name) => events.Any(e => (string)e!["name"]! == name);
+
+    public static TheoryData<string, int, bool> RefusedForGood => new()
+    {
+        { "a malformed record", 400, false },
+        { "a record the collector will never take", 422, false },
+        { "a batch too large", 413, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedForGood))]
+    public void A_batch_refused_for_good_is_split_until_the_refused_record_is_dropped_with_a_warning_and_the_rest_goes_out(string kind, int status, bool bySize)
+    {
+        Collector = _collector.Address;
+        // Either one record is refused wherever it travels, or any batch over 4 records is.
+        _collector.Judge = events => bySize ? (events.Count > 4 ? status : null) : Holds(events, "poison") ? status : null;
+        var client = Started();
+        for (var i = 0; i < CollectorDelivery.BatchSize + 10; i++) client.LogEvent(i == 17 && !bySize ? "poison" : "event " + i);
+
+        Assert.True(RunUntil(client, () => Queued(Client).Count == 0, 60f), kind);
+
+        var expected = Enumerable.Range(0, CollectorDelivery.BatchSize + 10).Where(i => bySize || i != 17).Select(i => "event " + i);
+        Assert.Equal(expected, Names(_collector.AcceptedRecords).OrderBy(n => int.Parse(n[6..], System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(bySize ? 0 : 1, Logs.Messages(LogLevel.Warning).Count(m => m.Contains("dropped") && m.Contains("status " + status)));
+    }
+
+    public static TheoryData<int> RefusedForNow => new() { 408, 429, 500, 503 };
+
+    [Theory]
+    [MemberData(nameof(RefusedForNow))]
+    public void A_batch_refused_for_now_stays_whole_and_is_sent_again_after_a_wait(int status)
+    {
+        Collector = _collector.Address;
+        _collector.RejectStatus = status;
+        _collector.RejectNext(2);
+        var client = Started();
+        for (var i = 0; i < 3; i++) client.LogEvent("event " + i);
+
+        Assert.True(RunUntil(client, () => _collector.AcceptedRecords.Any()));
+
+        Assert.Equal(3, _collector.Posts.Count);
+        Assert.All(_collector.Posts, p => Assert.Equal(3, p.Body["events"]!.AsArray().Count));
+        Assert.Equal(["event 0", "event 1", "event 2"], Names(_collector.AcceptedRecords));
+        Assert.DoesNotContain(Logs.Messages(LogLevel.Warning), m => m.Contains("dropped"));
+    }
+
     public static TheoryData<string?> LocalAddresses => new() { null, "", "http://collector.example/batch", "ftp://127.0.0.1/batch", "collector/batch" };
 
     [Theory]

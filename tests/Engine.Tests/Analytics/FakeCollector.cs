@@ -13,7 +13,8 @@ namespace Engine.Tests.Analytics;
 
 /// <summary>
 /// An analytics collector on 127.0.0.1: takes batches posted to /batch and keeps what it accepted; a test can
-/// have it turn the next batches away with an error status, or send every batch elsewhere with a redirect.
+/// have it turn the next batches away with an error status, judge each batch by its events, or send every
+/// batch elsewhere with a redirect.
 /// </summary>
 public sealed class FakeCollector : IAsyncDisposable
 {
@@ -37,6 +38,9 @@ public sealed class FakeCollector : IAsyncDisposable
 
     public void RejectNext(int batches) => Interlocked.Exchange(ref _toReject, batches);
 
+    /// <summary>When set, the status for a batch's events (null: the usual answer).</summary>
+    public Func<JsonArray, int?>? Judge { get; set; }
+
     public static async Task<FakeCollector> Start()
     {
         var builder = WebApplication.CreateSlimBuilder();
@@ -55,7 +59,8 @@ public sealed class FakeCollector : IAsyncDisposable
                 await context.Response.WriteAsync("{}");
                 return;
             }
-            var status = Interlocked.Decrement(ref collector._toReject) >= 0 ? collector.RejectStatus : 200;
+            var status = collector.Judge?.Invoke(body["events"]!.AsArray())
+                         ?? (Interlocked.Decrement(ref collector._toReject) >= 0 ? collector.RejectStatus : 200);
             collector.Posts.Enqueue((body, context.Request.Headers["X-Api-Key"].ToString(), status));
             context.Response.StatusCode = status;
             await context.Response.WriteAsync(status == 200 ? "{\"accepted\":true}" : "{\"error\":\"busy\"}");

@@ -80,6 +80,119 @@ public sealed class LocalRecordingTests : AnalyticsFixture
         Assert.Contains(Logs.Messages(LogLevel.Warning), m => m.Contains("1 unreadable line(s)"));
     }
 
+    private static string QueueFile => Path.Combine(ClientFolder(Client), AnalyticsService.QueueFileName);
+
+    private static string LogFile => Path.Combine(ClientFolder(Client), "events.jsonl");
+
+    public static TheoryData<string, string> UnreadableQueueLines => new()
+    {
+        { "a line cut short", "{\"id\":\"x\",\"na" },
+        { "a key twice", "{\"id\":\"x\",\"type\":\"event\",\"name\":\"twice\",\"name\":\"again\"}" },
+        { "the id twice", "{\"id\":\"x\",\"id\":\"y\",\"name\":\"twice\"}" },
+        { "a key twice inside a property", "{\"id\":\"x\",\"type\":\"event\",\"name\":\"n\",\"properties\":{\"a\":1,\"a\":2}}" },
+        { "no id", "{\"type\":\"event\",\"name\":\"anonymous\"}" },
+        { "a list", "[1,2]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableQueueLines))]
+    public void An_unreadable_queue_line_is_skipped_with_a_warning_the_rest_delivered_and_the_file_mended(string kind, string line)
+    {
+        var client = AnalyticsService.Instance(Client);
+        client.Init(Key);
+        client.LogEvent("before");
+        File.AppendAllText(QueueFile, line + "\n");
+        client.LogEvent("after");
+
+        Restart();
+        var again = AnalyticsService.Instance(Client);
+        again.Init(Key);
+        Assert.True(again.IsStarted, kind);
+        Assert.DoesNotContain(line, File.ReadAllText(QueueFile));
+        Host.Step();
+
+        Assert.Equal(["before", "after"], Names(LocalLog(Client)));
+        Assert.Contains(Logs.Messages(LogLevel.Warning), m => m.Contains("1 unreadable line(s)"));
+    }
+
+    [Fact]
+    public void Temporary_queue_files_left_by_a_kill_are_removed_at_start_and_a_fresh_one_is_kept()
+    {
+        Directory.CreateDirectory(ClientFolder(Client));
+        var stale = QueueFile + ".0123456789abcdef0123456789abcdef.tmp";
+        var fresh = QueueFile + ".fedcba9876543210fedcba9876543210.tmp";
+        File.WriteAllText(stale, "{\"id\":\"half");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+        // Another instance of the app may be rewriting its queue this very moment.
+        File.WriteAllText(fresh, "{\"id\":\"half");
+
+        AnalyticsService.Instance(Client).Init(Key);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
+    public void A_log_whose_last_line_was_cut_by_a_crash_gets_the_next_record_on_a_line_of_its_own()
+    {
+        Directory.CreateDirectory(ClientFolder(Client));
+        File.WriteAllText(LogFile, "{\"id\":\"old\",\"name\":\"whole\"}\n{\"id\":\"cut\",\"na");
+        var client = AnalyticsService.Instance(Client);
+        client.Init(Key);
+        client.LogEvent("next");
+        Host.Step();
+
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("{\"id\":\"cut\",\"na", lines[1]);
+        Assert.Equal("next", (string)System.Text.Json.Nodes.JsonNode.Parse(lines[2])!["name"]!);
+    }
+
+    [Fact]
+    public void Records_a_kill_left_both_in_the_log_and_in_the_queue_are_logged_once()
+    {
+        var client = AnalyticsService.Instance(Client);
+        client.Init(Key);
+        client.LogEvent("moved");
+        Host.Step();
+        client.LogEvent("first");
+        client.LogEvent("second");
+        // Killed while moving the queue into the log: the log has the records, the queue was not rewritten yet.
+        File.AppendAllText(LogFile, File.ReadAllText(QueueFile));
+
+        Restart();
+        AnalyticsService.Instance(Client).Init(Key);
+        Host.Step();
+        AnalyticsService.Instance(Client).LogEvent("third");
+        Host.Step();
+
+        Assert.Equal(["moved", "first", "second", "third"], Names(LocalLog(Client)));
+        Assert.Empty(Queued(Client));
+    }
+
+    [Fact]
+    public void The_local_log_is_rotated_and_keeps_only_the_newest_records()
+    {
+        AnalyticsService.LocalLogBytes = 4096;
+        var client = AnalyticsService.Instance(Client);
+        client.Init(Key);
+        const int count = 300;
+        for (var i = 0; i < count; i++)
+        {
+            client.LogEvent("event " + i);
+            if (i % 7 == 0) Host.Step();
+        }
+        Host.Step();
+
+        var files = Directory.GetFiles(ClientFolder(Client), "events*.jsonl");
+        Assert.Equal(2, files.Length);
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 4096 + 7 * 300));
+        var kept = Lines(Client, "events.1.jsonl").Concat(LocalLog(Client)).Select(r => (string)r["name"]!).ToList();
+        // The newest records, in order, without a gap.
+        Assert.Equal(Enumerable.Range(count - kept.Count, kept.Count).Select(i => "event " + i), kept);
+        Assert.InRange(kept.Count, 20, count - 1);
+    }
+
     [Fact]
     public void Without_a_key_the_client_stays_off_with_one_warning_and_writes_nothing()
     {

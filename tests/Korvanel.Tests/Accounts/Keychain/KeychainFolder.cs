@@ -40,6 +40,28 @@ public sealed class KeychainFolder : IDisposable
         File.WriteAllBytes(DataFile, aes.EncryptCbc(Encoding.UTF8.GetBytes(json), Vector, PaddingMode.PKCS7));
     }
 
+    /// <summary>
+    /// Saves the file as the other apps do, without the lock: the file is cut to zero bytes when this returns, and
+    /// its new content is written <paramref name="pause"/> later (never, for an app stopped in between).
+    /// </summary>
+    public Task CutThenWrite(string json, TimeSpan? pause, byte[]? key = null)
+    {
+        using var aes = Aes.Create();
+        aes.Key = key ?? Key;
+        var bytes = aes.EncryptCbc(Encoding.UTF8.GetBytes(json), Vector, PaddingMode.PKCS7);
+        var stream = new FileStream(DataFile, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        if (pause is null)
+        {
+            stream.Dispose();
+            return Task.CompletedTask;
+        }
+        return Task.Run(async () =>
+        {
+            await Task.Delay(pause.Value);
+            using (stream) stream.Write(bytes);
+        });
+    }
+
     public string[] AsideFiles() =>
         Directory.GetFiles(Folder, "data.txt.corrupt-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 

@@ -76,10 +76,13 @@ public sealed class SharedStoreTests : FrameworkTest
 
     public static TheoryData<string, Action<KeychainFolder>> UnreadableFiles => new()
     {
-        { "random bytes", f => File.WriteAllBytes(f.DataFile, RandomNumberGenerator.GetBytes(96)) },
-        { "a foreign key", f => f.WriteFile("""{"data":[{"key":"parent","value":"x"}]}""", key: Enumerable.Repeat((byte)7, 32).ToArray()) },
+        { "random bytes, not whole cipher blocks", f => File.WriteAllBytes(f.DataFile, RandomNumberGenerator.GetBytes(97)) },
         { "not JSON", f => f.WriteFile("parent = x") },
         { "data not a list", f => f.WriteFile("""{"data":5}""") },
+        { "data null", f => f.WriteFile("""{"data":null}""") },
+        { "Data in capitals", f => f.WriteFile("""{"Data":[{"key":"parent","value":"x"}]}""") },
+        { "another layout without data", f => f.WriteFile("""{"version":2,"entries":[{"key":"parent","value":"x"}]}""") },
+        { "a JSON list", f => f.WriteFile("""[{"key":"parent","value":"x"}]""") },
         { "plain unencrypted JSON", f => File.WriteAllText(f.DataFile, """{"data":[{"key":"parent","value":"x"}]}""") },
         { "over 1 MiB", f => f.WriteFile("{\"data\":[{\"key\":\"big\",\"value\":\"" + new string('x', (1 << 20) + 10) + "\"}]}") },
     };
@@ -105,21 +108,37 @@ public sealed class SharedStoreTests : FrameworkTest
     }
 
     [Fact]
-    public void Only_the_newest_three_unreadable_files_are_kept()
+    public void Copies_set_aside_in_the_last_30_days_are_never_removed_and_older_ones_only_beyond_the_newest_three()
     {
-        var kept = new List<byte[]>();
-        for (var i = 0; i < 5; i++)
+        Directory.CreateDirectory(_folder.Folder);
+        string Old(int days)
         {
-            Directory.CreateDirectory(_folder.Folder);
-            var bytes = RandomNumberGenerator.GetBytes(64);
+            var name = "data.txt.corrupt-" + DateTime.UtcNow.AddDays(-days).ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            File.WriteAllText(Path.Combine(_folder.Folder, name), "old " + days);
+            return name;
+        }
+        var (old31, old35, old40) = (Old(31), Old(35), Old(40));
+        var recent = new List<byte[]>();
+        void OpenDamaged()
+        {
+            var bytes = RandomNumberGenerator.GetBytes(65);
             File.WriteAllBytes(_folder.DataFile, bytes);
-            kept.Add(bytes);
+            recent.Add(bytes);
             _folder.Open();
         }
 
+        OpenDamaged();
+        OpenDamaged();
+        // The newest three stay whatever their age.
+        Assert.Equal(3, _folder.AsideFiles().Length);
+        Assert.Contains(old31, _folder.AsideFiles());
+        Assert.DoesNotContain(old35, _folder.AsideFiles());
+        Assert.DoesNotContain(old40, _folder.AsideFiles());
+
+        for (var i = 0; i < 3; i++) OpenDamaged();
         var aside = _folder.AsideFiles();
-        Assert.Equal(3, aside.Length);
-        Assert.Equal(kept.Skip(2), aside.Select(name => File.ReadAllBytes(Path.Combine(_folder.Folder, name))));
+        Assert.DoesNotContain(old31, aside);
+        Assert.Equal(recent, aside.Select(name => File.ReadAllBytes(Path.Combine(_folder.Folder, name))));
     }
 
     [Fact]
@@ -205,6 +224,111 @@ public sealed class SharedStoreTests : FrameworkTest
         {
             AndroidKeychainReader.LockTimeout = TimeSpan.FromSeconds(2);
         }
+    }
+
+    private static readonly byte[] OtherPair = Enumerable.Repeat((byte)7, 32).ToArray();
+
+    public static TheoryData<string, Action<KeychainFolder>> ForeignCiphertexts => new()
+    {
+        { "another app's key pair", f => f.WriteFile("""{"data":[{"key":"parent","value":"x"}]}""", key: OtherPair) },
+        { "random whole cipher blocks", f => File.WriteAllBytes(f.DataFile, RandomNumberGenerator.GetBytes(96)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignCiphertexts))]
+    public void A_file_of_whole_cipher_blocks_that_does_not_decrypt_stays_in_place_and_the_store_stays_unavailable(string kind, Action<KeychainFolder> write)
+    {
+        Directory.CreateDirectory(_folder.Folder);
+        write(_folder);
+        var original = File.ReadAllBytes(_folder.DataFile);
+
+        var store = _folder.Open();
+
+        Assert.False(store.PermissionGranted, kind);
+        Assert.False(store.Write("parent", "y"));
+        store.Erase("parent");
+        Assert.Equal(string.Empty, store.Read("parent"));
+        Assert.Equal(original, File.ReadAllBytes(_folder.DataFile));
+        Assert.Empty(_folder.AsideFiles());
+        var error = Assert.Single(Errors);
+        Assert.Contains("key pair", error);
+        Assert.Contains("'keychain.key'", error);
+    }
+
+    [Fact]
+    public void Two_apps_with_different_key_pairs_never_set_aside_or_delete_each_others_file()
+    {
+        var mine = _folder.Open();
+        Assert.True(mine.Write("parent", "from-mine"));
+        var written = File.ReadAllBytes(_folder.DataFile);
+        var otherSettings = _folder.Settings(key: Convert.ToBase64String(OtherPair));
+
+        for (var opening = 0; opening < 5; opening++)
+        {
+            var other = new AndroidKeychainReader(otherSettings);
+            Assert.False(other.PermissionGranted);
+            Assert.False(other.Write("theirs", "1"));
+            Assert.Equal("from-mine", _folder.Open().Read("parent"));
+        }
+
+        Assert.Equal(written, File.ReadAllBytes(_folder.DataFile));
+        Assert.Empty(_folder.AsideFiles());
+    }
+
+    [Fact]
+    public void A_file_another_key_pair_writes_during_the_run_makes_the_store_unavailable_and_is_not_written_over()
+    {
+        var store = _folder.Open();
+        Assert.True(store.Write("parent", "x"));
+        _folder.WriteFile("""{"data":[{"key":"theirs","value":"1"}]}""", key: OtherPair);
+        var theirs = File.ReadAllBytes(_folder.DataFile);
+
+        Assert.False(store.Write("parent", "y"));
+
+        Assert.False(store.PermissionGranted);
+        Assert.Equal(string.Empty, store.Read("parent"));
+        Assert.Equal(theirs, File.ReadAllBytes(_folder.DataFile));
+        Assert.Empty(_folder.AsideFiles());
+        Assert.Single(Errors, e => e.Contains("key pair"));
+    }
+
+    public static TheoryData<string, int?, string> CutByAnotherApp => new()
+    {
+        { "it writes 10 ms later", 10, """{"data":[{"key":"a","value":"1"},{"key":"b","value":"2"},{"key":"theirs","value":"3"},{"key":"mine","value":"4"}]}""" },
+        { "it writes 30 ms later", 30, """{"data":[{"key":"a","value":"1"},{"key":"b","value":"2"},{"key":"theirs","value":"3"},{"key":"mine","value":"4"}]}""" },
+        // Stopped between cutting and writing, it left an empty store.
+        { "it never writes", null, """{"data":[{"key":"mine","value":"4"}]}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutByAnotherApp))]
+    public async Task A_change_made_while_another_app_has_cut_the_file_to_zero_bytes_keeps_what_that_app_writes(string kind, int? pauseMs, string expected)
+    {
+        var store = _folder.Open();
+        store.Write("a", "1");
+        store.Write("b", "2");
+
+        var other = _folder.CutThenWrite("""{"data":[{"key":"a","value":"1"},{"key":"b","value":"2"},{"key":"theirs","value":"3"}]}""",
+            pauseMs is null ? null : TimeSpan.FromMilliseconds(pauseMs.Value));
+        Assert.True(store.Write("mine", "4"), kind);
+        await other;
+
+        Assert.Equal(expected, KeychainFolder.OpensslDecrypt(_folder.DataFile));
+    }
+
+    [Fact]
+    public async Task Reading_while_another_app_has_cut_the_file_keeps_the_values_read_before()
+    {
+        var store = _folder.Open();
+        store.Write("a", "1");
+
+        var other = _folder.CutThenWrite("""{"data":[{"key":"a","value":"1"},{"key":"theirs","value":"3"}]}""", TimeSpan.FromMilliseconds(200));
+        Assert.Equal(0, new FileInfo(_folder.DataFile).Length);
+        Assert.Equal("1", store.Read("a"));
+        Assert.Equal(["a"], store.Data!.Keys);
+        await other;
+
+        Assert.Equal(("1", "3"), (store.Read("a"), store.Read("theirs")));
     }
 
     public static TheoryData<string, string?, string?, string> RefusedSettings => new()

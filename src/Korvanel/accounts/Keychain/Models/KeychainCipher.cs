@@ -11,6 +11,9 @@ internal sealed class KeychainCipher
     public const int KeyLength = 32;
     public const int VectorLength = 16;
 
+    /// <summary>The cipher's block: every sound ciphertext is a whole number of them.</summary>
+    public const int BlockLength = 16;
+
     private readonly byte[] key;
     private readonly byte[] vector;
 

@@ -16,8 +16,13 @@ internal sealed class KeychainFile
     /// <summary>A file bigger than this is no store of a few small entries: it is not read.</summary>
     public const int MaxBytes = 1 << 20;
 
-    /// <summary>How many set-aside unreadable files are kept, the newest ones.</summary>
+    /// <summary>How many set-aside unreadable files are kept whatever their age, the newest ones.</summary>
     public const int KeptAside = 3;
+
+    /// <summary>A file set aside more recently than this is never removed: it may be the only copy of another app's store.</summary>
+    public static readonly TimeSpan KeptAsideAtLeast = TimeSpan.FromDays(30);
+
+    private const string AsideTimeFormat = "yyyyMMdd'T'HHmmssfff'Z'";
 
     private const string AsidePrefix = FileName + ".corrupt-";
     private const UnixFileMode UserOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -98,11 +103,21 @@ internal sealed class KeychainFile
     /// </summary>
     public (byte[] Bytes, FileStamp Stamp) Read()
     {
+        var (bytes, stamp, _) = Read(keepOpen: false);
+        return (bytes, stamp);
+    }
+
+    /// <summary>
+    /// Like <see cref="Read()"/>, with the file's handle left open (none for a missing file): once the file has been
+    /// replaced at its path, the handle still tells whether an app that opened the old one wrote into it.
+    /// </summary>
+    public (byte[] Bytes, FileStamp Stamp, FileStream? Handle) Read(bool keepOpen)
+    {
         for (var attempt = 0; ; attempt++)
         {
             try
             {
-                return ReadOnce();
+                return ReadOnce(keepOpen);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not FileNotFoundException && attempt < ReadRetryWaits.Length)
             {
@@ -111,7 +126,7 @@ internal sealed class KeychainFile
         }
     }
 
-    private (byte[] Bytes, FileStamp Stamp) ReadOnce()
+    private (byte[] Bytes, FileStamp Stamp, FileStream? Handle) ReadOnce(bool keepOpen)
     {
         // Seen before it is opened: a file renamed in between then shows a newer time than the one kept, and is
         // read again, rather than the other way round.
@@ -124,17 +139,51 @@ internal sealed class KeychainFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return ([], FileStamp.Missing);
+            return ([], FileStamp.Missing, null);
         }
-        using (stream)
+        try
         {
+            if (keepOpen)
+            {
+                // The handle's own stamp, taken before its bytes: any write into it afterwards shows.
+                var (bytes, stamp) = ReadFrom(stream);
+                return (bytes, stamp, stream);
+            }
             if (stream.Length > MaxBytes) throw new InvalidDataException($"the data file holds {stream.Length} bytes, more than {MaxBytes}");
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            var all = new byte[stream.Length];
+            stream.ReadExactly(all);
+            stream.Dispose();
             // A file that grew while it was read is read again later, as its stamp changed.
-            return (bytes, FileStamp.Of(info, bytes));
+            return (all, FileStamp.Of(info, all), null);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
         }
     }
+
+    /// <summary>All the bytes behind an open handle, from its start, and the handle's stamp as it was before they were read.</summary>
+    public static (byte[] Bytes, FileStamp Stamp) ReadFrom(FileStream handle)
+    {
+        var (length, written) = StatOf(handle);
+        if (length > MaxBytes) throw new InvalidDataException($"the data file holds {length} bytes, more than {MaxBytes}");
+        handle.Position = 0;
+        var bytes = new byte[length];
+        var read = handle.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (read < bytes.Length) bytes = bytes[..read];
+        return (bytes, new FileStamp(length, written, SHA256.HashData(bytes), DateTime.UtcNow));
+    }
+
+    /// <summary>Whether something was written into the file behind the handle since it was read under <paramref name="stamp"/>.</summary>
+    public static bool WrittenSince(FileStream handle, FileStamp stamp)
+    {
+        var (length, written) = StatOf(handle);
+        return length != stamp.Length || written != stamp.WrittenUtc;
+    }
+
+    private static (long Length, DateTime WrittenUtc) StatOf(FileStream handle) =>
+        (RandomAccess.GetLength(handle.SafeFileHandle), File.GetLastWriteTimeUtc(handle.SafeFileHandle));
 
     /// <summary>The stamp of the file as it stands, without its content's hash; a missing file has the missing stamp.</summary>
     public FileStamp Peek()
@@ -143,10 +192,23 @@ internal sealed class KeychainFile
         return info.Exists ? new FileStamp(info.Length, info.LastWriteTimeUtc, [], DateTime.UtcNow) : FileStamp.Missing;
     }
 
-    /// <summary>Replaces the file by <paramref name="bytes"/> in one rename, after they reached the disk.</summary>
-    public FileStamp Write(byte[] bytes)
+    /// <summary>
+    /// Replaces the file by <paramref name="bytes"/> in one rename, after they reached the disk. With
+    /// <paramref name="unchangedSince"/>, the rename is made only while the file still stands as it was then (an
+    /// app that does not lock may have cut or written it meanwhile); otherwise nothing is replaced and the result
+    /// is null.
+    /// </summary>
+    public FileStamp? Write(byte[] bytes, FileStamp? unchangedSince = null) => Write(bytes, unchangedSince, keepOpen: false)?.Stamp;
+
+    /// <summary>
+    /// Like <see cref="Write(byte[], FileStamp?)"/>; with <paramref name="keepOpen"/>, a handle on the new file comes
+    /// with its stamp, so that a write into it by an app that opened it before it is replaced in turn still shows.
+    /// </summary>
+    public (FileStamp Stamp, FileStream? Handle)? Write(byte[] bytes, FileStamp? unchangedSince, bool keepOpen)
     {
         var temporary = Path.Combine(Folder, FileName + "." + Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture) + ".tmp");
+        FileStream? handle = null;
+        FileStamp? stamp = null;
         try
         {
             using (var stream = new FileStream(temporary, Options(FileMode.CreateNew, FileAccess.Write)))
@@ -154,27 +216,56 @@ internal sealed class KeychainFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            if (keepOpen)
+            {
+                handle = new FileStream(temporary, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                // Taken before the rename, which keeps the file's time: a write into it after the rename shows.
+                var (length, writtenUtc) = StatOf(handle);
+                stamp = new FileStamp(length, writtenUtc, SHA256.HashData(bytes), DateTime.UtcNow);
+            }
+            if (unchangedSince is not null && !unchangedSince.Stands(Peek()))
+            {
+                handle?.Dispose();
+                TryDelete(temporary);
+                return null;
+            }
             File.Move(temporary, FullPath, overwrite: true);
         }
         catch
         {
+            handle?.Dispose();
             TryDelete(temporary);
             throw;
         }
+        if (stamp is not null) return (stamp, handle);
         var written = new FileInfo(FullPath);
         written.Refresh();
-        return FileStamp.Of(written, bytes);
+        return (FileStamp.Of(written, bytes), null);
     }
 
     /// <summary>Renames the file aside under the time it was found unreadable; only the newest few are kept.</summary>
     public string SetAside()
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var now = DateTime.UtcNow;
+        var stamp = now.ToString(AsideTimeFormat, CultureInfo.InvariantCulture);
         var aside = Path.Combine(Folder, AsidePrefix + stamp);
         for (var n = 1; File.Exists(aside); n++) aside = Path.Combine(Folder, AsidePrefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture));
         File.Move(FullPath, aside);
-        foreach (var old in AsideFiles().Skip(KeptAside)) TryDelete(old);
+        foreach (var old in AsideFiles().Skip(KeptAside))
+            if (SetAsideAt(old) is { } at && now - at > KeptAsideAtLeast) TryDelete(old);
         return Path.GetFileName(aside);
+    }
+
+    /// <summary>When the file was set aside, from its name; null for a name that does not tell (such a file is kept).</summary>
+    private static DateTime? SetAsideAt(string path)
+    {
+        var name = Path.GetFileName(path);
+        var length = AsideTimeFormat.Replace("'", "", StringComparison.Ordinal).Length;
+        if (name.Length < AsidePrefix.Length + length) return null;
+        return DateTime.TryParseExact(name.AsSpan(AsidePrefix.Length, length), AsideTimeFormat, CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var at)
+            ? at
+            : null;
     }
 
     /// <summary>The set-aside files, newest first.</summary>
@@ -232,4 +323,7 @@ internal sealed record FileStamp(long Length, DateTime WrittenUtc, byte[] Hash, 
         now.Length != Length || now.WrittenUtc != WrittenUtc || (Length >= 0 && ReadUtc - WrittenUtc < CoarseTimes);
 
     public bool SameBytes(FileStamp other) => Hash.AsSpan().SequenceEqual(other.Hash);
+
+    /// <summary>Whether the file seen under <paramref name="now"/> is still the one of this stamp, by its length and time.</summary>
+    public bool Stands(FileStamp now) => now.Length == Length && now.WrittenUtc == WrittenUtc;
 }

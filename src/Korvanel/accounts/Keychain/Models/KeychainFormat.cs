@@ -35,7 +35,9 @@ internal static class KeychainFormat
 
     /// <summary>
     /// The entries of the file's bytes, in file order; entries without a key are left out and counted. Bytes that
-    /// do not decrypt under the cipher, or do not hold the store's JSON, fail as invalid data.
+    /// do not decrypt under the cipher, or do not hold the store's JSON, fail as invalid data; bytes that are whole
+    /// cipher blocks yet do not decrypt fail as <see cref="ForeignCipherException"/>, as they are most likely a
+    /// sound file under another key pair.
     /// </summary>
     public static (List<KeychainAndroidData> Entries, int Skipped) Decode(byte[] bytes, KeychainCipher cipher)
     {
@@ -47,23 +49,32 @@ internal static class KeychainFormat
         }
         catch (Exception e) when (e is CryptographicException or DecoderFallbackException)
         {
+            // A file under another key decrypts to noise: mostly a padding error, else bytes that are no UTF-8.
+            if (bytes.Length % KeychainCipher.BlockLength == 0)
+                throw new ForeignCipherException("the data file is whole cipher blocks but does not decrypt under the configured key pair: " + e.Message, e);
             throw new InvalidDataException("the data file does not decrypt under the configured key: " + e.Message, e);
         }
         // Some writers put a byte-order mark first.
         if (text.StartsWith('\uFEFF')) text = text[1..];
-        KeychainAndroidDataCollection? collection;
+        List<KeychainAndroidData?>? list;
         try
         {
-            collection = JsonSerializer.Deserialize<KeychainAndroidDataCollection>(text, Options);
+            using var document = JsonDocument.Parse(text);
+            // Without its "data" list the file is some other layout, not an empty store: reading it as one would
+            // let the next write destroy what it holds.
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("data", out var data)
+                || data.ValueKind != JsonValueKind.Array)
+                throw new InvalidDataException("the data file holds no \"data\" list");
+            list = data.Deserialize<List<KeychainAndroidData?>>(Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             throw new InvalidDataException("the data file does not hold the store's JSON: " + e.Message, e);
         }
-        if (collection is null) throw new InvalidDataException("the data file holds no JSON object");
         var entries = new List<KeychainAndroidData>();
         var skipped = 0;
-        foreach (var entry in collection.data ?? [])
+        foreach (var entry in list ?? [])
         {
             if (entry?.key is null) skipped++;
             else entries.Add(entry);
@@ -71,3 +82,6 @@ internal static class KeychainFormat
         return (entries, skipped);
     }
 }
+
+/// <summary>A data file that is whole cipher blocks yet does not decrypt: most likely another app's, under another key pair.</summary>
+internal sealed class ForeignCipherException(string message, Exception inner) : Exception(message, inner);
