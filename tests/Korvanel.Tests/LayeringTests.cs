@@ -46,7 +46,8 @@ public sealed class LayeringTests
     private static Layer Row(string assembly) =>
         Table.SingleOrDefault(l => l.Assembly == assembly) ?? throw new InvalidOperationException($"{assembly} is not in the table");
 
-    private static string Configuration => new DirectoryInfo(AppContext.BaseDirectory).Parent!.Parent!.Name;
+    /// <summary>The configuration the tests were built in (their folder is bin/CONFIGURATION/net10.0/).</summary>
+    private static string Configuration => new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
 
     /// <summary>The built assembly: beside the tests, else in its own project's output (the desktop host's).</summary>
     private static string? Built(Layer layer)
