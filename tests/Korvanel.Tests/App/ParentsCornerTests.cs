@@ -1,4 +1,6 @@
 using Engine;
+using FakeAccountService;
+using Korvanel.API.Models;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Numeracy.Activities;
 using SceneAuthoring;
@@ -137,6 +139,8 @@ public sealed class ParentsCornerTests : AppSessionTest
     public void The_account_opens_behind_the_birth_year_gate()
     {
         OpenArea();
+        // The opened panel asks the service for the game's releases: the ask stays on this machine.
+        Resources.Load<ApiRoot>("Accounts/ApiRoot")!.Configure(AccountService.ClosedPortRoot(), AccountService.ClosedPortRoot());
         Tap("Account Section");
         Until("the birth-year gate is shown", () => Shown("Account Gate"), 1f);
         Assert.False(Find("Account Panel").ActiveSelf);
