@@ -1,17 +1,9 @@
 using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 
 namespace FakeAccountService;
 
@@ -51,45 +43,18 @@ public sealed class AccountService : IAsyncDisposable
     /// </summary>
     public static async Task<AccountService> StartAsync(int port = 0, AccountStore? store = null, X509Certificate2? certificate = null)
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        // Nothing of the environment or the working folder: only what is set here.
-        builder.Configuration.Sources.Clear();
-        builder.Configuration.AddInMemoryCollection();
-        builder.WebHost.UseSetting(WebHostDefaults.PreferHostingUrlsKey, "false");
-        builder.WebHost.UseSetting(WebHostDefaults.ServerUrlsKey, string.Empty);
-        builder.WebHost.UseKestrel(options =>
-        {
-            // An empty configuration in place of the host's, so that no configured endpoint is added.
-            options.Configure(new ConfigurationBuilder().Build());
-            options.Listen(IPAddress.Loopback, port, listen =>
-            {
-                if (certificate is not null) listen.UseHttps(certificate);
-            });
-        });
+        var builder = LoopbackHost.Builder((port, certificate));
         var app = builder.Build();
         var service = new AccountService(app, store ?? new AccountStore());
         app.Use(service.Intercept);
         AccountEndpoints.Map(app, service.Store);
-        await app.StartAsync().ConfigureAwait(false);
-        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.ToList();
-        if (addresses.Count == 0 || !addresses.All(IsLoopback))
-        {
-            await app.DisposeAsync().ConfigureAwait(false);
-            throw new InvalidOperationException("The fake account service listens on this machine only, but it was bound to " + string.Join(", ", addresses));
-        }
+        var addresses = await LoopbackHost.StartAsync(app, "fake account service").ConfigureAwait(false);
         service.Root = addresses[0].TrimEnd('/') + "/";
         return service;
     }
 
     /// <summary>Whether a bound address, such as "http://127.0.0.1:5080" or "http://[::1]:5080", is on this machine only.</summary>
-    public static bool IsLoopback(string address)
-    {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return false;
-        var host = uri.Host.Trim('[', ']');
-        return string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase)
-            || (IPAddress.TryParse(host, out var ip) && IPAddress.IsLoopback(ip));
-    }
+    public static bool IsLoopback(string address) => LoopbackHost.IsLoopback(address);
 
     /// <summary>Answers calls of that method and path (such as "GET", "/users/1") with <paramref name="answer"/> from now on.</summary>
     public void Script(string method, string path, ScriptedAnswer answer) => _scripts[(method.ToUpperInvariant(), path)] = answer;
@@ -97,14 +62,7 @@ public sealed class AccountService : IAsyncDisposable
     public void ClearScripts() => _scripts.Clear();
 
     /// <summary>A root on 127.0.0.1 where nothing listens.</summary>
-    public static string ClosedPortRoot()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return $"http://127.0.0.1:{port}/";
-    }
+    public static string ClosedPortRoot() => LoopbackHost.ClosedPortRoot() + "/";
 
     public async ValueTask DisposeAsync() => await _app.DisposeAsync().ConfigureAwait(false);
 

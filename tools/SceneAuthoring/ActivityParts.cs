@@ -173,27 +173,34 @@ public static class ActivityParts
         return pearl;
     }
 
-    /// <summary>The button of the top bar that says the instruction again.</summary>
-    public static KorvaButton StatementButton(Transform root, ActivityController controller)
+    /// <summary>The statement and clean buttons <see cref="TopBar"/> built, for the views that show and hide them.</summary>
+    public sealed record TopBarButtons(KorvaButton Statement, KorvaButton? Clean);
+
+    /// <summary>
+    /// The top bar but for the settings button: the back button, the statement button, the clean button where the
+    /// activity has a display to clear, the tutorial button and the three level birds.
+    /// </summary>
+    public static TopBarButtons TopBar(Transform root, ActivityView view, ActivityController controller, bool clean)
     {
-        var statement = Button(StatementName, root, StatementRect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Statement");
-        statement.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnStatement), ListenerMode.Void);
-        return statement;
+        SceneFlow.BackButton(root);
+        var statement = StatementButton(root, controller);
+        var cleanButton = clean ? CleanButton(root, controller) : null;
+        TutorialAndLevels(root, view, controller);
+        return new TopBarButtons(statement, cleanButton);
     }
+
+    /// <summary>The button of the top bar that says the instruction again.</summary>
+    private static KorvaButton StatementButton(Transform root, ActivityController controller) =>
+        BarButton(StatementName, root, StatementRect, "UI/Icons/Statement", controller, nameof(controller.onClickBtnStatement));
 
     /// <summary>The button that clears the display, between the level birds and the settings button.</summary>
-    public static KorvaButton CleanButton(Transform root, ActivityController controller)
-    {
-        var clean = Button(CleanName, root, CleanRect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Clean");
-        clean.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnCleanDisplay), ListenerMode.Void);
-        return clean;
-    }
+    private static KorvaButton CleanButton(Transform root, ActivityController controller) =>
+        BarButton(CleanName, root, CleanRect, "UI/Icons/Clean", controller, nameof(controller.onClickBtnCleanDisplay));
 
     /// <summary>The tutorial button and the three level birds of the top bar, 224 px each, whose group indexes are the levels.</summary>
-    public static void TutorialAndLevels(Transform root, ActivityView view, ActivityController controller)
+    private static void TutorialAndLevels(Transform root, ActivityView view, ActivityController controller)
     {
-        var tutorial = Button(TutorialName, root, TutorialRect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", "UI/Icons/Tutorial");
-        tutorial.customEvent.AddStoredListener(controller, nameof(controller.onClickBtnTuto), ListenerMode.Void);
+        var tutorial = BarButton(TutorialName, root, TutorialRect, "UI/Icons/Tutorial", controller, nameof(controller.onClickBtnTuto));
         view.BtnTuto = tutorial;
 
         var levels = UiFactory.CreateRect(LevelsName, root, LevelsRect).SceneObject.AddComponent<KorvaButtonGroup>()!;
@@ -205,6 +212,14 @@ public static class ActivityParts
             Radio(level.ToString(), levels.Transform, new Rect(i * 276, 0, 224, 224), levels, i,
                 $"Activities/Levels/{level}Idle", $"Activities/Levels/{level}On");
         }
+    }
+
+    /// <summary>A round button of the top bar in the secondary look that calls <paramref name="handler"/> of the controller.</summary>
+    private static KorvaButton BarButton(string name, Transform root, Rect rect, string icon, ActivityController controller, string handler)
+    {
+        var button = Button(name, root, rect, "UI/Buttons/RoundSecondaryIdle", "UI/Buttons/RoundSecondaryPressed", icon);
+        button.customEvent.AddStoredListener(controller, handler, ListenerMode.Void);
+        return button;
     }
 
     /// <summary>A hand that comes down on the screen and stamps what <paramref name="picture"/> shows it holding.</summary>

@@ -81,9 +81,7 @@ public static class CountScenes
         taps.PearlsBar = bar;
         view.PearlsInteractions = taps;
 
-        SceneFlow.BackButton(root);
-        ActivityParts.StatementButton(root, controller);
-        ActivityParts.TutorialAndLevels(root, view, controller);
+        ActivityParts.TopBar(root, view, controller, clean: false);
         // Five fingers of a right hand come down on the area; the figure at the thumb side is the one that shows five.
         for (var i = 0; i < StarsPerHand; i++)
             view.TutoComponents.Add(TutorialFinger(root, HandPoint(OneHandArea.center, i), i == 0 ? CountView.TutoFigureId : "finger"));
@@ -140,9 +138,7 @@ public static class CountScenes
         checker.CloudLeft = leftCloud;
         checker.CloudRight = rightCloud;
 
-        SceneFlow.BackButton(root);
-        ActivityParts.StatementButton(root, controller);
-        ActivityParts.TutorialAndLevels(root, view, controller);
+        ActivityParts.TopBar(root, view, controller, clean: false);
         // Two fingers of the left hand and three of the right: five, as two and three.
         for (var i = 0; i < 2; i++) view.TutoComponents.Add(TutorialFinger(root, HandPoint(leftHalf.center, i + 1), "left"));
         for (var i = 0; i < 3; i++)

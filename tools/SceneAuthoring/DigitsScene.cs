@@ -97,10 +97,9 @@ public static class DigitsScene
 
     private static void BuildTopBar(Transform root, DigitsView view, DigitsController controller)
     {
-        SceneFlow.BackButton(root);
-        view.BtnStatement = ActivityParts.StatementButton(root, controller).SceneObject;
-        view.BtnCleanDisplay = ActivityParts.CleanButton(root, controller).SceneObject;
-        ActivityParts.TutorialAndLevels(root, view, controller);
+        var bar = ActivityParts.TopBar(root, view, controller, clean: true);
+        view.BtnStatement = bar.Statement.SceneObject;
+        view.BtnCleanDisplay = bar.Clean!.SceneObject;
     }
 
     /// <summary>A hand that comes down onto the card and lays the piece 3 on it.</summary>

@@ -70,10 +70,7 @@ public static class QuantitiesScene
         view.Instruction = "quantities-instruction";
 
         BuildValidateButton(root, model, view, controller);
-        SceneFlow.BackButton(root);
-        ActivityParts.StatementButton(root, controller);
-        view.BtnCleanDisplay = ActivityParts.CleanButton(root, controller).SceneObject;
-        ActivityParts.TutorialAndLevels(root, view, controller);
+        view.BtnCleanDisplay = ActivityParts.TopBar(root, view, controller, clean: true).Clean!.SceneObject;
 
         view.TutoComponents.Add(ActivityParts.TutorialFigure(HandName, root, new Rect(CardRect.center.x - 30, CardRect.center.y - 170, 360, 420),
             "Activities/Tutorial/HandPiece", QuantitiesView.PieceFigureId));

@@ -1,13 +1,8 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Text.Json.Nodes;
+using FakeAccountService;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 
 namespace Engine.Tests.Analytics;
 
@@ -43,9 +38,7 @@ public sealed class FakeCollector : IAsyncDisposable
 
     public static async Task<FakeCollector> Start()
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(options => options.Listen(IPAddress.Loopback, 0));
+        var builder = LoopbackHost.Builder((0, null));
         var app = builder.Build();
         var collector = new FakeCollector(app);
         app.MapPost("/batch", async (HttpContext context) =>
@@ -65,8 +58,7 @@ public sealed class FakeCollector : IAsyncDisposable
             context.Response.StatusCode = status;
             await context.Response.WriteAsync(status == 200 ? "{\"accepted\":true}" : "{\"error\":\"busy\"}");
         });
-        await app.StartAsync();
-        var root = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First().TrimEnd('/');
+        var root = (await LoopbackHost.StartAsync(app, "fake collector"))[0].TrimEnd('/');
         collector.Address = root + "/batch";
         return collector;
     }

@@ -1,17 +1,12 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using System.Text.Json;
+using FakeAccountService;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 
 namespace Engine.Tests.Networking;
 
@@ -37,15 +32,9 @@ public sealed class FakeService : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
         using var certificate = SelfSigned();
         var untrusted = X509CertificateLoader.LoadPkcs12(certificate.Export(X509ContentType.Pfx), null);
-        builder.WebHost.UseKestrel(options =>
-        {
-            options.Listen(IPAddress.Loopback, 0);
-            options.Listen(IPAddress.Loopback, 0, listen => listen.UseHttps(untrusted));
-        });
+        var builder = LoopbackHost.Builder((0, null), (0, untrusted));
         var app = builder.Build();
         app.Map("/moved/{status:int}", (HttpContext context, int status) =>
         {
@@ -89,9 +78,8 @@ public sealed class FakeService : IAsyncLifetime
             };
             await context.Response.WriteAsJsonAsync(echo);
         });
-        await app.StartAsync();
         _app = app;
-        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+        var addresses = await LoopbackHost.StartAsync(app, "fake service");
         Root = addresses.First(a => a.StartsWith("http:", StringComparison.Ordinal)).TrimEnd('/');
         UntrustedRoot = addresses.First(a => a.StartsWith("https:", StringComparison.Ordinal)).TrimEnd('/');
     }
@@ -112,14 +100,7 @@ public sealed class FakeService : IAsyncLifetime
     }
 
     /// <summary>An address on 127.0.0.1 where nothing listens.</summary>
-    public static string ClosedPortRoot()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return $"http://127.0.0.1:{port}";
-    }
+    public static string ClosedPortRoot() => LoopbackHost.ClosedPortRoot();
 
     public static Dictionary<string, string?> ReadEcho(string text) =>
         JsonSerializer.Deserialize<Dictionary<string, string?>>(text) ?? throw new InvalidDataException("no echo");

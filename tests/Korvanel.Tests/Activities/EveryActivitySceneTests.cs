@@ -7,7 +7,7 @@ using SceneAuthoring;
 namespace Korvanel.Tests.Activities;
 
 /// <summary>What every shipped activity scene does alike: its top bar's level birds and settings, and its rest.</summary>
-public sealed class EveryActivitySceneTests : ActivitySceneTest
+public sealed class EveryActivitySceneTests : ActivitySceneTest<ActivityController, ActivityModel, ActivityView>
 {
     public static TheoryData<string, string> Activities => new()
     {
@@ -17,38 +17,24 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
         { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName },
     };
 
-    private readonly List<string> heard = [];
-    private ActivityController controller = null!;
-    private ActivityModel model = null!;
-
-    private void Open(string scene, string activity)
-    {
-        Assert.NotNull(SceneManager.LoadScene(scene));
-        var obj = Find(activity);
-        controller = obj.GetComponent<ActivityController>()!;
-        model = obj.GetComponent<ActivityModel>()!;
-        obj.GetComponent<AudioSource>()!.ClipStarted += clip => heard.Add(clip.Name);
-        Until("the activity has started and takes answers", () => controller.CanDetectInputs, 5f);
-    }
-
     [Theory]
     [MemberData(nameof(Activities))]
     public void A_level_bird_tapped_just_before_the_settings_starts_nothing_behind_the_open_panel_and_ok_starts_its_level(string scene, string activity)
     {
-        Open(scene, activity);
+        OpenActivity(scene, activity);
         Tap(nameof(ActivityModelState.Hen));
         Host.RunFor(0.2f);
         Tap(ActivitySceneNames.Settings);
-        heard.Clear();
+        Heard.Clear();
 
         // Past the half second of the level change and past the idle time after it: no answer is taken and no
         // instruction is spoken while the panel is open.
-        During("the panel stays open and takes no answer", model.TimeToWaitBeforeIdleness + 2f,
-            () => Shown(ActivitySceneNames.Panel) && !controller.CanDetectInputs);
-        Assert.Empty(heard);
+        During("the panel stays open and takes no answer", Model.TimeToWaitBeforeIdleness + 2f,
+            () => Shown(ActivitySceneNames.Panel) && !Controller.CanDetectInputs);
+        Assert.Empty(Heard);
 
         Tap(ActivitySceneNames.Ok);
-        Until("the chosen level has started", () => model.State == ActivityModelState.Hen && controller.CanDetectInputs, 8f);
+        Until("the chosen level has started", () => Model.State == ActivityModelState.Hen && Controller.CanDetectInputs, 8f);
         Assert.False(Shown(ActivitySceneNames.Panel));
         Assert.True(Get<KorvaButton>(nameof(ActivityModelState.Hen)).isOn);
         Assert.False(Get<KorvaButton>(nameof(ActivityModelState.Chick)).isOn);
@@ -58,8 +44,8 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
     [MemberData(nameof(Activities))]
     public void The_range_lists_read_ascending_from_left_to_right_and_a_list_dragged_left_takes_the_next_larger_number(string scene, string activity)
     {
-        Open(scene, activity);
-        var range = (ActivityNumberModel)model;
+        OpenActivity(scene, activity);
+        var range = (ActivityNumberModel)Model;
         Tap(ActivitySceneNames.Settings);
         var picker = Find(ActivitySceneNames.Panel).GetComponentInChildren<SettingRange>()!;
 
@@ -104,12 +90,8 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest
     [MemberData(nameof(Levels))]
     public void A_level_left_waiting_comes_to_rest_and_draws_the_same_frame_until_the_instruction_is_replayed(string scene, string activity, ActivityModelState level)
     {
-        Open(scene, activity);
-        if (level != ActivityModelState.Chick)
-        {
-            Tap(level.ToString());
-            Until($"the {level} level takes answers", () => model.State == level && controller.CanDetectInputs, 8f);
-        }
+        OpenActivity(scene, activity);
+        if (level != ActivityModelState.Chick) ChooseLevel(level);
         // What the target's set-up moves (a card glowing as it starts to wait, pearls, pictures) has settled by then.
         Host.RunFor(6f);
 

@@ -8,7 +8,7 @@ namespace Korvanel.Tests.Activities;
 /// level speaks a target it says the target again, elsewhere the activity's spoken instruction, which the level's
 /// set-up has said once before the first answer is taken.
 /// </summary>
-public sealed class StatementSceneTests : ActivitySceneTest
+public sealed class StatementSceneTests : ActivitySceneTest<ActivityController, ActivityModel, ActivityView>
 {
     private const string Target = "3";
 
@@ -34,36 +34,27 @@ public sealed class StatementSceneTests : ActivitySceneTest
     public void The_statement_button_says_the_target_or_the_instruction_that_the_set_up_said_before_the_first_answer(
         string scene, string activity, string prefix, ActivityModelState level, string said)
     {
-        Preferences.SetInt(prefix + "range_min", int.Parse(Target));
-        Preferences.SetInt(prefix + "range_max", int.Parse(Target));
-        Assert.NotNull(SceneManager.LoadScene(scene));
-        var obj = Find(activity);
-        var controller = obj.GetComponent<ActivityController>()!;
-        var model = obj.GetComponent<ActivityModel>()!;
-        var heard = new List<string>();
-        obj.GetComponent<AudioSource>()!.ClipStarted += clip => heard.Add(clip.Name);
-        Until("the activity has started and takes answers", () => controller.CanDetectInputs, 8f);
+        OpenActivity(scene, activity, prefix, int.Parse(Target), int.Parse(Target));
         if (level != ActivityModelState.Chick)
         {
-            heard.Clear();
-            Tap(level.ToString());
-            Until($"the {level} level has started", () => model.State == level && controller.CanDetectInputs, 8f);
+            Heard.Clear();
+            ChooseLevel(level);
         }
-        Assert.Equal([said], heard);
+        Assert.Equal([said], Heard);
 
-        heard.Clear();
+        Heard.Clear();
         Assert.True(Shown("Statement Button"), $"the statement button is shown at {level}");
         var pressed = GameTime.Time;
         Tap("Statement Button");
-        Assert.False(controller.CanDetectInputs, "answers wait while the statement is said");
-        Until("the statement has been said", () => controller.CanDetectInputs, 6f);
-        Assert.Equal([said], heard);
+        Assert.False(Controller.CanDetectInputs, "answers wait while the statement is said");
+        Until("the statement has been said", () => Controller.CanDetectInputs, 6f);
+        Assert.Equal([said], Heard);
 
         // Said once; then again only when the child has been idle for a while after the press.
-        heard.Clear();
-        Host.RunFor(pressed + model.TimeToWaitBeforeIdleness - 0.5f - GameTime.Time);
-        Assert.Empty(heard);
-        Until("the idle child hears it again", () => heard.Count > 0, 1f);
-        Assert.Equal([said], heard);
+        Heard.Clear();
+        Host.RunFor(pressed + Model.TimeToWaitBeforeIdleness - 0.5f - GameTime.Time);
+        Assert.Empty(Heard);
+        Until("the idle child hears it again", () => Heard.Count > 0, 1f);
+        Assert.Equal([said], Heard);
     }
 }

@@ -9,36 +9,11 @@ namespace Korvanel.Tests.Activities.Count;
 /// touch simulator) reach the activity through the scene's touch router; what it says is written down as each clip
 /// is asked for. Each step names itself, so a failing scenario reads like the story it tells.
 /// </summary>
-public abstract class CountSceneTest : ActivitySceneTest
+public abstract class CountSceneTest : ActivitySceneTest<ActivityController, ActivityModel, ActivityView>
 {
-    /// <summary>The clips the activity was asked to play, by name, in order.</summary>
-    protected List<string> Heard { get; } = [];
-
-    protected ActivityController Controller { get; private set; } = null!;
-
-    protected ActivityModel Model { get; private set; } = null!;
-
-    protected ActivityView View { get; private set; } = null!;
-
     /// <summary>Opens the scene with a stored range (its other settings at their defaults) and runs until answers are taken.</summary>
-    protected void Open(string scene, string activity, string prefix, int rangeMin, int rangeMax)
-    {
-        Preferences.SetInt(prefix + "range_min", rangeMin);
-        Preferences.SetInt(prefix + "range_max", rangeMax);
-        Assert.NotNull(SceneManager.LoadScene(scene));
-        var obj = Find(activity);
-        Controller = obj.GetComponent<ActivityController>()!;
-        Model = obj.GetComponent<ActivityModel>()!;
-        View = obj.GetComponent<ActivityView>()!;
-        View.GetComponent<AudioSource>()!.ClipStarted += clip => Heard.Add(clip.Name);
-        Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
-    }
-
-    protected void ChooseLevel(ActivityModelState level)
-    {
-        Tap(level.ToString());
-        Until($"the {level} level has started", () => Model.State == level && Controller.CanDetectInputs, 8f);
-    }
+    protected void Open(string scene, string activity, string prefix, int rangeMin, int rangeMax) =>
+        OpenActivity(scene, activity, prefix, rangeMin, rangeMax);
 
     /// <summary>Puts fingers down at points of the touch area (its bottom-left corner is 0, 0) in one frame.</summary>
     protected void Down(params (int Finger, Vector2 At)[] fingers)

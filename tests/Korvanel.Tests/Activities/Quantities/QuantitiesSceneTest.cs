@@ -6,35 +6,17 @@ using SceneAuthoring;
 namespace Korvanel.Tests.Activities.Quantities;
 
 /// <summary>The shipped Quantities scene, with every clip its activity starts written down.</summary>
-public abstract class QuantitiesSceneTest : ActivitySceneTest
+public abstract class QuantitiesSceneTest : ActivitySceneTest<QuantitiesController, QuantitiesModel, QuantitiesView>
 {
-    protected QuantitiesController Controller { get; private set; } = null!;
-    protected QuantitiesView View { get; private set; } = null!;
-    protected QuantitiesModel Model { get; private set; } = null!;
     protected NumberCard Card { get; private set; } = null!;
-    protected List<string> Heard { get; } = [];
 
     /// <summary>Opens the scene with this stored range and layout and runs until the first target is set up.</summary>
     protected void Open(int rangeMin = 1, int rangeMax = 10, bool constellation = true, bool differentItems = false)
     {
-        Preferences.SetInt("quantities_range_min", rangeMin);
-        Preferences.SetInt("quantities_range_max", rangeMax);
         Preferences.SetInt("quantities_use_constellation", constellation ? 1 : 0);
         Preferences.SetInt("quantities_use_different_items", differentItems ? 1 : 0);
-        Assert.NotNull(SceneManager.LoadScene("Quantities"));
-        var activity = Find(QuantitiesScene.ActivityName);
-        Controller = activity.GetComponent<QuantitiesController>()!;
-        View = activity.GetComponent<QuantitiesView>()!;
-        Model = activity.GetComponent<QuantitiesModel>()!;
+        OpenActivity("Quantities", QuantitiesScene.ActivityName, "quantities_", rangeMin, rangeMax);
         Card = Find(ActivityParts.CardName).GetComponent<NumberCard>()!;
-        activity.GetComponent<AudioSource>()!.ClipStarted += clip => Heard.Add(clip.Name);
-        Until("the activity has started and takes answers", () => Controller.CanDetectInputs, 5f);
-    }
-
-    protected void ChooseLevel(ActivityModelState level)
-    {
-        Tap(level.ToString());
-        Until($"the {level} level has started", () => Model.State == level && Controller.CanDetectInputs, 8f);
     }
 
     /// <summary>Lays a piece on the card, <paramref name="dx"/> pixels right of its centre, and leaves it lying once read.</summary>

@@ -150,16 +150,11 @@ public partial class KorvaButton : Button
             endOfClick();
             yield break;
         }
-        var holder = new SceneObject(clip.Name);
-        var source = holder.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Play();
-        // Also when waiting: should the wait end with the button, or the clip never end, the object still goes.
-        Destroy(holder, clip.Length);
+        var source = KorvanelTEMP.TemporarySound.Play(clip, keepAcrossLoads: false);
         if (waitForEndOfSound)
         {
             while (source.IsAlive() && source.isPlaying) yield return null;
-            Destroy(holder);
+            Destroy(source.SceneObject);
         }
         endOfClick();
     }
