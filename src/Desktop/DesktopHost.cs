@@ -29,6 +29,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private SDL_Window* _window;
     private readonly FrameCanvas _canvas = new();
     private DrawListRenderer? _drawer;
+    private readonly MemoryKeeper _memory = new();
     private SdlAudioOutput? _audio;
     private SdlInputMapper? _input;
     private readonly KeyboardFeed _keys = new();
@@ -122,6 +123,11 @@ public sealed unsafe class DesktopHost : IDisposable
             }
             var ok = !shoot || SaveScreenshot(screenshot!);
             _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw, SceneManager.GetActiveScene().Name);
+            if (_memory.AfterFrame(SceneManager.GetActiveScene().Name))
+            {
+                _drawer?.ReleaseDestroyed();
+                _memory.SceneChanged();
+            }
 
             if (lastFrame)
             {

@@ -56,6 +56,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public int CachedTextureCount => _textures.Count;
     public int CachedTextCount => _texts.Count;
+    public int ScaledCopyCount => _scaled.Count;
 
     /// <summary>
     /// Draws every command in list order onto <paramref name="target"/>, and returns the part of it (output
@@ -270,6 +271,21 @@ public sealed class DrawListRenderer : IDisposable
         return image;
     }
 
+    /// <summary>
+    /// Lets go at once of the copies of textures that were destroyed (a left scene's pictures), and of what was
+    /// resampled from them, rather than at the next periodic release.
+    /// </summary>
+    public void ReleaseDestroyed()
+    {
+        foreach (var (texture, cached) in _textures.ToArray())
+        {
+            if (!texture.IsDestroyed) continue;
+            _scaled.Forget(cached.Image);
+            cached.Image.Dispose();
+            _textures.Remove(texture);
+        }
+    }
+
     private void Evict()
     {
         _scaled.NextFrame();
@@ -277,6 +293,7 @@ public sealed class DrawListRenderer : IDisposable
         foreach (var (texture, cached) in _textures.ToArray())
         {
             if (!texture.IsDestroyed && _frame - cached.LastUsed < EvictAfterFrames) continue;
+            _scaled.Forget(cached.Image);
             cached.Image.Dispose();
             _textures.Remove(texture);
         }
