@@ -125,7 +125,7 @@ public sealed unsafe class DesktopHost : IDisposable
             _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw, SceneManager.GetActiveScene().Name);
             if (_memory.AfterFrame(SceneManager.GetActiveScene().Name))
             {
-                _drawer?.ReleaseDestroyed();
+                _drawer?.ReleaseUnseen();
                 _memory.SceneChanged();
             }
 

@@ -272,17 +272,25 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>
-    /// Lets go at once of the copies of textures that were destroyed (a left scene's pictures), and of what was
-    /// resampled from them, rather than at the next periodic release.
+    /// Lets go at once of what the last frame drawn did not draw: the copies of a left scene's pictures (which
+    /// would otherwise also keep the pictures themselves from being released with the scene), what was resampled
+    /// from them, and its lines of text. A picture still on screen that the last frame did not redraw is copied
+    /// again when it is next drawn, to the same pixels.
     /// </summary>
-    public void ReleaseDestroyed()
+    public void ReleaseUnseen()
     {
         foreach (var (texture, cached) in _textures.ToArray())
         {
-            if (!texture.IsDestroyed) continue;
+            if (!texture.IsDestroyed && cached.LastUsed == _frame) continue;
             _scaled.Forget(cached.Image);
             cached.Image.Dispose();
             _textures.Remove(texture);
+        }
+        foreach (var (key, cached) in _texts.ToArray())
+        {
+            if (cached.LastUsed == _frame) continue;
+            cached.Image?.Dispose();
+            _texts.Remove(key);
         }
     }
 

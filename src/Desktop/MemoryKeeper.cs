@@ -1,5 +1,6 @@
 using System.Runtime;
 using System.Runtime.InteropServices;
+using Engine;
 
 namespace Desktop;
 
@@ -9,8 +10,8 @@ namespace Desktop;
 /// resident), the pages a left scene's objects held stay committed, and the C heap keeps the pictures' freed
 /// pixels. So the young generation is collected after every <see cref="YoungBudgetBytes"/> allocated (a
 /// collection of a few short-lived objects, well under a millisecond), and once a new scene is shown, after the
-/// left scene's pictures were let go, the whole heap is compacted with its free pages handed back to the system
-/// and the C heap is trimmed.
+/// left scene's pictures were let go, the assets nothing uses any more are released, the whole heap is compacted
+/// with its free pages handed back to the system and the C heap is trimmed.
 /// </summary>
 public sealed class MemoryKeeper
 {
@@ -41,9 +42,11 @@ public sealed class MemoryKeeper
         return false;
     }
 
-    /// <summary>Compacts the whole heap, hands its free pages back and trims the C heap.</summary>
+    /// <summary>Releases the unused assets, compacts the whole heap, hands its free pages back and trims the C heap.</summary>
     public void SceneChanged()
     {
+        // The assets the left scene alone used were held by what it drew until now.
+        Resources.UnloadUnusedAssets();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         _lastYoung = GC.GetTotalAllocatedBytes();

@@ -66,26 +66,40 @@ public sealed class MemoryReleaseTests : IDisposable
         return bitmap.Bytes;
     }
 
+    private static DrawCommand Line(string text, float x) => new()
+    {
+        Kind = DrawCommandKind.Text,
+        BottomLeft = new Vector2(x, 1000), TopLeft = new Vector2(x, 1100), TopRight = new Vector2(x + 600, 1100), BottomRight = new Vector2(x + 600, 1000),
+        Text = text,
+        FontSize = 80,
+        Color = Color.black,
+    };
+
     [Fact]
-    public void A_destroyed_picture_and_its_copies_go_at_once_and_the_live_one_draws_the_same()
+    public void What_the_last_frame_did_not_draw_goes_at_once_and_what_it_drew_draws_the_same()
     {
         var left = Picture(Color.red);
+        var destroyed = Picture(Color.green);
         var staying = Picture(Color.blue);
         using var renderer = new DrawListRenderer(_fonts);
-        var both = List((left, 100), (staying, 1200));
-        Draw(renderer, both);
-        Draw(renderer, both); // the size settled: copies at the drawn size are made
-        Assert.Equal(2, renderer.CachedTextureCount);
-        Assert.Equal(2, renderer.ScaledCopyCount);
-        var alone = List((staying, 1200));
-        var before = Draw(renderer, alone);
+        var before = List((left, 100), (destroyed, 600), (staying, 1200));
+        before.Add(Line("Bye", 100));
+        before.Add(Line("Hello", 1000));
+        Draw(renderer, before);
+        Draw(renderer, before); // the sizes settled: copies at the drawn size are made
+        Assert.Equal((3, 3, 2), (renderer.CachedTextureCount, renderer.ScaledCopyCount, renderer.CachedTextCount));
+        var after = List((destroyed, 600), (staying, 1200));
+        after.Add(Line("Hello", 1000));
+        Draw(renderer, after);
 
-        EngineObject.DestroyImmediate(left);
-        renderer.ReleaseDestroyed();
+        EngineObject.DestroyImmediate(destroyed);
+        renderer.ReleaseUnseen();
 
-        Assert.Equal(1, renderer.CachedTextureCount);
-        Assert.Equal(1, renderer.ScaledCopyCount);
-        Assert.Equal(before, Draw(renderer, alone));
+        Assert.Equal((1, 1, 1), (renderer.CachedTextureCount, renderer.ScaledCopyCount, renderer.CachedTextCount));
+        var again = List((staying, 1200));
+        again.Add(Line("Hello", 1000));
+        using var fresh = new DrawListRenderer(_fonts);
+        Assert.Equal(Draw(fresh, again), Draw(renderer, again));
     }
 
     public static TheoryData<string, string[], bool[]> Scenes() => new()
