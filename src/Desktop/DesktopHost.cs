@@ -122,12 +122,13 @@ public sealed unsafe class DesktopHost : IDisposable
                 return ExitCodes.Failed;
             }
             var ok = !shoot || SaveScreenshot(screenshot!);
-            _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw, SceneManager.GetActiveScene().Name);
+            // Counted in the frame's time, as what it costs the frame.
             if (_memory.AfterFrame(SceneManager.GetActiveScene().Name))
             {
                 _drawer?.ReleaseUnseen();
                 _memory.SceneChanged();
             }
+            _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw, SceneManager.GetActiveScene().Name);
 
             if (lastFrame)
             {
