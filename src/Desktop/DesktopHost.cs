@@ -29,6 +29,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private SDL_Window* _window;
     private readonly FrameCanvas _canvas = new();
     private DrawListRenderer? _drawer;
+    private readonly MemoryKeeper _memory = new();
     private SdlAudioOutput? _audio;
     private SdlInputMapper? _input;
     private readonly KeyboardFeed _keys = new();
@@ -137,6 +138,12 @@ public sealed unsafe class DesktopHost : IDisposable
             return false;
         }
         var ok = !shoot || SaveScreenshot(screenshot!);
+        // Counted in the frame's time, as what it costs the frame.
+        if (_memory.AfterFrame(SceneManager.GetActiveScene().Name))
+        {
+            _drawer?.ReleaseUnseen();
+            _memory.SceneChanged();
+        }
         _stats.AddFrame((SDL_GetTicksNS() - now) / 1e6, draw, SceneManager.GetActiveScene().Name);
 
         if (lastFrame)

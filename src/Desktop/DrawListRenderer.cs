@@ -56,6 +56,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public int CachedTextureCount => _textures.Count;
     public int CachedTextCount => _texts.Count;
+    public int ScaledCopyCount => _scaled.Count;
 
     /// <summary>
     /// Draws every command in list order onto <paramref name="target"/>, and returns the part of it (output
@@ -270,6 +271,29 @@ public sealed class DrawListRenderer : IDisposable
         return image;
     }
 
+    /// <summary>
+    /// Lets go at once of what the last frame drawn did not draw: the copies of a left scene's pictures (which
+    /// would otherwise also keep the pictures themselves from being released with the scene), what was resampled
+    /// from them, and its lines of text. A picture still on screen that the last frame did not redraw is copied
+    /// again when it is next drawn, to the same pixels.
+    /// </summary>
+    public void ReleaseUnseen()
+    {
+        foreach (var (texture, cached) in _textures.ToArray())
+        {
+            if (!texture.IsDestroyed && cached.LastUsed == _frame) continue;
+            _scaled.Forget(cached.Image);
+            cached.Image.Dispose();
+            _textures.Remove(texture);
+        }
+        foreach (var (key, cached) in _texts.ToArray())
+        {
+            if (cached.LastUsed == _frame) continue;
+            cached.Image?.Dispose();
+            _texts.Remove(key);
+        }
+    }
+
     private void Evict()
     {
         _scaled.NextFrame();
@@ -277,6 +301,7 @@ public sealed class DrawListRenderer : IDisposable
         foreach (var (texture, cached) in _textures.ToArray())
         {
             if (!texture.IsDestroyed && _frame - cached.LastUsed < EvictAfterFrames) continue;
+            _scaled.Forget(cached.Image);
             cached.Image.Dispose();
             _textures.Remove(texture);
         }

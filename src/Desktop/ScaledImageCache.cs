@@ -42,6 +42,17 @@ public sealed class ScaledImageCache : IDisposable
         }
     }
 
+    /// <summary>Releases every copy made from <paramref name="image"/> (which is about to go).</summary>
+    public void Forget(SKImage image)
+    {
+        foreach (var (key, entry) in _entries.ToArray())
+        {
+            if (!ReferenceEquals(key.Image, image)) continue;
+            entry.Scaled?.Dispose();
+            _entries.Remove(key);
+        }
+    }
+
     /// <summary>
     /// The <paramref name="source"/> region of <paramref name="image"/> resampled to <paramref name="width"/> ×
     /// <paramref name="height"/>, or null the first time this size is asked for (and for sizes too large).

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
@@ -50,11 +51,22 @@ public sealed class SkiaFonts : IDisposable
     {
         if (font.Data is null && !FontImporter.LoadData(font)) return null;
         if (font.Data is null || font.IsPlaceholder) return null;
-        using var data = SKData.CreateCopy(font.Data);
+        using var data = Pinned(font.Data);
         var face = SKTypeface.FromData(data, font.FaceIndex);
         if (face is null && _reported.Add(font))
             Log.Warning($"Font '{font.Name}' could not be opened by the rasteriser; its fallbacks draw its text", font);
         return face;
+    }
+
+    /// <summary>
+    /// The font's bytes as Skia data without a copy: the asset keeps them for the whole run anyway, and a copy
+    /// would hold every face twice (the fallback face for the scripts our own fonts lack is some 4 MB). The
+    /// array stays pinned while Skia holds the data.
+    /// </summary>
+    private static SKData Pinned(byte[] bytes)
+    {
+        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        return SKData.Create(handle.AddrOfPinnedObject(), bytes.Length, (_, _) => handle.Free());
     }
 
     public SKShaper ShaperOf(SKTypeface face)

@@ -29,4 +29,24 @@ public sealed class ScaledImageCacheTests
         for (var frame = 0; frame < 200; frame++) cache.NextFrame();
         Assert.Equal(0, cache.Count);
     }
+
+    [Fact]
+    public void Forgetting_a_picture_releases_every_copy_of_it_and_keeps_the_other_pictures_copies()
+    {
+        using var first = SKImage.FromBitmap(new SKBitmap(new SKImageInfo(8, 8)));
+        using var second = SKImage.FromBitmap(new SKBitmap(new SKImageInfo(8, 8)));
+        using var cache = new ScaledImageCache();
+        var source = SKRect.Create(0, 0, 8, 8);
+        (SKImage Image, int Size)[] asked = [(first, 4), (first, 6), (second, 4)];
+        foreach (var (image, size) in asked) cache.Get(image, source, size, size, linear: true);
+        cache.NextFrame();
+        foreach (var (image, size) in asked) Assert.NotNull(cache.Get(image, source, size, size, linear: true));
+
+        cache.Forget(first);
+
+        Assert.Equal(1, cache.Count);
+        Assert.NotNull(cache.Get(second, source, 4, 4, linear: true));
+        // A size of the forgotten picture starts again as a first request.
+        Assert.Null(cache.Get(first, source, 4, 4, linear: true));
+    }
 }

@@ -60,12 +60,19 @@ public static class ImageDecoder
         return info is { } header ? (header.Width, header.Height) : throw new InvalidDataException("unreadable header");
     }
 
-    private static byte[] BottomUp(byte[] topDown, int width, int height)
+    /// <summary>Turns the decoder's rows bottom up in place: a second picture's worth of pixels would only be garbage.</summary>
+    private static byte[] BottomUp(byte[] pixels, int width, int height)
     {
         var row = width * 4;
-        var result = new byte[topDown.Length];
-        for (var y = 0; y < height; y++)
-            topDown.AsSpan(y * row, row).CopyTo(result.AsSpan((height - 1 - y) * row, row));
-        return result;
+        var swap = new byte[row];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var upper = pixels.AsSpan(top * row, row);
+            var lower = pixels.AsSpan(bottom * row, row);
+            upper.CopyTo(swap);
+            lower.CopyTo(upper);
+            swap.CopyTo(lower);
+        }
+        return pixels;
     }
 }

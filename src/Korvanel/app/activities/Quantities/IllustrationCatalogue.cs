@@ -11,9 +11,6 @@ public static class IllustrationCatalogue
 {
     public const string Folder = "Images/Pearls/";
 
-    /// <summary>Size a picture's texture is made at; decoding gives it the picture's own size.</summary>
-    public const int TextureSize = 200;
-
     /// <summary>
     /// The pictures of every category in enumeration order. A picture that cannot be decoded is logged and left
     /// missing; a folder with an odd number of files skips its last one, which has no pair, with a warning.
@@ -47,7 +44,8 @@ public static class IllustrationCatalogue
 
     private static Sprite? decode(TextAsset file, string folder, EngineObject? context)
     {
-        var texture = new Texture2D(TextureSize, TextureSize) { Name = file.Name, WrapMode = TextureWrapMode.Clamp };
+        // Decoding gives the texture the picture's own size, so it starts as small as a texture can be.
+        var texture = new Texture2D(1, 1) { Name = file.Name, WrapMode = TextureWrapMode.Clamp };
         if (!texture.LoadImage(file.Bytes, markNonReadable: true, out var error))
         {
             Log.Error($"{Numeracy.Tag}The picture '{folder}{file.Name}' cannot be decoded: {error}", context);
