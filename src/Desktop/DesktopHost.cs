@@ -4,7 +4,6 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using SDL;
-using SkiaSharp;
 using static SDL.SDL3;
 
 namespace Desktop;

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Engine.UI;
 using SkiaSharp;
 
 namespace Desktop.Tests;

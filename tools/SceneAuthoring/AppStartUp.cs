@@ -5,8 +5,6 @@ using Korvanel.Localization.Dictionaries.Models;
 using Korvanel.Localization.Holders.Models;
 using Korvanel.Localization.Initializers;
 using Korvanel.Localization.Models;
-using Korvanel.OnBoarding.Holders.Models;
-using Korvanel.OnBoarding.Models;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
 

@@ -10,7 +10,6 @@ using Korvanel.Detection.Matchers;
 using Korvanel.Detection.Models;
 using Korvanel.Detection.Pickers;
 using Korvanel.Detection.Playground;
-using Korvanel.OnBoarding.Models;
 using KorvanelTEMP.M_Detection.Core;
 
 namespace SceneAuthoring;

@@ -1,7 +1,5 @@
 using Engine;
-using Engine.UI;
 using KorvanelTEMP;
-using KorvanelTEMP.M_Localization;
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Digits;
 using static SceneAuthoring.SceneKit;

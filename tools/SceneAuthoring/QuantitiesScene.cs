@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Quantities;
 using static SceneAuthoring.SceneKit;
 

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Engine.UI;
 using KorvanelTEMP.M_Numeracy.Activities;
 using SceneAuthoring;
 

@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Engine.UI;
 
 /// <summary>Clips its children to its rectangle (for drawing and for ray casts).</summary>

@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Engine.Tests.Audio;
 using Engine.Tests.UI;
 using Engine.UI;

@@ -1,11 +1,9 @@
-using System.Reflection;
 using Engine;
 using Korvanel.Core.Converters;
 using Korvanel.Core.Events;
 using Korvanel.Detection.Models;
 using Korvanel.OnBoarding.Converters.Components;
 using Korvanel.OnBoarding.Events;
-using Korvanel.OnBoarding.Holders.Models;
 using Korvanel.OnBoarding.Injectors.Components;
 using Korvanel.OnBoarding.Matchers.Components;
 using Korvanel.OnBoarding.Models;

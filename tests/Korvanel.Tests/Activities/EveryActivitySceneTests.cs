@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using KorvanelTEMP;
 using KorvanelTEMP.M_Numeracy.Activities;
 using SceneAuthoring;
 

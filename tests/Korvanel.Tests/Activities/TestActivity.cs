@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using KorvanelTEMP.M_Detection;
 using KorvanelTEMP.M_Numeracy.Activities;
 

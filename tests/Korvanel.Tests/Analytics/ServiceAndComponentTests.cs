@@ -5,7 +5,6 @@ using Korvanel.Analytics.Initializers;
 using Korvanel.Analytics.Injectors.Components;
 using Korvanel.Analytics.Listeners;
 using Korvanel.Analytics.Models;
-using Korvanel.Core.Holders.Models;
 
 namespace Korvanel.Tests.Analytics;
 

@@ -6,7 +6,6 @@ using Korvanel.Core.Holders.Models;
 using Korvanel.OnBoarding.Holders.Models;
 using Korvanel.Tests.Accounts;
 using Korvanel.Tests.Activities;
-using KorvanelTEMP;
 
 namespace Korvanel.Tests.App;
 

@@ -1,5 +1,4 @@
 using Engine;
-using KorvanelTEMP;
 
 namespace Korvanel.Tests.App;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Engine;
 using Engine.UI;
-using Korvanel.Core.Registers;
 using Korvanel.Core.Helpers;
+using Korvanel.Core.Registers;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
 using AppLanguage = global::LanguageCode;

@@ -4,7 +4,6 @@ using Korvanel.Detection.Content;
 using Korvanel.Detection.Models;
 using Korvanel.Detection.Playground;
 using Korvanel.OnBoarding.Models;
-using KorvanelTEMP.M_Detection;
 using KorvanelTEMP.M_Detection.Core;
 
 namespace Korvanel.Tests.Detection;

@@ -1,6 +1,5 @@
 using Engine;
 using Korvanel.Detection.Analyses;
-using Korvanel.Detection.Detectors;
 using Korvanel.Detection.Models;
 
 namespace Korvanel.Tests.Detection;

@@ -1,7 +1,6 @@
 using Engine;
 using Korvanel.Detection.Models;
 using Korvanel.Detection.Playground;
-using KorvanelTEMP.M_Touch;
 
 namespace Korvanel.Tests.Detection;
 

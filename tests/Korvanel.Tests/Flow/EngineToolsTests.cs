@@ -4,7 +4,6 @@ using Engine.UI;
 using Korvanel.Core.EngineTools;
 using Korvanel.Core.Games.DisableIfs;
 using Korvanel.Core.Holders.Models;
-using Korvanel.Core.StateMachines;
 using Korvanel.Core.StateMachines.Components;
 using Korvanel.Core.TodoLists.Triggers;
 using Korvanel.Core.Triggers;

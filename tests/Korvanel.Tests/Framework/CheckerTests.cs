@@ -6,9 +6,8 @@ using Korvanel.Core.Comparers;
 using Korvanel.Core.Holders.Models;
 using Korvanel.Core.Preferences.Models;
 using Korvanel.Core.SceneManagement;
-using GameSceneChecker = Korvanel.Core.Checkers.Components.GameSceneChecker;
-
 using static Korvanel.Tests.Framework.FieldAccess;
+using GameSceneChecker = Korvanel.Core.Checkers.Components.GameSceneChecker;
 
 namespace Korvanel.Tests.Framework;
 

@@ -1,4 +1,6 @@
 using Engine;
+using Korvanel.Core.Enumerations.Injectors.Components;
+using Korvanel.Core.Enumerations.Models;
 using Korvanel.Core.Holders.Dispatchers;
 using Korvanel.Core.Holders.Injectors.Components;
 using Korvanel.Core.Holders.Invokers;
@@ -8,8 +10,6 @@ using Korvanel.Core.Holders.Serialization.Dictionaries;
 using Korvanel.Core.Preferences.Models;
 using Korvanel.Core.StringManagement.Holders.Injectors;
 using Korvanel.Core.StringManagement.Holders.Models;
-using Korvanel.Core.Enumerations.Injectors.Components;
-using Korvanel.Core.Enumerations.Models;
 
 namespace Korvanel.Tests.Framework;
 

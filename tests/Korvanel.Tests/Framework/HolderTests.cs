@@ -1,8 +1,8 @@
 using Engine;
 using Korvanel.Core.Enumerations.Models;
 using Korvanel.Core.Holders.Models;
-using Korvanel.Core.StringManagement.Holders.Models;
 using Korvanel.Core.Preferences.Models;
+using Korvanel.Core.StringManagement.Holders.Models;
 
 namespace Korvanel.Tests.Framework;
 

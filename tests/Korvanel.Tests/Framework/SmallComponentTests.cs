@@ -1,6 +1,5 @@
 #pragma warning disable CS0618 // the substring component and the event bus are deprecated but kept working
 using System.Diagnostics;
-using System.Reflection;
 using Engine;
 using Engine.Inspector;
 using Korvanel.Core.Attributes;

@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Events;
 using Korvanel.Core.Holders.Models;
 using Korvanel.Core.Holders.Serialization.Dictionaries;
 using Korvanel.Core.Invokers;

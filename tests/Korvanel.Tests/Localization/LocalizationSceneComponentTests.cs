@@ -15,10 +15,10 @@ using WiredLanguageChanger = Korvanel.Localization.Components.LanguageChanger;
 
 namespace Korvanel.Tests.Localization;
 
-using Korvanel.Localization.Models;
-using Korvanel.Localization.ScriptableCollections.Models;
 using Korvanel.Core.Holders.Models;
 using Korvanel.Core.Triggers;
+using Korvanel.Localization.Models;
+using Korvanel.Localization.ScriptableCollections.Models;
 
 public sealed class LocalizationSceneComponentTests : LocalizationTest
 {

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
 using static SceneAuthoring.SceneKit;
 

@@ -1,5 +1,4 @@
 using Engine;
-using KorvanelTEMP;
 using static SceneAuthoring.SceneKit;
 
 namespace SceneAuthoring;

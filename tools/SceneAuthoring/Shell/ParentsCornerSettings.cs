@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Korvanel.Core.Components;
-using KorvanelTEMP;
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Count;
 using KorvanelTEMP.M_Numeracy.Activities.Count.TwoHands;

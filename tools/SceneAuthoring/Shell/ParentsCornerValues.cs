@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using KorvanelTEMP;
 using SceneAuthoring.Widgets;
 using static SceneAuthoring.SceneKit;
 

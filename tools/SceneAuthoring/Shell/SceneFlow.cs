@@ -2,7 +2,6 @@ using Engine;
 using Korvanel.Analytics.Models;
 using Korvanel.Core.Components;
 using Korvanel.Core.SceneManagement;
-using KorvanelTEMP;
 using static SceneAuthoring.SceneKit;
 
 namespace SceneAuthoring;

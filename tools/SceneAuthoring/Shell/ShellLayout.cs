@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using KorvanelTEMP;
 using static SceneAuthoring.SceneKit;
 
 namespace SceneAuthoring;

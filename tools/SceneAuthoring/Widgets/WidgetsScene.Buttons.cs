@@ -3,10 +3,10 @@ using Engine.UI;
 using Korvanel.Core.Components;
 using Korvanel.Localization.Holders.Models;
 using Korvanel.Localization.Models;
-using CodeAsset = Korvanel.Localization.Models.LanguageCode;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
 using static SceneAuthoring.Widgets.WidgetsKit;
+using CodeAsset = Korvanel.Localization.Models.LanguageCode;
 
 namespace SceneAuthoring.Widgets;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Inspector;
-using Korvanel.Core.Attributes;
 using Korvanel.Core.Holders.Models;
 using Korvanel.Core.Holders.Serialization.Dictionaries;
 

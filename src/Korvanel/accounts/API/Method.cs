@@ -1,6 +1,3 @@
-using Engine;
-using Korvanel.Core.Attributes;
-
 namespace Korvanel.API.Models;
 
 /// <summary>An HTTP method ("GET", "POST", "PUT") as a named asset.</summary>

@@ -1,7 +1,5 @@
 using Engine;
-using Korvanel.Core.Attributes;
 using Korvanel.Core.Checkers.Components;
-using Korvanel.Core.Holders.Models;
 using Korvanel.OnBoarding.Events;
 using Korvanel.OnBoarding.Models;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Korvanel.Core.Converters.Components;
-using Korvanel.Core.Events;
 using Korvanel.OnBoarding.Events;
 using Korvanel.OnBoarding.Models;
 

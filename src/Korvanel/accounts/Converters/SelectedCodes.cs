@@ -1,9 +1,3 @@
-using Engine;
-using Korvanel.Core.Converters.Components;
-using Korvanel.Core.Events;
-using Korvanel.OnBoarding.Events;
-using Korvanel.OnBoarding.Models;
-
 namespace Korvanel.OnBoarding.Converters.Components;
 
 // The codes of a sequence of games, pieces or products, in order, taken when the conversion runs: a listener

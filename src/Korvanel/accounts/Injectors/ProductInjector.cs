@@ -1,7 +1,6 @@
 using Engine;
 using Korvanel.Core.Events;
 using Korvanel.Core.Injectors.Components;
-using Korvanel.Detection.Events;
 using Korvanel.OnBoarding.Events;
 using Korvanel.OnBoarding.Models;
 

@@ -1,8 +1,5 @@
 using Engine;
-using Korvanel.Core.Holders.Injectors.Components;
-using Korvanel.Core.ScriptableCollections.Injectors;
 using Korvanel.Core.ScriptableCollections.Models;
-using Korvanel.OnBoarding.Events;
 using Korvanel.OnBoarding.Models;
 
 namespace Korvanel.OnBoarding.ScriptableCollections.Models

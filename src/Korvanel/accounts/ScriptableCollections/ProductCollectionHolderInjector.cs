@@ -1,9 +1,6 @@
 using Engine;
 using Korvanel.Core.Holders.Injectors.Components;
-using Korvanel.Core.ScriptableCollections.Injectors;
-using Korvanel.Core.ScriptableCollections.Models;
 using Korvanel.OnBoarding.Events;
-using Korvanel.OnBoarding.Models;
 
 namespace Korvanel.OnBoarding.ScriptableCollections.Holders.Injectors.Components
 {

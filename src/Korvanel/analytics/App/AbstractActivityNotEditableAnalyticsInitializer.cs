@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Analytics;
 
 namespace KorvanelTEMP.M_Analytics
 {

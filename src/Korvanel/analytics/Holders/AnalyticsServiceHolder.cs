@@ -1,8 +1,5 @@
 using Engine;
 using Engine.Analytics;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Initializers;
-using Korvanel.Core.Preferences.Models;
 
 namespace Korvanel.Analytics.Holders.Models
 {

@@ -1,7 +1,6 @@
 using Engine;
 using Korvanel.Analytics.Events;
 using Korvanel.Analytics.Models;
-using Korvanel.Core.Events;
 
 namespace Korvanel.Analytics.Initializers
 {

@@ -1,7 +1,5 @@
 using Engine;
-using Korvanel.Analytics.Events;
 using Korvanel.Analytics.Models;
-using Korvanel.Core.Events;
 
 namespace Korvanel.Analytics.Instantiators.Components
 {

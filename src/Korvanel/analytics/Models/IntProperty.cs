@@ -1,4 +1,3 @@
-using Engine;
 using Korvanel.Core.Holders.Models;
 
 namespace Korvanel.Analytics.Models

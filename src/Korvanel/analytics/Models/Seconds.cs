@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Korvanel.Analytics.Models

@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Holders.Models;
 
 namespace Korvanel.Analytics.Models
 {

@@ -1,6 +1,6 @@
-using BitOperations = System.Numerics.BitOperations;
 using Engine;
 using Korvanel.Detection.Models;
+using BitOperations = System.Numerics.BitOperations;
 
 namespace Korvanel.Detection.Analyses;
 

@@ -1,6 +1,3 @@
-using Engine;
-using KorvanelTEMP.Utils;
-
 namespace KorvanelTEMP.M_Detection.Core;
 
 /// <summary>A scene object that takes recognised pieces: told once when a piece arrives on it and once when it goes.</summary>

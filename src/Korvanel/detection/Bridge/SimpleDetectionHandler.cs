@@ -1,5 +1,4 @@
 using Engine;
-using KorvanelTEMP.Utils;
 
 namespace KorvanelTEMP.M_Detection.Core;
 

@@ -1,6 +1,3 @@
-using Engine;
-using KorvanelTEMP.Utils;
-
 namespace KorvanelTEMP.M_Detection.Core;
 
 public delegate void SimpleDetectionHandlerAction(IDetectionHandler _source, AbstractPiece _detectedPiece);

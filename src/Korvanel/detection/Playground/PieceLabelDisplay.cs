@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Korvanel.Detection.Models;
 using KorvanelTEMP.M_Detection;
 using KorvanelTEMP.M_Detection.Core;
 

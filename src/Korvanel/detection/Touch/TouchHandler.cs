@@ -1,7 +1,7 @@
-using Korvanel.Core.Helpers;
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Korvanel.Core.Helpers;
 
 namespace KorvanelTEMP.M_Touch;
 

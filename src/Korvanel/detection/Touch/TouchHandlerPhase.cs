@@ -1,6 +1,3 @@
-using Engine;
-using KorvanelTEMP.Utils;
-
 namespace KorvanelTEMP.M_Touch;
 
 /// <summary>A finger's phase relative to one object (not the platform's phase).</summary>

@@ -2,7 +2,6 @@ using Engine;
 using Korvanel.Core.Dictionaries;
 using Korvanel.Core.Dictionaries.Matchers;
 using Korvanel.Core.Events;
-using Korvanel.Core.Matchers;
 using Korvanel.Localization.Dictionaries.Models;
 using Korvanel.Localization.Events;
 

@@ -1,5 +1,4 @@
 using Korvanel.Core.Holders.Models;
-using Korvanel.Localization.Dictionaries.Models;
 using Korvanel.Localization.Models;
 
 namespace Korvanel.Localization.Holders.Models;

@@ -1,9 +1,5 @@
 using Engine;
 using Korvanel.Core.Holders.Injectors.Components;
-using Korvanel.Core.Holders.Listeners;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Injectors.Components;
-using Korvanel.Localization.Dictionaries.Models;
 using Korvanel.Localization.Events;
 using Korvanel.Localization.Holders.Models;
 using Korvanel.Localization.Models;

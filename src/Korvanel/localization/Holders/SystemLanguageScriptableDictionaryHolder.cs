@@ -1,6 +1,5 @@
 using Korvanel.Core.Holders.Models;
 using Korvanel.Localization.Dictionaries.Models;
-using Korvanel.Localization.Models;
 
 namespace Korvanel.Localization.Holders.Models;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Korvanel.Core.Instantiators;
-using Korvanel.Core.Splitters.Components;
 using Korvanel.Localization.Events;
 
 namespace Korvanel.Localization.Instantiators.Components

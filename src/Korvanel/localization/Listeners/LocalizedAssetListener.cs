@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Events;
 using Korvanel.Localization.Models;
 
 namespace Korvanel.Localization.Listeners;

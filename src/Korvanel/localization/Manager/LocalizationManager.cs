@@ -1,5 +1,5 @@
-using Korvanel.Core.Helpers;
 using Engine;
+using Korvanel.Core.Helpers;
 using Korvanel.Localization.Holders.Models;
 using Korvanel.Localization.Models;
 using AppLanguage = global::LanguageCode;

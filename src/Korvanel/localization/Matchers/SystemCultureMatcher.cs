@@ -1,9 +1,5 @@
 using Engine;
-using Korvanel.Core.Dictionaries;
-using Korvanel.Core.Dictionaries.Matchers;
 using Korvanel.Core.Events;
-using Korvanel.Core.Matchers;
-using Korvanel.Localization.Dictionaries.Models;
 using Korvanel.Localization.Events;
 
 namespace Korvanel.Localization.Matchers

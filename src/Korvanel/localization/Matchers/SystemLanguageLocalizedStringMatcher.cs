@@ -1,6 +1,4 @@
 using Engine;
-using Korvanel.Core.Dictionaries;
-using Korvanel.Core.Dictionaries.Matchers;
 using Korvanel.Core.Events;
 using Korvanel.Core.Matchers;
 using Korvanel.Localization.Dictionaries.Models;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Korvanel.Localization.Models;
 
 public class LocalizedString : LocalizedAsset<string?>

@@ -1,8 +1,5 @@
 using Engine;
-using Korvanel.Core.Pickers;
 using Korvanel.Core.Randoms;
-using Korvanel.Core.Randoms.Invokers;
-using Korvanel.Core.Randoms.Pickers;
 using Korvanel.Localization.Events;
 using Korvanel.Localization.Models;
 

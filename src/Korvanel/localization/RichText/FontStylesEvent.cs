@@ -1,7 +1,4 @@
 using Engine;
-using Engine.UI;
-using Korvanel.Core.Events;
-using Korvanel.Core.Injectors.Components;
 using TextFontStyle = Engine.FontStyle;
 
 namespace Korvanel.RichText.Events

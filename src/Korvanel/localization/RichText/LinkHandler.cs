@@ -1,8 +1,6 @@
 using Engine;
 using Engine.UI;
 using Korvanel.Core.Events;
-using Korvanel.Core.Injectors.Components;
-using TextFontStyle = Engine.FontStyle;
 
 namespace Korvanel.RichText
 {

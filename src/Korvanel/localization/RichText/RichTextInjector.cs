@@ -2,13 +2,9 @@ using Engine;
 using Engine.UI;
 using Korvanel.Core.Events;
 using Korvanel.Core.Injectors.Components;
-using TextFontStyle = Engine.FontStyle;
 
 namespace Korvanel.RichText.Injectors.Components
 {
-    using Korvanel.RichText.Events;
-    using Korvanel.RichText.Models;
-
     /// <summary>Raises the label's current text.</summary>
     public class RichTextInjector : UInjector<Text?>
     {

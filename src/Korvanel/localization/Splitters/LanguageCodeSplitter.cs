@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Instantiators;
 using Korvanel.Core.Splitters.Components;
 using Korvanel.Localization.Events;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Korvanel.Core.Helpers;
-using Korvanel.Core.Holders.Models;
 
 namespace Korvanel.Localization.Triggers
 {

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 using KorvanelTEMP.M_Numeracy.Activities;
 
 namespace Korvanel.Tests.Activities.Count;

@@ -1,6 +1,5 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
-using KorvanelTEMP.M_Numeracy.Activities.Quantities;
 
 namespace Korvanel.Tests.Activities.Quantities;
 

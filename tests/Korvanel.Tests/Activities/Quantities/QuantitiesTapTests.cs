@@ -1,4 +1,3 @@
-using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
 
 namespace Korvanel.Tests.Activities.Quantities;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Korvanel.Tests.Shell.Buttons;
 
 public sealed class KorvaButtonGroupTests : ShellWidgetTest

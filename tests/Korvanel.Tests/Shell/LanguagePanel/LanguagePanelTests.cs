@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI;
 using KorvanelTEMP.M_Localization;
 

@@ -1,6 +1,6 @@
 using Engine;
-using KorvanelTEMP;
 using Korvanel.Tests.Shell.Buttons;
+using KorvanelTEMP;
 
 namespace Korvanel.Tests.Shell.ShellButtons;
 

@@ -1,4 +1,3 @@
-using Engine;
 using KorvanelTEMP;
 
 namespace Korvanel.Tests.Shell.Widgets;

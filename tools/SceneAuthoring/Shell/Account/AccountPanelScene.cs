@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SceneAuthoring;
 
 /// <summary>The account panel alone, open on the app's background: to try the screens and look at them without the grown-ups' area.</summary>

@@ -4,7 +4,6 @@ using Korvanel.OnBoarding.Checkers.Components;
 using Korvanel.OnBoarding.Converters.Components;
 using Korvanel.OnBoarding.Holders.Injectors.Components;
 using Korvanel.OnBoarding.Injectors.Components;
-using KorvanelTEMP;
 
 namespace SceneAuthoring;
 

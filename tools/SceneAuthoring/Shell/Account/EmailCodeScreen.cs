@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Korvanel.Core.Checkers.Components;
-using Korvanel.Core.Components;
 using Korvanel.Core.Triggers;
 using Korvanel.Localization.Injectors.Components;
 using Korvanel.Localization.Models;

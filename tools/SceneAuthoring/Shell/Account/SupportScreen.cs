@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Korvanel.Core.Checkers.Components;
-using Korvanel.Core.Components;
 using Korvanel.OnBoarding.Converters.Components;
 using Korvanel.OnBoarding.Holders.Injectors.Components;
 

@@ -1,6 +1,4 @@
-using Engine;
 using Korvanel.Core.Holders.Models;
-using Korvanel.Detection.Models;
 
 namespace Korvanel.OnBoarding.Holders.Models
 {

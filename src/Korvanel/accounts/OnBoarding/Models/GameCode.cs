@@ -1,6 +1,5 @@
 using Engine;
 using Korvanel.Core.Holders.Models;
-using Korvanel.Detection.Models;
 
 namespace Korvanel.OnBoarding.Models
 {

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
-using KorvanelTEMP.M_Touch;
-using KorvanelTEMP.Utils;
 
 namespace KorvanelTEMP.M_Numeracy.Activities.Count;
 

@@ -1,5 +1,5 @@
-using Korvanel.Core.Helpers;
 using Engine;
+using Korvanel.Core.Helpers;
 using Korvanel.OnBoarding.Holders.Models;
 using Korvanel.OnBoarding.Models;
 

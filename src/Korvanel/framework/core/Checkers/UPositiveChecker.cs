@@ -1,22 +1,8 @@
 using Engine;
-using Engine.Inspector;
-using Korvanel.Core.Attributes;
-using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
-using Korvanel.Core.Helpers;
-using Korvanel.Core.Holders.Events;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Preferences.Events;
-using Korvanel.Core.Preferences.Models;
-using Korvanel.Core.SceneManagement;
 // The scene-management namespace has its own event and holder of scenes; these are the framework's.
-using GameSceneEvent = Korvanel.Core.Events.GameSceneEvent;
-using GameSceneHolder = Korvanel.Core.Holders.Models.GameSceneHolder;
 
 namespace Korvanel.Core.Checkers.Components
 {
-    using Korvanel.Core.Checkers.Models;
-
     /// <summary>
     /// Valid when the value is above zero, or zero when that is allowed. Stored as object, setting, then the
     /// outputs: its own fields rather than the shared base's, whose fields would come before the setting.

@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Events;
 using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.Components

@@ -1,9 +1,4 @@
 using Engine;
-using Korvanel.Core.DataAssets.Events;
-using Korvanel.Core.DataAssets.Models;
-using Korvanel.Core.Events;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Injectors.Components;
 
 #pragma warning disable CS0618 // the superseded family is built on its own base
 namespace Korvanel.Core.DataAssets.Models

@@ -1,7 +1,3 @@
-using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Registers;
-
 namespace Korvanel.Core.DisableIfs
 {
     public interface IDisableIf

@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Events;
 
 #pragma warning disable CS0618 // the enumeration events carry the superseded asset on purpose
 namespace Korvanel.Core.Enumerations.Events

@@ -1,7 +1,3 @@
-using Engine;
-using Korvanel.Core.Events.Models;
-using Korvanel.Core.Registers;
-
 namespace Korvanel.Core.Events.Models
 {
     /// <summary>Callbacks of one message type, each once; the last added runs first.</summary>

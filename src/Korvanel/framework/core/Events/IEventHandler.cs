@@ -1,7 +1,3 @@
-using Engine;
-using Korvanel.Core.Events.Models;
-using Korvanel.Core.Registers;
-
 namespace Korvanel.Core.Events.Models
 {
     public interface IEventHandler

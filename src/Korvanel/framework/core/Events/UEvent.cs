@@ -1,6 +1,4 @@
 using Engine;
-using Korvanel.Core.Events.Models;
-using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.Events.Models
 {

@@ -1,6 +1,5 @@
 using Engine;
 using Korvanel.Core.Events.Models;
-using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.Events.Components
 {

@@ -1,8 +1,3 @@
-using System.Text;
-using Engine;
-using Korvanel.Core.Randomizers;
-using Korvanel.Core.Reinitializers;
-
 namespace Korvanel.Core.Holders.Models;
 
 public class IntHolder : UPrimitiveHolder<int>

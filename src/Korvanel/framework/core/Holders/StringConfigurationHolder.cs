@@ -1,5 +1,3 @@
-using System.Text;
-using Engine;
 using Korvanel.Core.Enumerations.Models;
 
 namespace Korvanel.Core.Holders.Models

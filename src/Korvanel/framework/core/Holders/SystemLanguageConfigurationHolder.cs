@@ -1,6 +1,4 @@
-using System.Text;
 using Engine;
-using Korvanel.Core.Enumerations.Models;
 
 namespace Korvanel.Core.Holders.Models
 {

@@ -1,8 +1,3 @@
-using System.Text;
-using Engine;
-using Korvanel.Core.Randomizers;
-using Korvanel.Core.Reinitializers;
-
 namespace Korvanel.Core.Holders.Models;
 
 /// <summary>Holder of a plain record whose default is a fresh record on every read of the default.</summary>

@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Events;
 
 namespace Korvanel.Core.Injectors.Components;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Korvanel.Core.Events;
-using Korvanel.Core.Reinitializers;
 
 namespace Korvanel.Core.Instantiators
 {

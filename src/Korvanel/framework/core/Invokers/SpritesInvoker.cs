@@ -1,7 +1,5 @@
 using Engine;
 using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
-using Korvanel.Core.Reinitializers;
 
 namespace Korvanel.Core.Invokers
 {

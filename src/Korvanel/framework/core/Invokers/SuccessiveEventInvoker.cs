@@ -1,6 +1,4 @@
 using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
 using Korvanel.Core.Reinitializers;
 
 namespace Korvanel.Core.Invokers

@@ -1,6 +1,4 @@
 using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
 
 namespace Korvanel.Core.Matchers
 {

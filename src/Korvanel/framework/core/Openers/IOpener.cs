@@ -1,6 +1,3 @@
-using Engine;
-using Korvanel.Core.Helpers;
-
 namespace Korvanel.Core.Openers
 {
     public interface IOpener

@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Helpers;
 
 namespace Korvanel.Core.Openers
 {

@@ -1,6 +1,3 @@
-using Engine;
-using Korvanel.Core.Events;
-
 namespace Korvanel.Core.Operations
 {
     /// <summary>Runs an operation without knowing its operand type.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Korvanel.Core.Events;
-
 namespace Korvanel.Core.Operations
 {
     public class IntSubstractionOperation : UIntOperation

@@ -1,10 +1,7 @@
 using Engine;
-using Korvanel.Core.Registers.Extensions;
 
 namespace Korvanel.Core.Registers.Components
 {
-    using Korvanel.Core.Registers.Extensions;
-
     /// <summary>Lists a registry's services for the inspector.</summary>
     public class RegistryInspectorComponent : Behaviour, IEnumerable<KeyValuePair<string, object?>>
     {

@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Registers.Extensions;
 
 namespace Korvanel.Core.Registers.Components
 {

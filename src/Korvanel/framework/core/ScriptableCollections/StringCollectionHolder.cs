@@ -1,13 +1,3 @@
-using System.Collections;
-using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
-using Korvanel.Core.Holders.Injectors.Components;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Injectors.Components;
-using Korvanel.Core.ScriptableCollections.Events;
-using Korvanel.Core.ScriptableCollections.Models;
-
 namespace Korvanel.Core.ScriptableCollections.Models
 {
     public class StringCollectionHolder : UScriptableCollectionHolder<StringCollection, string?>;

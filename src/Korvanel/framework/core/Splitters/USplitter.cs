@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Events;
 using Korvanel.Core.Extensions;
 
 namespace Korvanel.Core.Splitters.Components

@@ -1,6 +1,5 @@
 using Engine;
 using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
 
 namespace Korvanel.Core.StringManagement.Components
 {

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Inspector;
 using Korvanel.Core.Helpers;
 using Korvanel.Core.Holders.Models;
 using Korvanel.Core.ScriptableCollections.Models;

@@ -1,9 +1,6 @@
 using System.Collections;
 using Engine;
-using Engine.Inspector;
 using Korvanel.Core.Helpers;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.ScriptableCollections.Models;
 
 namespace Korvanel.Core.Triggers;
 

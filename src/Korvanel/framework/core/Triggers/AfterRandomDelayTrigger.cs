@@ -2,8 +2,6 @@ using System.Collections;
 using Engine;
 using Engine.Inspector;
 using Korvanel.Core.Helpers;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.ScriptableCollections.Models;
 
 namespace Korvanel.Core.Triggers;
 

@@ -1,8 +1,5 @@
 using Engine;
 using Korvanel.Core.Attributes;
-using Korvanel.Core.Dictionaries.Models;
-using Korvanel.Core.Events;
-using Korvanel.Core.Matchers;
 
 namespace Korvanel.Core.Dictionaries.Models
 {

@@ -1,7 +1,4 @@
 using Engine;
-using Engine.UI;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Utils;
 
 namespace Korvanel.Core.EngineTools
 {

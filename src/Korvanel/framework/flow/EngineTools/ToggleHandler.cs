@@ -1,7 +1,5 @@
 using Engine;
 using Engine.UI;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Utils;
 
 namespace Korvanel.Core.EngineTools
 {

@@ -1,6 +1,3 @@
-using Engine;
-using Korvanel.Core.Caches;
-
 namespace Korvanel.Core.Extensions
 {
     using System.Collections;

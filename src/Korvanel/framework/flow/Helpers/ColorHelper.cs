@@ -1,5 +1,4 @@
 using Engine;
-using Korvanel.Core.Caches;
 
 namespace Korvanel.Core.Helpers
 {

@@ -1,6 +1,3 @@
-using Engine;
-using Korvanel.Core.Caches;
-
 namespace Korvanel.Core.Helpers
 {
     public static class EnumHelper

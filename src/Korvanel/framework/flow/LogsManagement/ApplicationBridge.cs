@@ -1,13 +1,8 @@
-using System.Text;
-using System.Text.RegularExpressions;
 using Engine;
-using Korvanel.Core.Events;
 using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.LogsManagement
 {
-    using Korvanel.Core.LogsManagement.Models;
-
     /// <summary>
     /// Turns the engine's application notifications into static events for code without a scene component. One
     /// per app: it keeps itself across scene loads, and a later copy destroys itself.

@@ -2,12 +2,9 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Engine;
 using Korvanel.Core.Events;
-using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.LogsManagement
 {
-    using Korvanel.Core.LogsManagement.Models;
-
     /// <summary>
     /// Keeps every log line it hears in one process-wide text for the log mail, and forwards warnings and errors,
     /// colour-tagged, to an on-screen text. Lines written while the silencer is installed are not kept, as they

@@ -1,8 +1,4 @@
-using System.Text;
-using System.Text.RegularExpressions;
 using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.LogsManagement.Models
 {

@@ -1,13 +1,7 @@
-using System.Text;
-using System.Text.RegularExpressions;
 using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.LogsManagement
 {
-    using Korvanel.Core.LogsManagement.Models;
-
     /// <summary>Writes wired texts to the engine log.</summary>
     public class Logger : Behaviour
     {

@@ -1,13 +1,7 @@
-using System.Text;
-using System.Text.RegularExpressions;
 using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.LogsManagement
 {
-    using Korvanel.Core.LogsManagement.Models;
-
     /// <summary>Raises its event when no key or touch went down for a configured delay after <see cref="StartTimer"/>.</summary>
     public class OnInactivityDetected : Behaviour
     {

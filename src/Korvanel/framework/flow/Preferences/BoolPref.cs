@@ -1,8 +1,3 @@
-using System.Globalization;
-using Engine;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Preferences.Helpers;
-
 namespace Korvanel.Core.Preferences.Models
 {
     public class BoolPref : UPref<bool>

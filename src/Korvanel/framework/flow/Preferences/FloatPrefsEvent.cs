@@ -1,7 +1,4 @@
-using System.Globalization;
 using Engine;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Preferences.Helpers;
 
 namespace Korvanel.Core.Preferences.Events
 {

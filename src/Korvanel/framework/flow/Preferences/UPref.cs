@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Korvanel.Core.Holders.Models;
 using Korvanel.Core.Preferences.Helpers;

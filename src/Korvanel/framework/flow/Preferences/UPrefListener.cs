@@ -1,11 +1,7 @@
-using System.Globalization;
-using Engine;
 using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Preferences.Helpers;
 
 namespace Korvanel.Core.Preferences.Listeners
 {
-    using Korvanel.Core.Events;
     using Korvanel.Core.Holders.Listeners;
     using Korvanel.Core.Preferences.Models;
 

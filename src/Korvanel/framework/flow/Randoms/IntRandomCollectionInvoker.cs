@@ -1,8 +1,4 @@
-using System.Collections;
-using System.Text;
 using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
 
 namespace Korvanel.Core.Randoms.Invokers
 {

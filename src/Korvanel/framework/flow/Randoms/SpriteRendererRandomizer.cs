@@ -1,13 +1,7 @@
-using System.Collections;
-using System.Text;
 using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
 
 namespace Korvanel.Core.Randoms.Randomizers
 {
-    using Korvanel.Core.Randomizers;
-
     /// <summary>Flips a sprite renderer at random, horizontally first, each with its own draw.</summary>
     public class SpriteRendererRandomizer : URandomizer
     {

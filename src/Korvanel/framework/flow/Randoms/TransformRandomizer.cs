@@ -1,13 +1,7 @@
-using System.Collections;
-using System.Text;
 using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
 
 namespace Korvanel.Core.Randoms.Randomizers
 {
-    using Korvanel.Core.Randomizers;
-
     /// <summary>
     /// Randomizes position, rotation and scale of a transform. The rotation is an angle in degrees about the
     /// screen's z axis, drawn in [<c>minRotation</c>, <c>maxRotation</c>] and set as the local z angle.

@@ -1,13 +1,7 @@
-using System.Collections;
-using System.Text;
 using Engine;
-using Korvanel.Core.Events;
-using Korvanel.Core.Extensions;
 
 namespace Korvanel.Core.Randoms.Invokers
 {
-    using Korvanel.Core.Randoms.Events;
-
     /// <summary>
     /// Owns one bag built from its editor list on first use and hands that same bag on at every invocation, so
     /// the use counts carry over. <c>Invoke(null)</c> drops the bag; the next invocation builds a fresh one.

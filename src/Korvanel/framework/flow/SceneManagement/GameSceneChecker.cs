@@ -1,15 +1,8 @@
-using System.Collections;
 using Engine;
 using Korvanel.Core.Checkers.Components;
-using Korvanel.Core.Events;
-using Korvanel.Core.Helpers;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.SceneManagement
 {
-    using Korvanel.Core.Holders.Injectors.Components;
-
     /// <summary>Valid when the referent names the same scene as the checked one (ordinal comparison).</summary>
     public class GameSceneChecker : UChecker<GameScene?>
     {

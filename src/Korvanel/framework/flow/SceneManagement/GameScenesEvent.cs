@@ -1,10 +1,4 @@
-using System.Collections;
 using Engine;
-using Korvanel.Core.Checkers.Components;
-using Korvanel.Core.Events;
-using Korvanel.Core.Helpers;
-using Korvanel.Core.Holders.Models;
-using Korvanel.Core.Registers;
 
 namespace Korvanel.Core.SceneManagement
 {

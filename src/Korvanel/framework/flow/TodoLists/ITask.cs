@@ -1,9 +1,3 @@
-using Engine;
-using Korvanel.Core.Loaders;
-using Korvanel.Core.Reinitializers;
-using Korvanel.Core.StateMachines;
-using Korvanel.Core.StateMachines.Components;
-
 namespace Korvanel.Core.TodoLists
 {
     /// <summary>A unit of work that can be asked to run and reports once that it is done.</summary>

@@ -1,9 +1,3 @@
-using Engine;
-using Korvanel.Core.Loaders;
-using Korvanel.Core.Reinitializers;
-using Korvanel.Core.StateMachines;
-using Korvanel.Core.StateMachines.Components;
-
 namespace Korvanel.Core.TodoLists.Loaders
 {
     /// <summary>Done when its loader's load ends; it starts that load when asked.</summary>

@@ -1,13 +1,8 @@
 using Engine;
-using Korvanel.Core.Loaders;
-using Korvanel.Core.Reinitializers;
-using Korvanel.Core.StateMachines;
-using Korvanel.Core.StateMachines.Components;
 
 namespace Korvanel.Core.TodoLists.Components
 {
     using Korvanel.Core.TodoLists.Models;
-    using PlainTodoList = Korvanel.Core.TodoLists.TodoList;
 
     /// <summary>
     /// On enabling, runs its tasks group by group of equal priority, in the order in which each priority first

@@ -1,8 +1,4 @@
 using Engine;
-using Korvanel.Core.Loaders;
-using Korvanel.Core.Reinitializers;
-using Korvanel.Core.StateMachines;
-using Korvanel.Core.StateMachines.Components;
 
 namespace Korvanel.Core.TodoLists.Models
 {

@@ -1,14 +1,8 @@
 using Engine;
-using Korvanel.Core.Loaders;
-using Korvanel.Core.Reinitializers;
 using Korvanel.Core.StateMachines;
-using Korvanel.Core.StateMachines.Components;
 
 namespace Korvanel.Core.TodoLists.Components
 {
-    using Korvanel.Core.TodoLists.Models;
-    using PlainTodoList = Korvanel.Core.TodoLists.TodoList;
-
     /// <summary>Runs a list of states once per <see cref="Do"/> (also when done already) and is done at its end.</summary>
     public class StateMachineTask : UTask
     {

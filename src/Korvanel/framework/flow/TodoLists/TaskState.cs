@@ -1,14 +1,8 @@
 using Engine;
-using Korvanel.Core.Loaders;
-using Korvanel.Core.Reinitializers;
-using Korvanel.Core.StateMachines;
 using Korvanel.Core.StateMachines.Components;
 
 namespace Korvanel.Core.TodoLists.States
 {
-    using Korvanel.Core.TodoLists.Components;
-    using PlainTodoList = Korvanel.Core.TodoLists.TodoList;
-
     /// <summary>A state that runs one task and finishes when it is done (at once when done already).</summary>
     public class TaskState : UState
     {

@@ -1,14 +1,8 @@
 using Engine;
-using Korvanel.Core.Loaders;
 using Korvanel.Core.Reinitializers;
-using Korvanel.Core.StateMachines;
-using Korvanel.Core.StateMachines.Components;
 
 namespace Korvanel.Core.TodoLists.Components
 {
-    using Korvanel.Core.TodoLists.Models;
-    using PlainTodoList = Korvanel.Core.TodoLists.TodoList;
-
     /// <summary>The component base of tasks: <see cref="NotifyDone"/> marks it done and reports it.</summary>
     public abstract class UTask : Behaviour, ITask, IReinitializable
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Engine.Media;
-using Korvanel.Core.Events;
 
 namespace Korvanel.Core.Utils
 {
