@@ -1,5 +1,6 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities;
 
@@ -21,9 +22,9 @@ public sealed class StatementSceneTests : ActivitySceneTest<ActivityController, 
         { "CountTwoHands", "Count Two Hands Activity", "count2_", ActivityModelState.Chick, "count-two-hands-instruction" },
         { "CountTwoHands", "Count Two Hands Activity", "count2_", ActivityModelState.Hen, "count-two-hands-instruction" },
         { "CountTwoHands", "Count Two Hands Activity", "count2_", ActivityModelState.Rooster, Target },
-        { "Digits", "Digits Activity", "digits_", ActivityModelState.Chick, "digits-instruction" },
-        { "Digits", "Digits Activity", "digits_", ActivityModelState.Hen, Target },
-        { "Digits", "Digits Activity", "digits_", ActivityModelState.Rooster, Target },
+        { "Digits", DigitsScene.ActivityName, "digits_", ActivityModelState.Chick, "digits-instruction" },
+        { "Digits", DigitsScene.ActivityName, "digits_", ActivityModelState.Hen, Target },
+        { "Digits", DigitsScene.ActivityName, "digits_", ActivityModelState.Rooster, Target },
         { "Quantities", "Quantities Activity", "quantities_", ActivityModelState.Chick, "quantities-instruction" },
         { "Quantities", "Quantities Activity", "quantities_", ActivityModelState.Hen, "quantities-instruction" },
         { "Quantities", "Quantities Activity", "quantities_", ActivityModelState.Rooster, Target },
@@ -43,9 +44,9 @@ public sealed class StatementSceneTests : ActivitySceneTest<ActivityController, 
         Assert.Equal([said], Heard);
 
         Heard.Clear();
-        Assert.True(Shown("Statement Button"), $"the statement button is shown at {level}");
+        Assert.True(Shown(ActivityParts.StatementName), $"the statement button is shown at {level}");
         var pressed = GameTime.Time;
-        Tap("Statement Button");
+        Tap(ActivityParts.StatementName);
         Assert.False(Controller.CanDetectInputs, "answers wait while the statement is said");
         Until("the statement has been said", () => Controller.CanDetectInputs, 6f);
         Assert.Equal([said], Heard);
