@@ -15,6 +15,7 @@ namespace SceneAuthoring;
 public static class ActivityParts
 {
     public const string CardName = "Card";
+    public const string DigitName = "Digit";
     public const string LevelsName = "Levels";
     public const string StatementName = "Statement Button";
     public const string CleanName = "Clean Button";
@@ -91,7 +92,7 @@ public static class ActivityParts
         target.color = Clear;
         target.SceneObject.AddComponent<DropArea>();
         var face = CentredPicture(ActivityAnimations.CardFace, target.Transform, rect.size, "Activities/Card/Card", sliced: true);
-        var digit = Text("Digit", face.Transform, new Rect(0, 40, rect.width, rect.height - 40), string.Empty, 460);
+        var digit = Text(DigitName, face.Transform, new Rect(0, 40, rect.width, rect.height - 40), string.Empty, 460);
         CentredPicture(ActivityAnimations.CardFrame, target.Transform, new Vector2(rect.width, rect.height - 40), "Activities/Card/DropArea", new Vector2(0, -10));
         var emitter = StarBurst(Centred("Stars", target.Transform, new Vector2(64, 64)));
 

@@ -26,7 +26,7 @@ public static class CountScenes
     public const string CloudName = "Cloud";
     public const string LeftCloudName = "Left Cloud";
     public const string RightCloudName = "Right Cloud";
-    public const string DigitName = "Digit";
+    public const string DigitName = ActivityParts.DigitName;
     public const string CountPearlsSetting = "Count Pearls";
     public const string BarName = "Pearl Bar";
     public const string LeftBarName = "Left Pearl Bar";
