@@ -16,18 +16,18 @@ public sealed class StatementSceneTests : ActivitySceneTest<ActivityController, 
     /// <summary>Scene, its activity object, its preference prefix, the level, and what the statement says there.</summary>
     public static TheoryData<string, string, string, ActivityModelState, string> Statements => new()
     {
-        { "CountOneHand", "Count One Hand Activity", "count1_", ActivityModelState.Chick, "count-one-hand-instruction" },
-        { "CountOneHand", "Count One Hand Activity", "count1_", ActivityModelState.Hen, "count-one-hand-pearls" },
-        { "CountOneHand", "Count One Hand Activity", "count1_", ActivityModelState.Rooster, Target },
-        { "CountTwoHands", "Count Two Hands Activity", "count2_", ActivityModelState.Chick, "count-two-hands-instruction" },
-        { "CountTwoHands", "Count Two Hands Activity", "count2_", ActivityModelState.Hen, "count-two-hands-instruction" },
-        { "CountTwoHands", "Count Two Hands Activity", "count2_", ActivityModelState.Rooster, Target },
-        { "Digits", DigitsScene.ActivityName, "digits_", ActivityModelState.Chick, "digits-instruction" },
-        { "Digits", DigitsScene.ActivityName, "digits_", ActivityModelState.Hen, Target },
-        { "Digits", DigitsScene.ActivityName, "digits_", ActivityModelState.Rooster, Target },
-        { "Quantities", "Quantities Activity", "quantities_", ActivityModelState.Chick, "quantities-instruction" },
-        { "Quantities", "Quantities Activity", "quantities_", ActivityModelState.Hen, "quantities-instruction" },
-        { "Quantities", "Quantities Activity", "quantities_", ActivityModelState.Rooster, Target },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName, "count1_", ActivityModelState.Chick, "count-one-hand-instruction" },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName, "count1_", ActivityModelState.Hen, "count-one-hand-pearls" },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName, "count1_", ActivityModelState.Rooster, Target },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, "count2_", ActivityModelState.Chick, "count-two-hands-instruction" },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, "count2_", ActivityModelState.Hen, "count-two-hands-instruction" },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, "count2_", ActivityModelState.Rooster, Target },
+        { ShellAssets.Digits, DigitsScene.ActivityName, "digits_", ActivityModelState.Chick, "digits-instruction" },
+        { ShellAssets.Digits, DigitsScene.ActivityName, "digits_", ActivityModelState.Hen, Target },
+        { ShellAssets.Digits, DigitsScene.ActivityName, "digits_", ActivityModelState.Rooster, Target },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, "quantities_", ActivityModelState.Chick, "quantities-instruction" },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, "quantities_", ActivityModelState.Hen, "quantities-instruction" },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, "quantities_", ActivityModelState.Rooster, Target },
     };
 
     [Theory]
