@@ -247,5 +247,5 @@ public sealed class AccountScreensTests : AccountScreensTest
 
     private static int LitBeads() =>
         Enumerable.Range(0, 4).Count(i => Find(AccountKit.WaitName).GetComponentsInChildren<KorvaImage>(includeInactive: true)
-            .Single(image => image.SceneObject.Name == "Bead " + i).Enabled);
+            .Single(image => image.SceneObject.Name == AccountKit.BeadName(i)).Enabled);
 }
