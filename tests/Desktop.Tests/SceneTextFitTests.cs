@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Rendering;
 using Engine.UI;
 using KorvanelTEMP.M_Localization;
+using SceneAuthoring;
 
 namespace Desktop.Tests;
 
@@ -56,13 +57,22 @@ public sealed class SceneTextFitTests : IDisposable
     /// </summary>
     public static TheoryData<string, string?> Screens => new()
     {
-        { "Splashscreen", null }, { "PreMenu", null }, { "Home", null }, { "Home", "Flag Button" }, { "Home", "Grown-ups Button" },
-        { "ParentsCorner", null }, { "ParentsCorner", "CountTwoHands Section" }, { "ParentsCorner", "Digits Section" },
-        { "ParentsCorner", "Quantities Section" }, { "ParentsCorner", "Account Section" }, { "ParentsCorner", "Other Games Section" },
-        { "ParentsCorner", "Contact Section" }, { "ParentsCorner", "Values Section" }, { "ParentsCorner", "Values Section > Values Right" },
-        { "ParentsCorner", "Values Section > Values Right > Values Right" }, { "Help", null },
-        { "CountOneHand", "Settings Button" }, { "CountTwoHands", "Settings Button" }, { "Digits", "Settings Button" }, { "Quantities", "Settings Button" },
+        { ShellAssets.Splashscreen, null }, { ShellAssets.PreMenu, null }, { ShellAssets.Home, null },
+        { ShellAssets.Home, HomeLanguagePanel.FlagButtonName }, { ShellAssets.Home, HomeScene.GrownUpsName },
+        { ShellAssets.ParentsCorner, null }, { ShellAssets.ParentsCorner, Section(ShellAssets.CountTwoHands) }, { ShellAssets.ParentsCorner, Section(ShellAssets.Digits) },
+        { ShellAssets.ParentsCorner, Section(ShellAssets.Quantities) }, { ShellAssets.ParentsCorner, Section(ParentsCornerScene.AccountSection) },
+        { ShellAssets.ParentsCorner, Section(ParentsCornerScene.GamesSection) }, { ShellAssets.ParentsCorner, Section(ParentsCornerScene.ContactSection) },
+        { ShellAssets.ParentsCorner, Section(ParentsCornerScene.ValuesSection) },
+        { ShellAssets.ParentsCorner, InTurn(Section(ParentsCornerScene.ValuesSection), ParentsCornerValues.RightName) },
+        { ShellAssets.ParentsCorner, InTurn(Section(ParentsCornerScene.ValuesSection), ParentsCornerValues.RightName, ParentsCornerValues.RightName) }, { ShellAssets.Help, null },
+        { ShellAssets.CountOneHand, ActivityParts.SettingsName }, { ShellAssets.CountTwoHands, ActivityParts.SettingsName },
+        { ShellAssets.Digits, ActivityParts.SettingsName }, { ShellAssets.Quantities, ActivityParts.SettingsName },
     };
+
+    private static string Section(string section) => ParentsCornerScene.SectionName(section);
+
+    /// <summary>The buttons tapped one after the other, as the table writes them.</summary>
+    private static string InTurn(params string[] buttons) => string.Join(" > ", buttons);
 
     [Theory]
     [MemberData(nameof(Screens))]

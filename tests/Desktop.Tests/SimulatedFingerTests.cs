@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.UI;
+using SceneAuthoring;
 using SkiaSharp;
 
 namespace Desktop.Tests;
@@ -40,10 +41,10 @@ public sealed class SimulatedFingerTests : IDisposable
     [Fact]
     public void Seven_fingers_of_a_hand_are_see_through_rings_over_the_stars_they_put_down()
     {
-        var scene = SceneManager.LoadScene("CountOneHand")!;
+        var scene = SceneManager.LoadScene(ShellAssets.CountOneHand)!;
         var simulator = TouchSimulator.Install(DeckGeometry.Load());
         var area = (RectTransform)scene.GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Transform>(true))
-            .Single(t => t.SceneObject.Name == "Touch Area");
+            .Single(t => t.SceneObject.Name == CountScenes.TouchAreaName);
         _host.RunFor(4f);
         // Seven fingertips on an arc 15 mm apart, all on the counting area.
         var mm = 1f / simulator.MillimetresPerPixel.x;

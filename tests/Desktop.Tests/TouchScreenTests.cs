@@ -1,5 +1,6 @@
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Digits;
+using SceneAuthoring;
 
 namespace Desktop.Tests;
 
@@ -14,17 +15,17 @@ public sealed class TouchScreenTests
 
     public static TheoryData<string, string, string> MenuButtons => new()
     {
-        { "Digits Button", "Digits", "Card" },
-        { "CountOneHand Button", "CountOneHand", "Touch Area" },
-        { "Quantities Button", "Quantities", "Card" },
+        { HomeScene.ActivityButtonName(ShellAssets.Digits), ShellAssets.Digits, ActivityParts.CardName },
+        { HomeScene.ActivityButtonName(ShellAssets.CountOneHand), ShellAssets.CountOneHand, CountScenes.TouchAreaName },
+        { HomeScene.ActivityButtonName(ShellAssets.Quantities), ShellAssets.Quantities, ActivityParts.CardName },
     };
 
     [Theory]
     [MemberData(nameof(MenuButtons))]
     public void A_tap_on_a_menu_button_opens_its_scene(string button, string scene, string shown)
     {
-        using var host = new InProcessHost("--scene", "Home");
-        host.Until("the menu is shown", () => InProcessHost.Settled("Home", button));
+        using var host = new InProcessHost("--scene", ShellAssets.Home);
+        host.Until("the menu is shown", () => InProcessHost.Settled(ShellAssets.Home, button));
 
         host.Tap(Screen, 7, InProcessHost.Centre(button));
 
@@ -95,13 +96,13 @@ public sealed class TouchScreenTests
     [MemberData(nameof(TileDragEnds))]
     public void A_digit_tile_dragged_onto_the_card_is_an_answer_only_when_its_finger_lifts(bool cancelled, string digit)
     {
-        using var host = new InProcessHost("--scene", "Digits");
-        var controller = InProcessHost.Find("Digits Activity").GetComponent<DigitsController>()!;
-        var view = InProcessHost.Find("Digits Activity").GetComponent<DigitsView>()!;
+        using var host = new InProcessHost("--scene", ShellAssets.Digits);
+        var controller = InProcessHost.Find(DigitsScene.ActivityName).GetComponent<DigitsController>()!;
+        var view = InProcessHost.Find(DigitsScene.ActivityName).GetComponent<DigitsView>()!;
         bool Speaking() => view.AudioSource is { IsPlaying: true };
-        var card = InProcessHost.Find("Card").GetComponent<NumberCard>()!;
+        var card = InProcessHost.Find(ActivityParts.CardName).GetComponent<NumberCard>()!;
         host.Until("the activity takes answers", () => controller.CanDetectInputs && !Speaking());
-        var (home, end) = (InProcessHost.Centre("Tile 7"), InProcessHost.Centre("Card"));
+        var (home, end) = (InProcessHost.Centre(DigitsScene.TileName(7)), InProcessHost.Centre(ActivityParts.CardName));
 
         host.FingerDown(Screen, 3, home);
         host.Frames(1);
@@ -110,7 +111,7 @@ public sealed class TouchScreenTests
             host.FingerMove(Screen, 3, Vector2.Lerp(home, end, i / 12f));
             host.Frames(1);
         }
-        Assert.NotEqual(home, InProcessHost.Centre("Tile 7"));
+        Assert.NotEqual(home, InProcessHost.Centre(DigitsScene.TileName(7)));
         if (cancelled) host.FingerCancel(Screen, 3, end);
         else host.FingerUp(Screen, 3, end);
         host.Frames(3);
@@ -125,8 +126,8 @@ public sealed class TouchScreenTests
         Assert.False(Speaking(), "nothing is said of a cancelled tile");
         Assert.Equal(0, controller.NbWrongAnswer);
         Assert.True(controller.CanDetectInputs);
-        Assert.Equal(home.x, InProcessHost.Centre("Tile 7").x, 1f);
-        Assert.Equal(home.y, InProcessHost.Centre("Tile 7").y, 1f);
+        Assert.Equal(home.x, InProcessHost.Centre(DigitsScene.TileName(7)).x, 1f);
+        Assert.Equal(home.y, InProcessHost.Centre(DigitsScene.TileName(7)).y, 1f);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ namespace SceneAuthoring;
 public static class ActivityParts
 {
     public const string CardName = "Card";
+    public const string DigitName = "Digit";
     public const string LevelsName = "Levels";
     public const string StatementName = "Statement Button";
     public const string CleanName = "Clean Button";
@@ -24,6 +25,10 @@ public static class ActivityParts
     public const string OkName = "Ok Button";
 
     public const string LauncherName = "Launcher";
+    public const string RangePickerName = "Range Picker";
+    public const string MinListName = "Min List";
+    public const string MaxListName = "Max List";
+    public const string TensSetting = "Tens";
 
     public const float PearlSize = 120f;
     public const float PearlSpacing = 16f;
@@ -87,7 +92,7 @@ public static class ActivityParts
         target.color = Clear;
         target.SceneObject.AddComponent<DropArea>();
         var face = CentredPicture(ActivityAnimations.CardFace, target.Transform, rect.size, "Activities/Card/Card", sliced: true);
-        var digit = Text("Digit", face.Transform, new Rect(0, 40, rect.width, rect.height - 40), string.Empty, 460);
+        var digit = Text(DigitName, face.Transform, new Rect(0, 40, rect.width, rect.height - 40), string.Empty, 460);
         CentredPicture(ActivityAnimations.CardFrame, target.Transform, new Vector2(rect.width, rect.height - 40), "Activities/Card/DropArea", new Vector2(0, -10));
         var emitter = StarBurst(Centred("Stars", target.Transform, new Vector2(64, 64)));
 
@@ -277,7 +282,7 @@ public static class ActivityParts
         var panel = veil.SceneObject.AddComponent<T>()!;
         var frame = Picture("Window", veil.Transform, new Rect(384, 168, 1280, 1200), "UI/Panels/Panel", sliced: true, raycast: true);
         var header = Picture("Header", frame.Transform, new Rect(0, 1060, 1280, 140), "UI/Panels/Header", sliced: true);
-        var title = Localized("Title", header.Transform, new Rect(0, 0, 1280, 140), "settings-title", 72, FontKey.Secondary, TextAnchor.MiddleCenter);
+        var title = Localized(SceneKit.TitleName, header.Transform, new Rect(0, 0, 1280, 140), "settings-title", 72, FontKey.Secondary, TextAnchor.MiddleCenter);
         title.color = Color.white;
 
         Localized("Range", frame.Transform, new Rect(96, 900, 1088, 110), "settings-range", 60, FontKey.Secondary);
@@ -288,11 +293,14 @@ public static class ActivityParts
         return panel;
     }
 
+    /// <summary>The name of the switch of the settings row named <paramref name="setting"/>.</summary>
+    public static string SwitchName(string setting) => setting + " Switch";
+
     /// <summary>A row of the settings panel: a label and the switch that writes one setting through <paramref name="setter"/>.</summary>
     public static ToggleSlideManager SettingRow(Transform window, float y, string name, string key, ActivitySettings panel, string setter)
     {
         Localized(name, window, new Rect(96, y, 760, 120), key, 56);
-        return Switch(name + " Switch", window, new Rect(900, y + 8, 208, 104), panel, setter);
+        return Switch(SwitchName(name), window, new Rect(900, y + 8, 208, 104), panel, setter);
     }
 
     /// <summary>The panel's OK button, the settings button that opens it, and the panel closed, over everything else.</summary>
@@ -311,10 +319,10 @@ public static class ActivityParts
     /// <summary>Two lists of the numbers, each showing three numbers with the chosen one in the window at its middle.</summary>
     private static SettingRange RangePicker(Transform window, ActivityRangeSettings panel, IReadOnlyList<int> numbers)
     {
-        var picker = UiFactory.CreateRect("Range Picker", window, new Rect(380, 560, 720, 324)).SceneObject.AddComponent<SettingRange>()!;
+        var picker = UiFactory.CreateRect(RangePickerName, window, new Rect(380, 560, 720, 324)).SceneObject.AddComponent<SettingRange>()!;
         picker.SettingValues = numbers.ToList();
-        picker.ScrollMin = RangeList("Min List", picker, new Rect(0, 180, 432, 144), isMin: true);
-        picker.ScrollMax = RangeList("Max List", picker, new Rect(0, 0, 432, 144), isMin: false);
+        picker.ScrollMin = RangeList(MinListName, picker, new Rect(0, 180, 432, 144), isMin: true);
+        picker.ScrollMax = RangeList(MaxListName, picker, new Rect(0, 0, 432, 144), isMin: false);
         picker.OnChangeMinEvent.AddStoredListener(panel, nameof(panel.setMinRange));
         picker.OnChangeMaxEvent.AddStoredListener(panel, nameof(panel.setMaxRange));
         return picker;
@@ -329,7 +337,7 @@ public static class ActivityParts
         scroll.vertical = false;
         scroll.inertia = false;
         scroll.movementType = ScrollRect.MovementType.Clamped;
-        var viewport = UiFactory.CreateStretched("Viewport", track.Transform);
+        var viewport = UiFactory.CreateStretched(SceneKit.ViewportName, track.Transform);
         viewport.SceneObject.AddComponent<RectMask2D>();
         var content = UiFactory.CreateRect("Content", viewport, new Rect(0, 0, (values.Count + 2) * cell, cell));
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 0.5f);

@@ -26,7 +26,8 @@ public static class CountScenes
     public const string CloudName = "Cloud";
     public const string LeftCloudName = "Left Cloud";
     public const string RightCloudName = "Right Cloud";
-    public const string DigitName = "Digit";
+    public const string DigitName = ActivityParts.DigitName;
+    public const string CountPearlsSetting = "Count Pearls";
     public const string BarName = "Pearl Bar";
     public const string LeftBarName = "Left Pearl Bar";
     public const string RightBarName = "Right Pearl Bar";
@@ -245,8 +246,8 @@ public static class CountScenes
 
     private static readonly ActivityParts.SettingSwitch<CountSettings>[] SettingSwitches =
     [
-        new("Tens", "settings-tens", nameof(CountSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
-        new("Count Pearls", "settings-count-pearls", nameof(CountSettings.setCountPearls), (panel, toggle) => panel.ToggleCountPearls = toggle),
+        new(ActivityParts.TensSetting, "settings-tens", nameof(CountSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
+        new(CountPearlsSetting, "settings-count-pearls", nameof(CountSettings.setCountPearls), (panel, toggle) => panel.ToggleCountPearls = toggle),
     ];
 
     private static CountSettings Settings(Transform root, ActivityController controller, int highest) =>

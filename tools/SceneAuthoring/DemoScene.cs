@@ -14,6 +14,9 @@ public static class DemoScene
     public const string SoundName = "Click Sound";
     public const string StarBurstName = "Star Burst";
     public const string TextFieldName = "Text Field";
+    public const string ToggleName = "Toggle";
+    public const string ToggleOnLabelName = "Toggle On Label";
+    public const string ScrollViewName = "Scroll View";
 
     private static readonly Color Ink = new(0.95f, 0.96f, 1f);
     private static readonly Color Muted = new(0.70f, 0.75f, 0.85f);
@@ -73,7 +76,7 @@ public static class DemoScene
         buttonLabel.raycastTarget = false;
 
         // A toggle with colour tint; while on, a label next to it shows.
-        var toggle = UiFactory.CreateToggle("Toggle", root, new Rect(80, 400, 140, 140), isOn: true);
+        var toggle = UiFactory.CreateToggle(ToggleName, root, new Rect(80, 400, 140, 140), isOn: true);
         toggle.colors = new ColorBlock
         {
             normalColor = Color.white,
@@ -86,7 +89,7 @@ public static class DemoScene
         };
         ((Image)toggle.graphic!).color = new Color(0.15f, 0.65f, 0.35f);
         Label("Toggle Caption", root, new Rect(250, 460, 520, 70), "Переключатель / スイッチ", 36, regular, Ink);
-        var onLabel = Label("Toggle On Label", root, new Rect(250, 400, 520, 60), "Activé · 开", 32, bold, new Color(0.4f, 0.9f, 0.5f));
+        var onLabel = Label(ToggleOnLabelName, root, new Rect(250, 400, 520, 60), "Activé · 开", 32, bold, new Color(0.4f, 0.9f, 0.5f));
         toggle.onValueChanged.AddStoredListener(onLabel.SceneObject, nameof(SceneObject.SetActive), ListenerMode.EventDefined);
 
         BuildScrollView(root, regular, bold, stripes);
@@ -138,7 +141,7 @@ public static class DemoScene
 
     private static void BuildScrollView(Transform root, Font regular, Font bold, Sprite stripes)
     {
-        var frame = UiFactory.CreateImage("Scroll View", root, new Rect(1000, 180, 968, 1080), new Color(0.18f, 0.21f, 0.29f));
+        var frame = UiFactory.CreateImage(ScrollViewName, root, new Rect(1000, 180, 968, 1080), new Color(0.18f, 0.21f, 0.29f));
         var scroll = frame.SceneObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         scroll.movementType = ScrollRect.MovementType.Elastic;

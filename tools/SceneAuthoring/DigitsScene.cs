@@ -30,6 +30,9 @@ public static class DigitsScene
     public const string OkName = ActivityParts.OkName;
     public const string HandName = "Tutorial Hand";
 
+    /// <summary>The name of the drawer's tile for a digit.</summary>
+    public static string TileName(int digit) => "Tile " + digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     // The card (640 × 760 with its drop area), the row of ten pearls under it, the drawer along the bottom.
     private static readonly Rect CardRect = new(704, 520, 640, 760);
     private static readonly Vector2 BarCentre = new(1024, 410);
@@ -86,7 +89,7 @@ public static class DigitsScene
         {
             var digit = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var rect = new Rect(gap + n * (TileSize.x + gap), (DrawerRect.height - TileSize.y) / 2, TileSize.x, TileSize.y);
-            var label = Text("Tile " + digit, drawer.Transform, rect, digit, 40);
+            var label = Text(TileName(n), drawer.Transform, rect, digit, 40);
             label.color = Clear;
             label.SceneObject.AddComponent<Draggable>();
             Picture("Picture", label.Transform, new Rect(0, 0, TileSize.x, TileSize.y), "Activities/Tiles/Tile" + digit, raycast: true);
@@ -107,7 +110,7 @@ public static class DigitsScene
 
     private static readonly ActivityParts.SettingSwitch<ActivityPearlsSettings>[] SettingSwitches =
     [
-        new("Tens", "settings-tens", nameof(ActivityPearlsSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
+        new(ActivityParts.TensSetting, "settings-tens", nameof(ActivityPearlsSettings.setDisplayTens), (panel, toggle) => panel.ToggleDisplayTens = toggle),
         new("Colours", "settings-colours", nameof(ActivityPearlsSettings.setUseColors), (panel, toggle) => panel.ToggleUseColors = toggle),
     ];
 

@@ -20,6 +20,9 @@ public static class LanguageShowcaseScene
     public const string LocalizationManagerName = AppStartUp.LocalizationManagerName;
     public const string CodeLabelName = "Current Code";
 
+    /// <summary>The name of the line that shows the text of <paramref name="key"/>.</summary>
+    public static string TextName(string key) => $"Text [{key}]";
+
     private static readonly Color Background = new(0.99f, 0.96f, 0.89f);
     private static readonly Color Ink = new(0.13f, 0.17f, 0.33f);
     private static readonly Color Accent = new(0.90f, 0.38f, 0.12f);
@@ -56,7 +59,7 @@ public static class LanguageShowcaseScene
         {
             var height = size * 1.3f * rows;
             top -= height + 30;
-            var label = Label($"Text [{key}]", root, new Rect(120, top, 1808, height), size, colour);
+            var label = Label(TextName(key), root, new Rect(120, top, 1808, height), size, colour);
             var show = label.SceneObject.AddComponent<ShowcaseLabel>();
             var text = label.SceneObject.AddComponent<LocalizedStringListener>();
             text.Inject(Load<LocalizedString>("Localization/Strings/" + key));

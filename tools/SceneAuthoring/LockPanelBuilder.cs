@@ -17,6 +17,7 @@ public static class LockPanelBuilder
     public const string GateOpenName = "Gate Open";
     public const string DeleteKeyName = "Key Delete";
     public const string WaitName = "Keypad Wait";
+    public const string QuestionMarkName = "Question Mark";
 
     /// <summary>The name of the gate's key for a digit.</summary>
     public static string KeyName(int digit) => "Key " + digit.ToString(CultureInfo.InvariantCulture);
@@ -69,7 +70,7 @@ public static class LockPanelBuilder
         look.Picture("Answer Box", obj.Transform, layout.AnswerBox, Load<Sprite>("UI/Gate/AnswerBox"), true);
         panel.imgResultUnit = Place("Result First Digit", 5, null);
         panel.imgResultDecade = Place("Result Second Digit", 6, null);
-        panel.imgInterro = Place("Question Mark", 7, Load<Sprite>("UI/Gate/DigitQuestion"));
+        panel.imgInterro = Place(QuestionMarkName, 7, Load<Sprite>("UI/Gate/DigitQuestion"));
 
         KorvaButton Key(string name, int column, int row, Sprite face)
         {

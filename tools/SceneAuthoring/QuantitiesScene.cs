@@ -21,6 +21,9 @@ public static class QuantitiesScene
     public const string FingerName = "Tutorial Finger";
     public const string FingerFigureId = "finger";
 
+    /// <summary>The name of the place of the picture of a die's dot, counted over both dice.</summary>
+    public static string SlotName(int slot) => "Slot " + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The slots, by index into the view's list, that show each number (the two dice: 0 to 4, then 5 to 9).</summary>
     public static readonly (string Number, int[] Slots)[] Constellations =
     [
@@ -113,7 +116,7 @@ public static class QuantitiesScene
         for (var i = 0; i < Places.Length; i++)
         {
             var centre = SlotCentre(i);
-            var target = UiFactory.CreateRect($"Slot {i}", root, new Rect(centre.x - Cell / 2, centre.y - Cell / 2, Cell, Cell)).SceneObject.AddComponent<Image>()!;
+            var target = UiFactory.CreateRect(SlotName(i), root, new Rect(centre.x - Cell / 2, centre.y - Cell / 2, Cell, Cell)).SceneObject.AddComponent<Image>()!;
             target.color = Clear;
             var dot = CentredPicture("Dot", target.Transform, new Vector2(40, 40), "Activities/Pearls/PearlDot");
             var picture = CentredPicture("Picture", target.Transform, new Vector2(SlotSize, SlotSize), "Activities/Quantities/DefaultConstellation");

@@ -11,6 +11,11 @@ namespace SceneAuthoring;
 /// </summary>
 public static class SceneKit
 {
+    /// <summary>The names the builders give to the same kind of part wherever it is: a screen's or window's title, a button's label, a scrolled list's viewport.</summary>
+    public const string TitleName = "Title";
+    public const string LabelName = "Label";
+    public const string ViewportName = "Viewport";
+
     public static readonly Color Ink = Hex("#3B2C3F");
     public static readonly Color Background = Hex("#FFF4E2");
     public static readonly Color Clear = new(1f, 1f, 1f, 0f);

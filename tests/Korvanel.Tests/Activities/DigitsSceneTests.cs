@@ -61,7 +61,7 @@ public sealed class DigitsSceneTests : DigitsSceneTest
     public void A_flood_of_ten_thousand_touches_on_the_card_is_cut_to_forty_and_the_card_reads_a_piece_after_it()
     {
         Open();
-        var card = Rect("Card");
+        var card = Rect(ActivityParts.CardName);
         const int flood = 10_000;
         for (var finger = 0; finger < flood; finger++)
             Touches.Press(1000 + finger, new Vector2(card.xMin + finger % 97 * card.width / 97, card.yMin + finger / 97 % 97 * card.height / 97));
@@ -119,12 +119,12 @@ public sealed class DigitsSceneTests : DigitsSceneTest
         Assert.Equal("6", Card.Digit);
         Heard.Clear();
 
-        Drag("Tile 6", "Card");
+        Drag(DigitsScene.TileName(6), ActivityParts.CardName);
 
         Until("the six pearls are counted", () => Heard.Count >= 7, 10f);
         Assert.Equal(["oui [0]", "1 [1]", "2 [2]", "3 [3]", "4 [4]", "5 [5]", "6 [6]"], Heard.Take(7));
         Host.Step(30);
-        Assert.Equal(Centre("Tile 5").y, Centre("Tile 6").y, 1);
+        Assert.Equal(Centre(DigitsScene.TileName(5)).y, Centre(DigitsScene.TileName(6)).y, 1);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public sealed class DigitsSceneTests : DigitsSceneTest
     {
         Open(rangeMin: 6, rangeMax: 6);
         ChooseLevel(ActivityModelState.Rooster);
-        var home = Centre("Tile 7");
+        var home = Centre(DigitsScene.TileName(7));
         Heard.Clear();
 
         // The finger carries a wrong tile onto the card, and the window then loses it.
@@ -151,7 +151,7 @@ public sealed class DigitsSceneTests : DigitsSceneTest
         Assert.Equal("", Card.Digit);
         Assert.Equal(0, Controller.NbWrongAnswer);
         Assert.True(Controller.CanDetectInputs);
-        Assert.Equal(home, Centre("Tile 7"));
+        Assert.Equal(home, Centre(DigitsScene.TileName(7)));
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class DigitsSceneTests : DigitsSceneTest
         var picker = panel.GetComponentInChildren<SettingRange>()!;
         picker.onEndDrag(true, picker.Positions[5]);
         picker.onEndDrag(false, picker.Positions[5]);
-        Tap("Tens Switch");
+        Tap(ActivityParts.SwitchName(ActivityParts.TensSetting));
         Assert.Equal(5, Model.settingRangeMin);
         Assert.Equal(5, Model.settingRangeMax);
         Assert.False(Model.settingDisplayTens);

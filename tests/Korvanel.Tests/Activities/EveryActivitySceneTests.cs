@@ -48,7 +48,7 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest<ActivityControll
         Tap(ActivitySceneNames.Settings);
         var picker = Find(ActivitySceneNames.Panel).GetComponentInChildren<SettingRange>()!;
 
-        foreach (var (list, stored) in new[] { ("Min List", range.settingRangeMin), ("Max List", range.settingRangeMax) })
+        foreach (var (list, stored) in new[] { (ActivityParts.MinListName, range.settingRangeMin), (ActivityParts.MaxListName, range.settingRangeMax) })
         {
             var numbers = Numbers(list);
             Assert.Equal(picker.SettingValues.Order(), numbers.OrderBy(n => n.X).Select(n => n.Number));
@@ -57,8 +57,8 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest<ActivityControll
 
         var min = range.settingRangeMin;
         Assert.True(min < range.settingRangeMax, "the stored range leaves the smallest number room to grow");
-        var at = Centre("Min List");
-        var cell = Rect("Min List").width / 3f;
+        var at = Centre(ActivityParts.MinListName);
+        var cell = Rect(ActivityParts.MinListName).width / 3f;
         Touches.Press(TapFinger, at);
         Host.Step();
         for (var i = 1; i <= 12; i++)
@@ -70,7 +70,7 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest<ActivityControll
         Host.RunFor(0.3f);
 
         Assert.Equal(min + 1, range.settingRangeMin);
-        Assert.Equal(min + 1, InWindow("Min List"));
+        Assert.Equal(min + 1, InWindow(ActivityParts.MinListName));
     }
 
     public static TheoryData<string, string, ActivityModelState> Levels => new()
@@ -124,7 +124,7 @@ public sealed class EveryActivitySceneTests : ActivitySceneTest<ActivityControll
 /// <summary>Names of the activity scenes' top bar and settings panel, as the authoring tool writes them.</summary>
 public static class ActivitySceneNames
 {
-    public const string Settings = "Settings Button";
-    public const string Panel = "Settings Panel";
-    public const string Ok = "Ok Button";
+    public const string Settings = ActivityParts.SettingsName;
+    public const string Panel = ActivityParts.PanelName;
+    public const string Ok = ActivityParts.OkName;
 }

@@ -1,5 +1,6 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Activities;
 
@@ -15,18 +16,18 @@ public sealed class StatementSceneTests : ActivitySceneTest<ActivityController, 
     /// <summary>Scene, its activity object, its preference prefix, the level, and what the statement says there.</summary>
     public static TheoryData<string, string, string, ActivityModelState, string> Statements => new()
     {
-        { "CountOneHand", "Count One Hand Activity", "count1_", ActivityModelState.Chick, "count-one-hand-instruction" },
-        { "CountOneHand", "Count One Hand Activity", "count1_", ActivityModelState.Hen, "count-one-hand-pearls" },
-        { "CountOneHand", "Count One Hand Activity", "count1_", ActivityModelState.Rooster, Target },
-        { "CountTwoHands", "Count Two Hands Activity", "count2_", ActivityModelState.Chick, "count-two-hands-instruction" },
-        { "CountTwoHands", "Count Two Hands Activity", "count2_", ActivityModelState.Hen, "count-two-hands-instruction" },
-        { "CountTwoHands", "Count Two Hands Activity", "count2_", ActivityModelState.Rooster, Target },
-        { "Digits", "Digits Activity", "digits_", ActivityModelState.Chick, "digits-instruction" },
-        { "Digits", "Digits Activity", "digits_", ActivityModelState.Hen, Target },
-        { "Digits", "Digits Activity", "digits_", ActivityModelState.Rooster, Target },
-        { "Quantities", "Quantities Activity", "quantities_", ActivityModelState.Chick, "quantities-instruction" },
-        { "Quantities", "Quantities Activity", "quantities_", ActivityModelState.Hen, "quantities-instruction" },
-        { "Quantities", "Quantities Activity", "quantities_", ActivityModelState.Rooster, Target },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName, "count1_", ActivityModelState.Chick, "count-one-hand-instruction" },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName, "count1_", ActivityModelState.Hen, "count-one-hand-pearls" },
+        { ShellAssets.CountOneHand, CountScenes.OneHandActivityName, "count1_", ActivityModelState.Rooster, Target },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, "count2_", ActivityModelState.Chick, "count-two-hands-instruction" },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, "count2_", ActivityModelState.Hen, "count-two-hands-instruction" },
+        { ShellAssets.CountTwoHands, CountScenes.TwoHandsActivityName, "count2_", ActivityModelState.Rooster, Target },
+        { ShellAssets.Digits, DigitsScene.ActivityName, "digits_", ActivityModelState.Chick, "digits-instruction" },
+        { ShellAssets.Digits, DigitsScene.ActivityName, "digits_", ActivityModelState.Hen, Target },
+        { ShellAssets.Digits, DigitsScene.ActivityName, "digits_", ActivityModelState.Rooster, Target },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, "quantities_", ActivityModelState.Chick, "quantities-instruction" },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, "quantities_", ActivityModelState.Hen, "quantities-instruction" },
+        { ShellAssets.Quantities, QuantitiesScene.ActivityName, "quantities_", ActivityModelState.Rooster, Target },
     };
 
     [Theory]
@@ -43,9 +44,9 @@ public sealed class StatementSceneTests : ActivitySceneTest<ActivityController, 
         Assert.Equal([said], Heard);
 
         Heard.Clear();
-        Assert.True(Shown("Statement Button"), $"the statement button is shown at {level}");
+        Assert.True(Shown(ActivityParts.StatementName), $"the statement button is shown at {level}");
         var pressed = GameTime.Time;
-        Tap("Statement Button");
+        Tap(ActivityParts.StatementName);
         Assert.False(Controller.CanDetectInputs, "answers wait while the statement is said");
         Until("the statement has been said", () => Controller.CanDetectInputs, 6f);
         Assert.Equal([said], Heard);

@@ -4,6 +4,7 @@ using Engine;
 using FakeAccountService;
 using Korvanel.API.Models;
 using Korvanel.Tests.Accounts;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -33,16 +34,16 @@ public sealed class AccountAnswersTests : AccountScreensTest
     {
         _ = @case;
         Service.Script(path == "/auth/sign-in" ? "POST" : "GET", path, new ScriptedAnswer(200, body));
-        Type("Sign In Email", Email);
-        Type("Sign In Password", Password);
+        Type(SignInScreen.EmailName, Email);
+        Type(SignInScreen.PasswordName, Password);
 
-        Tap("Sign In Button");
+        Tap(SignInScreen.ButtonName);
         Answered("the unreadable answer is told", () => Line() is not null);
 
         Assert.Equal("Account Service Error: Unknown Error", Line());
-        Assert.True(Shown("Sign In Screen"));
+        Assert.True(Shown(AccountScreens.SignInName));
         Assert.Equal((-1, Email), (User.Value!.Id, User.Value.Email));
-        Assert.Equal(Email, Field("Sign In Email"));
+        Assert.Equal(Email, Field(SignInScreen.EmailName));
         Assert.True(string.IsNullOrEmpty(AccessToken.Value), "the access token of the failed sign-in is forgotten");
         Assert.True(string.IsNullOrEmpty(Token.Value?.Access), "the token pair of the failed sign-in is forgotten");
     }
@@ -51,28 +52,28 @@ public sealed class AccountAnswersTests : AccountScreensTest
     public void A_sign_up_answered_with_a_record_the_app_cannot_read_tells_an_unknown_error()
     {
         Service.Script("POST", "/users", new ScriptedAnswer(201, """{"id":{"value":7}}"""));
-        Tap("To Sign Up Button");
-        Type("Sign Up Email", "grace@example.org");
-        Type("Sign Up Password", "pw-Hopper-1906");
+        Tap(SignInScreen.SignUpName);
+        Type(SignUpScreen.EmailName, "grace@example.org");
+        Type(SignUpScreen.PasswordName, "pw-Hopper-1906");
 
-        Tap("Sign Up Button");
+        Tap(SignUpScreen.ButtonName);
         Answered("the unreadable answer is told", () => Line() is not null);
 
         Assert.Equal("Account Service Error: Unknown Error", Line());
-        Assert.True(Shown("Sign Up Screen"));
+        Assert.True(Shown(AccountScreens.SignUpName));
     }
 
     [Fact]
     public void An_account_with_null_lists_signs_in()
     {
         Service.Script("GET", "/users/me", new ScriptedAnswer(200, """{"id":42,"email":"ada@example.org","active":true,"devices":null,"pieces":[null],"products":null,"games":[null]}"""));
-        Type("Sign In Email", Email);
-        Type("Sign In Password", Password);
+        Type(SignInScreen.EmailName, Email);
+        Type(SignInScreen.PasswordName, Password);
 
-        Tap("Sign In Button");
-        Answered("the signed-in account is shown", () => Shown("Signed In Screen"));
+        Tap(SignInScreen.ButtonName);
+        Answered("the signed-in account is shown", () => Shown(AccountScreens.SignedInName));
 
-        Assert.Equal((42, Email), (User.Value!.Id, Label("Signed In Email")));
+        Assert.Equal((42, Email), (User.Value!.Id, Label(SignedInScreen.EmailName)));
         Assert.Empty(User.Value.Pieces);
         Assert.Null(Line());
     }
@@ -86,10 +87,10 @@ public sealed class AccountAnswersTests : AccountScreensTest
         using var certificate = X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pfx), null);
         await using var untrusted = await AccountService.StartAsync(store: Service.Store, certificate: certificate);
         Resources.Load<ApiRoot>("Accounts/ApiRoot")!.Configure("https://accounts.example.com/", untrusted.Root);
-        Type("Sign In Email", Email);
-        Type("Sign In Password", Password);
+        Type(SignInScreen.EmailName, Email);
+        Type(SignInScreen.PasswordName, Password);
 
-        Tap("Sign In Button");
+        Tap(SignInScreen.ButtonName);
         Answered("the refused certificate is told", () => Line() is not null);
 
         Assert.Equal("Account Service Error: Secure connection failed", Line());

@@ -6,6 +6,7 @@ using Korvanel.Core.Holders.Models;
 using Korvanel.OnBoarding.Holders.Models;
 using Korvanel.Tests.Accounts;
 using Korvanel.Tests.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -34,8 +35,8 @@ public abstract class AccountScreensTest : ActivitySceneTest, IClassFixture<Acco
         Assert.NotNull(SceneManager.LoadScene("AccountPanel"));
         // The panel asks for the game's releases as it opens: the calls of a test are those made after that answer.
         var releasesAnswered = false;
-        Find("Update Check").GetComponent<Korvanel.API.Components.Request>()!.OnRequestDone.AddListener(() => releasesAnswered = true);
-        Until("the panel opens on the sign-in", () => Shown("Sign In Screen") && Label("Sign In Button") == "Sign in", 5f);
+        Find(AccountUpdate.CheckName).GetComponent<Korvanel.API.Components.Request>()!.OnRequestDone.AddListener(() => releasesAnswered = true);
+        Until("the panel opens on the sign-in", () => Shown(AccountScreens.SignInName) && Label(SignInScreen.ButtonName) == "Sign in", 5f);
         Answered("the panel's question for the releases is answered", () => releasesAnswered);
         firstCall = Service.Calls.Count;
     }
@@ -64,7 +65,7 @@ public abstract class AccountScreensTest : ActivitySceneTest, IClassFixture<Acco
 
     /// <summary>The one line under the fields that is shown, as "name: text", or nothing.</summary>
     protected static string? Line() =>
-        new[] { "Account Error", "Account Service Error", "Account Status" }.Where(Shown).Select(n => n + ": " + Label(n)).SingleOrDefault();
+        new[] { AccountKit.ErrorLineName, AccountKit.ServiceErrorLineName, AccountKit.StatusLineName }.Where(Shown).Select(n => n + ": " + Label(n)).SingleOrDefault();
 
     protected static string Field(string name) => Find(name).GetComponent<Engine.UI.InputField>()!.text;
 

@@ -3,6 +3,7 @@ using FakeAccountService;
 using Korvanel.API.Components;
 using Korvanel.API.Models;
 using Korvanel.Tests.Accounts;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -58,19 +59,19 @@ public sealed class AccountUpdateTests : AppSessionTest, IClassFixture<AccountSe
         Assert.Equal("/games/numeracy/releases", service.Calls.Skip(firstCall).Single().Path);
         if (told is null)
         {
-            Assert.False(Shown("Update Notice"));
-            Tap("To Sign Up Button");
-            Assert.True(Shown("Sign Up Screen"), "the screens take taps");
+            Assert.False(Shown(AccountUpdate.NoticeName));
+            Tap(SignInScreen.SignUpName);
+            Assert.True(Shown(AccountScreens.SignUpName), "the screens take taps");
             return;
         }
-        Assert.True(Shown("Update Notice"));
-        Assert.Equal("A new version of the game is available.", Text("Update Title"));
-        Assert.Equal(told, Text("Update Version"));
-        Assert.Equal("This update is needed: please install it from the store.", Text("Update Text"));
-        Tap("To Sign Up Button");
-        Assert.True(Shown("Sign In Screen"), "the notice keeps the screens under it from taps");
-        Tap("Close Account Panel");
-        Assert.False(Shown("Account Panel"), "the panel still closes");
+        Assert.True(Shown(AccountUpdate.NoticeName));
+        Assert.Equal("A new version of the game is available.", Text(AccountUpdate.TitleName));
+        Assert.Equal(told, Text(AccountUpdate.VersionName));
+        Assert.Equal("This update is needed: please install it from the store.", Text(AccountUpdate.TextName));
+        Tap(SignInScreen.SignUpName);
+        Assert.True(Shown(AccountScreens.SignInName), "the notice keeps the screens under it from taps");
+        Tap(AccountScreens.CloseName);
+        Assert.False(Shown(AccountScreens.PanelName), "the panel still closes");
     }
 
     [Fact]
@@ -78,19 +79,19 @@ public sealed class AccountUpdateTests : AppSessionTest, IClassFixture<AccountSe
     {
         Resources.Load<ApiRoot>("Accounts/ApiRoot")!.Configure("https://accounts.example.com/", AccountService.ClosedPortRoot());
         OpenAccount();
-        Assert.False(Shown("Update Notice"));
-        Assert.Null(new[] { "Account Error", "Account Service Error" }.FirstOrDefault(Shown));
-        Tap("To Sign Up Button");
-        Assert.True(Shown("Sign Up Screen"));
+        Assert.False(Shown(AccountUpdate.NoticeName));
+        Assert.Null(new[] { AccountKit.ErrorLineName, AccountKit.ServiceErrorLineName }.FirstOrDefault(Shown));
+        Tap(SignInScreen.SignUpName);
+        Assert.True(Shown(AccountScreens.SignUpName));
     }
 
     [Fact]
     public void The_area_asks_nothing_of_the_service_before_the_birth_year_gate_is_passed()
     {
         Assert.NotNull(SceneManager.LoadScene("ParentsCorner"));
-        Until("the area is ready", () => Shown("Contact Section"), 5f);
-        Tap("Account Section");
-        Until("the birth-year gate is shown", () => Shown("Account Gate"), 1f);
+        Until("the area is ready", () => Shown(ParentsCornerScene.SectionName(ParentsCornerScene.ContactSection)), 5f);
+        Tap(ParentsCornerScene.SectionName(ParentsCornerScene.AccountSection));
+        Until("the birth-year gate is shown", () => Shown(ParentsCornerScene.GateName(ParentsCornerScene.AccountSection)), 1f);
         Host.RunFor(1f);
         Assert.Empty(service.Calls.Skip(firstCall));
     }
@@ -100,13 +101,13 @@ public sealed class AccountUpdateTests : AppSessionTest, IClassFixture<AccountSe
     {
         Assert.NotNull(SceneManager.LoadScene("ParentsCorner"));
         var answered = false;
-        Find("Update Check").GetComponent<Request>()!.OnRequestDone.AddListener(() => answered = true);
-        Until("the area is ready", () => Shown("Contact Section"), 5f);
-        Tap("Account Section");
-        Until("the birth-year gate is shown", () => Shown("Account Gate"), 1f);
+        Find(AccountUpdate.CheckName).GetComponent<Request>()!.OnRequestDone.AddListener(() => answered = true);
+        Until("the area is ready", () => Shown(ParentsCornerScene.SectionName(ParentsCornerScene.ContactSection)), 5f);
+        Tap(ParentsCornerScene.SectionName(ParentsCornerScene.AccountSection));
+        Until("the birth-year gate is shown", () => Shown(ParentsCornerScene.GateName(ParentsCornerScene.AccountSection)), 1f);
         foreach (var digit in (GameTime.Clock.UtcNow.Year - 40).ToString(System.Globalization.CultureInfo.InvariantCulture))
-            Tap(Centre(Find("Year Key " + digit, "Account Gate")));
-        Until("the panel opens on its sign-in", () => Shown("Sign In Screen"), 1f);
+            Tap(Centre(Find(ParentsCornerBirthYearGate.KeyName(digit - '0'), ParentsCornerScene.GateName(ParentsCornerScene.AccountSection))));
+        Until("the panel opens on its sign-in", () => Shown(AccountScreens.SignInName), 1f);
         Answered("the releases are answered", () => answered);
         Host.Step();
     }

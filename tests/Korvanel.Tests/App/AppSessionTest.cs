@@ -41,9 +41,9 @@ public abstract class AppSessionTest : ActivitySceneTest
     protected void OpenMenu()
     {
         Assert.NotNull(SceneManager.LoadScene("Splashscreen"));
-        Until("the splash has gone on to the pre-menu", () => Active == "PreMenu" && !Changing && Shown(PreMenuScene.PlayName), 10f);
+        Until("the splash has gone on to the pre-menu", () => Active == ShellAssets.PreMenu && !Changing && Shown(PreMenuScene.PlayName), 10f);
         Tap(PreMenuScene.PlayName);
-        Until("the menu is shown", () => Active == "Home" && !Changing && Shown(HomeScene.GrownUpsName), 10f);
+        Until("the menu is shown", () => Active == ShellAssets.Home && !Changing && Shown(HomeScene.GrownUpsName), 10f);
     }
 
     /// <summary>From the menu, through the sum of the grown-ups' gate.</summary>
@@ -52,13 +52,13 @@ public abstract class AppSessionTest : ActivitySceneTest
         Tap(HomeScene.GrownUpsName);
         Until("the gate is shown", () => Find(HomeGate.OverlayName).ActiveSelf, 1f);
         Answer(Find(LockPanelBuilder.GateName).GetComponent<KorvaLockPanel>()!.expectedResult);
-        Until("the right sum opens the grown-ups' area", () => Active == "ParentsCorner" && !Changing && Shown(SceneFlow.BackName), 10f);
+        Until("the right sum opens the grown-ups' area", () => Active == ShellAssets.ParentsCorner && !Changing && Shown(SceneFlow.BackName), 10f);
     }
 
     /// <summary>Enters a number on the menu gate's keypad.</summary>
     protected void Answer(int sum)
     {
-        foreach (var digit in sum.ToString(System.Globalization.CultureInfo.InvariantCulture)) Tap("Key " + digit);
+        foreach (var digit in sum.ToString(System.Globalization.CultureInfo.InvariantCulture)) Tap(LockPanelBuilder.KeyName(digit - '0'));
     }
 
     /// <summary>Lays a number piece on the activity's card, lets it be read, and lifts it.</summary>

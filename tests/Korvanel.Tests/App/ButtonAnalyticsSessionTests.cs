@@ -5,6 +5,7 @@ using Engine.Analytics;
 using Engine.Video;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Numeracy.Activities;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -57,61 +58,61 @@ public sealed class ButtonAnalyticsSessionTests : AppSessionTest
         }
 
         Assert.NotNull(SceneManager.LoadScene("Splashscreen"));
-        Until("the splash has gone on to the pre-menu", () => Settled("PreMenu", "Play Button"), 10f);
-        Tap("Play Button");
+        Until("the splash has gone on to the pre-menu", () => Settled(ShellAssets.PreMenu, PreMenuScene.PlayName), 10f);
+        Tap(PreMenuScene.PlayName);
         sinceShown = GameTime.Time;
-        Until("the menu is shown", () => Settled("Home", "Flag Button"), 10f);
-        Tap("Flag Button");
-        Until("the language panel is open", () => Find("Language Panel").ActiveSelf, 1f);
+        Until("the menu is shown", () => Settled(ShellAssets.Home, HomeLanguagePanel.FlagButtonName), 10f);
+        Tap(HomeLanguagePanel.FlagButtonName);
+        Until("the language panel is open", () => Find(HomeLanguagePanel.OverlayName).ActiveSelf, 1f);
         Tap("fr_FR");
-        Until("the menu is in French and the panel closed", () => !Find("Language Panel").ActiveSelf && Text("Title") == "On compte\u00A0!", 5f);
+        Until("the menu is in French and the panel closed", () => !Find(HomeLanguagePanel.OverlayName).ActiveSelf && Text(SceneKit.TitleName) == "On compte\u00A0!", 5f);
 
         expected.Add(Next("Activity Opened", "Home", ("ActivityName", "Digits")));
-        Tap("Digits Button");
+        Tap(HomeScene.ActivityButtonName(ShellAssets.Digits));
         sinceShown = GameTime.Time;
-        var controller = () => Find("Digits Activity").GetComponent<ActivityController>()!;
-        Until("the digits activity has started", () => Active == "Digits" && !Changing && controller().CanDetectInputs, 10f);
+        var controller = () => Find(DigitsScene.ActivityName).GetComponent<ActivityController>()!;
+        Until("the digits activity has started", () => Active == ShellAssets.Digits && !Changing && controller().CanDetectInputs, 10f);
 
         expected.Add(Next("Level Chosen", "Digits", ("ActivityName", "Digits"), ("Level", "Hen")));
-        Tap("Hen");
-        var model = Find("Digits Activity").GetComponent<ActivityModel>()!;
+        Tap(nameof(ActivityModelState.Hen));
+        var model = Find(DigitsScene.ActivityName).GetComponent<ActivityModel>()!;
         Until("the hen level is chosen", () => model.State == ActivityModelState.Hen, 5f);
 
-        Tap("Settings Button");
+        Tap(ActivityParts.SettingsName);
         sinceShown = GameTime.Time;
-        Until("the settings panel is open", () => Shown("Settings Panel"), 2f);
-        Tap(Centre(Find("Tens Switch")));
+        Until("the settings panel is open", () => Shown(ActivityParts.PanelName), 2f);
+        Tap(Centre(Find(ActivityParts.SwitchName(ActivityParts.TensSetting))));
         expected.Add(Next("Settings Kept", "Digits", ("ActivityName", "Digits")));
-        Tap("Ok Button");
-        Until("the OK button closes the panel", () => !Shown("Settings Panel"), 2f);
+        Tap(ActivityParts.OkName);
+        Until("the OK button closes the panel", () => !Shown(ActivityParts.PanelName), 2f);
 
-        Tap("Back Button");
-        Until("the digits activity returns to the menu", () => Settled("Home", "Help Button"), 10f);
-        Tap("Help Button");
+        Tap(SceneFlow.BackName);
+        Until("the digits activity returns to the menu", () => Settled(ShellAssets.Home, HomeScene.HelpName), 10f);
+        Tap(HomeScene.HelpName);
         var opening = GameTime.Time;
-        Until("the help scene plays the help video", () => Active == "Help" && !Changing && PictureSequencePlayer.Current.IsPlaying, 10f);
+        Until("the help scene plays the help video", () => Active == ShellAssets.Help && !Changing && PictureSequencePlayer.Current.IsPlaying, 10f);
         // The video starts as the scene opens: no time has passed on the help screen.
         expected.Add(new("Help Video Played", new() { ["SceneName"] = "Help" }, 0, (int)Math.Ceiling(GameTime.Time - opening) + 1));
         PictureSequencePlayer.Current.Stop();
         Host.Step();
-        Tap("Back Button");
-        Until("the help scene returns to the menu", () => Settled("Home", "Grown-ups Button"), 10f);
+        Tap(SceneFlow.BackName);
+        Until("the help scene returns to the menu", () => Settled(ShellAssets.Home, HomeScene.GrownUpsName), 10f);
 
-        Tap("Grown-ups Button");
+        Tap(HomeScene.GrownUpsName);
         sinceShown = GameTime.Time;
-        Until("the gate is shown", () => Find("Gate Panel").ActiveSelf, 1f);
+        Until("the gate is shown", () => Find(HomeGate.OverlayName).ActiveSelf, 1f);
         expected.Add(Next("Grown-ups Gate Passed", "Home"));
-        Answer(Find("Lock Panel").GetComponent<KorvaLockPanel>()!.expectedResult);
-        Until("the right sum opens the grown-ups' area", () => Active == "ParentsCorner" && !Changing && Shown("Back Button"), 10f);
+        Answer(Find(LockPanelBuilder.GateName).GetComponent<KorvaLockPanel>()!.expectedResult);
+        Until("the right sum opens the grown-ups' area", () => Active == ShellAssets.ParentsCorner && !Changing && Shown(SceneFlow.BackName), 10f);
 
-        Tap("Other Games Section");
-        Until("the birth-year gate is shown", () => Shown("Other Games Gate"), 1f);
+        Tap(ParentsCornerScene.SectionName(ParentsCornerScene.GamesSection));
+        Until("the birth-year gate is shown", () => Shown(ParentsCornerScene.GateName(ParentsCornerScene.GamesSection)), 1f);
         foreach (var digit in (GameTime.Clock.UtcNow.Year - 35).ToString(CultureInfo.InvariantCulture))
-            Tap(Centre(Find("Year Key " + digit, "Other Games Gate")));
+            Tap(Centre(Find(ParentsCornerBirthYearGate.KeyName(digit - '0'), ParentsCornerScene.GateName(ParentsCornerScene.GamesSection))));
         sinceShown = GameTime.Time;
-        Until("a grown-up's year opens the page", () => Shown("Other Games Page"), 1f);
+        Until("a grown-up's year opens the page", () => Shown(ParentsCornerScene.PageName(ParentsCornerScene.GamesSection)), 1f);
         expected.Add(Next("Link Opened", "ParentsCorner", ("Link", "Facebook")));
-        Tap("Facebook Button");
+        Tap(ParentsCornerLinks.NetworkName(KorvaButtonSimpleApplication.Facebook));
         Until("the link opens", () => opened.Count > 0, 2f);
 
         var sent = Sent();
@@ -134,10 +135,10 @@ public sealed class ButtonAnalyticsSessionTests : AppSessionTest
     public void The_help_video_reports_its_play_at_the_opening_and_each_replay_with_the_time_on_the_help_screen()
     {
         Assert.NotNull(SceneManager.LoadScene("Help"));
-        Until("the help video plays", () => Active == "Help" && PictureSequencePlayer.Current.IsPlaying, 10f);
+        Until("the help video plays", () => Active == ShellAssets.Help && PictureSequencePlayer.Current.IsPlaying, 10f);
         PictureSequencePlayer.Current.Stop();
         Host.RunFor(Wait);
-        Tap("Replay Button");
+        Tap(HelpScene.ReplayName);
         Until("the replay button plays the video again", () => PictureSequencePlayer.Current.IsPlaying, 1f);
 
         var sent = Sent();

@@ -41,9 +41,9 @@ public sealed class ChildSessionTests : AppSessionTest
     public void Splash_menu_each_activity_wrong_then_right_the_gate_and_a_language_switch()
     {
         Assert.NotNull(SceneManager.LoadScene("Splashscreen"));
-        Until("the splash has gone on to the pre-menu", () => Active == "PreMenu" && !Changing && Shown(PreMenuScene.PlayName), 10f);
+        Until("the splash has gone on to the pre-menu", () => Active == ShellAssets.PreMenu && !Changing && Shown(PreMenuScene.PlayName), 10f);
         Tap(PreMenuScene.PlayName);
-        Until("the menu is shown in the desktop's language", () => Active == "Home" && !Changing && Text("Title") == "Let's count!", 10f);
+        Until("the menu is shown in the desktop's language", () => Active == ShellAssets.Home && !Changing && Text(SceneKit.TitleName) == "Let's count!", 10f);
         Assert.DoesNotContain(Logs.Messages(LogLevel.Info), m => m.Contains("is not in this build", StringComparison.Ordinal));
 
         Play(ShellAssets.CountOneHand, CountScenes.OneHandActivityName, CountOneHandWrongThenRight);
@@ -62,17 +62,17 @@ public sealed class ChildSessionTests : AppSessionTest
         var next = gate.expectedResult;
         Assert.NotEqual(sum, next);
         Answer(next);
-        Until("the right sum opens the grown-ups' area", () => Active == "ParentsCorner" && !Changing && Shown(SceneFlow.BackName), 10f);
-        Until("the grown-ups' area is titled", () => Text("Title") == "Grown-ups' area", 1f);
+        Until("the right sum opens the grown-ups' area", () => Active == ShellAssets.ParentsCorner && !Changing && Shown(SceneFlow.BackName), 10f);
+        Until("the grown-ups' area is titled", () => Text(SceneKit.TitleName) == "Grown-ups' area", 1f);
         answers.Add(new("Gate", $"{Numbers(sum)} then {Numbers(next)}", Numbers(sum + 1), Numbers(next)));
 
         Tap(SceneFlow.BackName);
-        Until("the grown-ups' area returns to the menu", () => Active == "Home" && !Changing && Shown(HomeLanguagePanel.FlagButtonName), 10f);
+        Until("the grown-ups' area returns to the menu", () => Active == ShellAssets.Home && !Changing && Shown(HomeLanguagePanel.FlagButtonName), 10f);
         Tap(HomeLanguagePanel.FlagButtonName);
         Until("the language panel is open", () => Find(HomeLanguagePanel.OverlayName).ActiveSelf, 1f);
         Tap("fr_FR");
-        Until("the menu is in French and the panel closed", () => Text("Title") == FrenchTitle && !Find(HomeLanguagePanel.OverlayName).ActiveSelf, 5f);
-        Assert.Equal("Les chiffres", Text("Label", under: "Digits Button"));
+        Until("the menu is in French and the panel closed", () => Text(SceneKit.TitleName) == FrenchTitle && !Find(HomeLanguagePanel.OverlayName).ActiveSelf, 5f);
+        Assert.Equal("Les chiffres", Text(SceneKit.LabelName, under: HomeScene.ActivityButtonName(ShellAssets.Digits)));
         Assert.True(Find("fr_FR").GetComponent<KorvaButton>()!.isOn, "the French row is the one marked");
         Assert.Equal("fr_FR", Preferences.GetString(LanguageKey));
 
@@ -106,7 +106,7 @@ public sealed class ChildSessionTests : AppSessionTest
     {
         Preferences.SetString(LanguageKey, "fr_FR");
         Assert.NotNull(SceneManager.LoadScene("Splashscreen"));
-        Until("the splash shows the title in French", () => Text("Title") == FrenchTitle, 5f);
+        Until("the splash shows the title in French", () => Text(SceneKit.TitleName) == FrenchTitle, 5f);
         Assert.Equal("Splashscreen", Active);
     }
 
@@ -133,12 +133,12 @@ public sealed class ChildSessionTests : AppSessionTest
         var model = Find(activity).GetComponent<ActivityModel>()!;
         heard.Clear();
         Find(activity).GetComponent<AudioSource>()!.ClipStarted += clip => heard.Add(clip.Name);
-        Tap("Rooster");
+        Tap(nameof(ActivityModelState.Rooster));
         Until($"the {scene} rooster level takes answers", () => model.State == ActivityModelState.Rooster && controller.CanDetectInputs, 5f);
         answers.Add(answer(controller));
         Until($"the {scene} activity has set up its next target", () => controller.CanDetectInputs, 30f);
         Tap(SceneFlow.BackName);
-        Until($"the back button of {scene} returns to the menu", () => Active == "Home" && !Changing && Shown(HomeScene.GrownUpsName), 10f);
+        Until($"the back button of {scene} returns to the menu", () => Active == ShellAssets.Home && !Changing && Shown(HomeScene.GrownUpsName), 10f);
     }
 
     /// <summary>One finger too many (or too few at five), held a second, then the count mended by one finger.</summary>
@@ -147,7 +147,7 @@ public sealed class ChildSessionTests : AppSessionTest
         var model = Find(CountScenes.OneHandActivityName).GetComponent<CountModel>()!;
         var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
         var wrong = target < 5 ? target + 1 : target - 1;
-        var area = Rect("Touch Area");
+        var area = Rect(CountScenes.TouchAreaName);
         var hand = Enumerable.Range(0, 5).Select(i => area.position + new Vector2(200f + 150f * i, 400f)).ToArray();
         for (var i = 0; i < wrong; i++) Touches.Press(10 + i, hand[i]);
         Host.RunFor(1f);
@@ -168,7 +168,7 @@ public sealed class ChildSessionTests : AppSessionTest
         var split = model.DecomposedNumberToFind;
         var (left, right) = (int.Parse(split.Left, CultureInfo.InvariantCulture), int.Parse(split.Right, CultureInfo.InvariantCulture));
         var wrongLeft = left < 5 ? left + 1 : left - 1;
-        var area = Rect("Touch Area");
+        var area = Rect(CountScenes.TouchAreaName);
         Vector2 Left(int i) => area.position + new Vector2(150f + 150f * i, 400f);
         Vector2 Right(int i) => area.position + new Vector2(1150f + 150f * i, 400f);
         for (var i = 0; i < wrongLeft; i++) Touches.Press(10 + i, Left(i));
@@ -211,16 +211,16 @@ public sealed class ChildSessionTests : AppSessionTest
         var model = Find(QuantitiesScene.ActivityName).GetComponent<QuantitiesModel>()!;
         var target = int.Parse(model.numberToFind, CultureInfo.InvariantCulture);
         var wrong = target == 1 ? 2 : 1;
-        for (var slot = 0; slot < wrong; slot++) Tap("Slot " + slot);
+        for (var slot = 0; slot < wrong; slot++) Tap(QuantitiesScene.SlotName(slot));
         Tap(QuantitiesScene.ValidateName);
         Until("a wrong number of pictures gets the error sound", () => heard.Contains("plouf"), 5f);
         Host.RunFor(1f);
         // Slots from the smaller count to the larger one switch: shown ones go, empty ones show.
-        for (var slot = Math.Min(wrong, target); slot < Math.Max(wrong, target); slot++) Tap("Slot " + slot);
-        Shoot("Quantities-before", "Card");
+        for (var slot = Math.Min(wrong, target); slot < Math.Max(wrong, target); slot++) Tap(QuantitiesScene.SlotName(slot));
+        Shoot("Quantities-before", ActivityParts.CardName);
         Tap(QuantitiesScene.ValidateName);
         Until("the right number of pictures is cheered", () => heard.Contains("oui"), 5f);
-        NextTargetShown("Quantities", controller, model, "Card", () => Text("Digit", under: "Card"));
+        NextTargetShown("Quantities", controller, model, ActivityParts.CardName, () => Text(ActivityParts.DigitName, under: ActivityParts.CardName));
         return new("Quantities", Numbers(target), Numbers(wrong), Numbers(target));
     }
 

@@ -27,17 +27,17 @@ public sealed class HelpSceneTests : AppSessionTest
     public void The_menus_help_button_opens_the_help_video_which_can_be_replayed_and_the_back_button_returns_to_the_menu()
     {
         Assert.NotNull(SceneManager.LoadScene("Home"));
-        Until("the menu is shown", () => Settled("Home", "Help Button"), 10f);
+        Until("the menu is shown", () => Settled(ShellAssets.Home, HomeScene.HelpName), 10f);
 
         Tap(HomeScene.HelpName);
-        Until("the help scene plays the help video", () => Active == "Help" && !Changing && Player.IsPlaying, 10f);
+        Until("the help scene plays the help video", () => Active == ShellAssets.Help && !Changing && Player.IsPlaying, 10f);
         Assert.Equal("Home", Preferences.GetString(BtnHelpManager.HELP_BACK_SCENE));
         Assert.Equal("Help/help.json", FullScreenVideo.Requests.Single().Path);
         var duration = (float)Player.Sequence!.Duration;
         Until("the video plays to its end", () => !Player.IsPlaying, duration + 1f);
         SceneGetsTapsAgain();
         Assert.True(Find(HelpScene.ReplayName).ActiveInHierarchy && Find(SceneFlow.BackName).ActiveInHierarchy, "the back and replay buttons are under the video");
-        Assert.Equal("Need a hand?", Find("Title").GetComponent<KorvaText>()!.text);
+        Assert.Equal("Need a hand?", Find(SceneKit.TitleName).GetComponent<KorvaText>()!.text);
 
         Tap(HelpScene.ReplayName);
         Until("the replay button plays the video again", () => Player.IsPlaying, 1f);
@@ -49,7 +49,7 @@ public sealed class HelpSceneTests : AppSessionTest
         Assert.Equal("Help", Active);
 
         Tap(SceneFlow.BackName);
-        Until("the back button returns to the menu", () => Settled("Home", "Help Button"), 10f);
+        Until("the back button returns to the menu", () => Settled(ShellAssets.Home, HomeScene.HelpName), 10f);
         Assert.DoesNotContain(Logs.Messages(LogLevel.Warning), line => line.Contains("PlayVideo", StringComparison.Ordinal));
     }
 
@@ -69,7 +69,7 @@ public sealed class HelpSceneTests : AppSessionTest
     {
         if (stored is not null) Preferences.SetString(BtnHelpManager.HELP_BACK_SCENE, stored);
         Assert.NotNull(SceneManager.LoadScene("Help"));
-        Until("the help video plays", () => Active == "Help" && Player.IsPlaying, 10f);
+        Until("the help video plays", () => Active == ShellAssets.Help && Player.IsPlaying, 10f);
         Player.Stop();
         SceneGetsTapsAgain();
 

@@ -6,6 +6,7 @@ using KorvanelTEMP.M_Localization;
 namespace Korvanel.Tests.App;
 
 using Korvanel.Localization.Models;
+using SceneAuthoring;
 
 /// <summary>
 /// The language as the app's scenes meet it: started once by whichever scene opens first, ready through every
@@ -35,13 +36,13 @@ public sealed class LanguageAcrossScenesTests : AppSessionTest
             if (scenes.Count == 0 || scenes[^1] != Active) scenes.Add(Active);
         }
 
-        Until("the pre-menu is shown", () => { Watch(); return Settled("PreMenu", "Play Button"); }, 10f);
-        Tap("Play Button");
-        Until("the menu is shown", () => { Watch(); return Settled("Home", "Grown-ups Button"); }, 10f);
-        Tap("Digits Button");
-        Until("the digits activity is shown", () => { Watch(); return Settled("Digits", "Back Button"); }, 10f);
-        Tap("Back Button");
-        Until("the menu is shown again", () => { Watch(); return Settled("Home", "Grown-ups Button"); }, 10f);
+        Until("the pre-menu is shown", () => { Watch(); return Settled(ShellAssets.PreMenu, PreMenuScene.PlayName); }, 10f);
+        Tap(PreMenuScene.PlayName);
+        Until("the menu is shown", () => { Watch(); return Settled(ShellAssets.Home, HomeScene.GrownUpsName); }, 10f);
+        Tap(HomeScene.ActivityButtonName(ShellAssets.Digits));
+        Until("the digits activity is shown", () => { Watch(); return Settled(ShellAssets.Digits, SceneFlow.BackName); }, 10f);
+        Tap(SceneFlow.BackName);
+        Until("the menu is shown again", () => { Watch(); return Settled(ShellAssets.Home, HomeScene.GrownUpsName); }, 10f);
 
         Assert.Contains("Digits", scenes);
         Assert.Empty(notReady);
@@ -53,8 +54,8 @@ public sealed class LanguageAcrossScenesTests : AppSessionTest
     public void A_switch_still_running_when_a_scene_opens_completes_and_that_scene_shows_the_new_language()
     {
         OpenMenu();
-        Tap("Flag Button");
-        Until("the language panel is open", () => Shown("Language Panel"), 1f);
+        Tap(HomeLanguagePanel.FlagButtonName);
+        Until("the language panel is open", () => Shown(HomeLanguagePanel.OverlayName), 1f);
         Tap("fr_FR");
         Assert.True(Language.IsLoading, "the switch to French is under way");
 
@@ -67,8 +68,8 @@ public sealed class LanguageAcrossScenesTests : AppSessionTest
         Until("the help scene shows its title in French", () =>
         {
             if (!Language.IsInitialized) notReady++;
-            if (Active == "Help" && Shown("Title") && Text("Title").Length > 0 && (titles.Count == 0 || titles[^1] != Text("Title"))) titles.Add(Text("Title"));
-            return Active == "Help" && Shown("Title") && Text("Title") == TableText("help-title", "fr_FR");
+            if (Active == ShellAssets.Help && Shown(SceneKit.TitleName) && Text(SceneKit.TitleName).Length > 0 && (titles.Count == 0 || titles[^1] != Text(SceneKit.TitleName))) titles.Add(Text(SceneKit.TitleName));
+            return Active == ShellAssets.Help && Shown(SceneKit.TitleName) && Text(SceneKit.TitleName) == TableText("help-title", "fr_FR");
         }, 5f);
         Host.Step(10);
 
@@ -87,9 +88,9 @@ public sealed class LanguageAcrossScenesTests : AppSessionTest
     {
         Preferences.SetString(LanguageKey, "ja_JP");
         Assert.NotNull(SceneManager.LoadScene("Home"));
-        Until("the menu is shown", () => Shown("Grown-ups Button"), 5f);
+        Until("the menu is shown", () => Shown(HomeScene.GrownUpsName), 5f);
 
-        var label = Find("Label", under: "CountTwoHands Button").GetComponent<KorvaText>()!;
+        var label = Find(SceneKit.LabelName, under: HomeScene.ActivityButtonName(ShellAssets.CountTwoHands)).GetComponent<KorvaText>()!;
         Until("the activity's name is shown", () => label.text.Length > 0, 1f);
         Assert.Equal("りょうてで かぞえよう", label.text);
         Assert.Equal(["りょうてで", "かぞえよう"], label.layout.Lines);
@@ -121,8 +122,8 @@ public sealed class LanguageAcrossScenesTests : AppSessionTest
             Preferences.SetString(LanguageKey, stored);
 
             Assert.NotNull(SceneManager.LoadScene("Splashscreen"));
-            Until("the splash shows its title", () => Shown("Title") && Text("Title") == TableText("app-title", opened), 5f);
-            Until("the splash goes on to the pre-menu", () => Settled("PreMenu", "Play Button"), 10f);
+            Until("the splash shows its title", () => Shown(SceneKit.TitleName) && Text(SceneKit.TitleName) == TableText("app-title", opened), 5f);
+            Until("the splash goes on to the pre-menu", () => Settled(ShellAssets.PreMenu, PreMenuScene.PlayName), 10f);
 
             Assert.Equal(opened, Language.Current!.Name);
             var errors = Logs.Messages(LogLevel.Error).ToList();

@@ -29,7 +29,7 @@ public sealed class MenuLanguagePanelTests : ActivitySceneTest
         Until("the language panel is open", () => Shown(HomeLanguagePanel.OverlayName), 1f);
     }
 
-    private static KorvaText Name(string code) => Find(code).GetComponentsInChildren<KorvaText>(true).Single(t => t.Name == "Name");
+    private static KorvaText Name(string code) => Find(code).GetComponentsInChildren<KorvaText>(true).Single(t => t.Name == HomeLanguagePanel.NameLabel);
 
     [Fact]
     public void Every_row_shows_its_languages_own_name_whatever_the_current_language()

@@ -14,7 +14,7 @@ public sealed class MenuTests : AppSessionTest
     private void OpenHome()
     {
         Assert.NotNull(SceneManager.LoadScene("Home"));
-        Until("the menu is shown", () => Settled("Home", "Grown-ups Button"), 10f);
+        Until("the menu is shown", () => Settled(ShellAssets.Home, HomeScene.GrownUpsName), 10f);
     }
 
     private static string? Picture(string name) => Find(name).GetComponent<KorvaImage>()!.activeSprite?.Name;
@@ -50,7 +50,7 @@ public sealed class MenuTests : AppSessionTest
     private static bool Shaking(KorvaLockPanel gate) => gate.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Shake");
 
     /// <summary>What the answer box shows: "?" or the digits entered.</summary>
-    private static string Entry() => Shown("Question Mark")
+    private static string Entry() => Shown(LockPanelBuilder.QuestionMarkName)
         ? "?"
         : Digit("Result First Digit") + Digit("Result Second Digit");
 
@@ -81,14 +81,14 @@ public sealed class MenuTests : AppSessionTest
         Assert.Equal(Number(sum), Entry());
         // During the success sound: take the last digit back, give a wrong one, then the right one again.
         Tap(LockPanelBuilder.DeleteKeyName);
-        Tap("Key " + Number((sum + 1) % 10));
+        Tap(LockPanelBuilder.KeyName((sum + 1) % 10));
         Assert.False(Shaking(gate), "a wrong digit after the right answer shakes nothing");
         Assert.Equal(Number(sum), Entry());
         Tap(LockPanelBuilder.DeleteKeyName);
-        Tap("Key " + Number(sum % 10));
+        Tap(LockPanelBuilder.KeyName(sum % 10));
         Assert.Equal(0, successes);
 
-        Until("the right sum opens the grown-ups' area", () => Settled("ParentsCorner", "Back Button"), 10f);
+        Until("the right sum opens the grown-ups' area", () => Settled(ShellAssets.ParentsCorner, SceneFlow.BackName), 10f);
         Assert.Equal(1, successes);
     }
 
@@ -104,7 +104,7 @@ public sealed class MenuTests : AppSessionTest
             Miss(gate);
             asked.Add(gate.expectedResult);
             Assert.False(Shown(LockPanelBuilder.WaitName), $"miss {miss} costs no wait");
-            Tap("Key 1");
+            Tap(LockPanelBuilder.KeyName(1));
             Assert.Equal("1", Entry());
             Tap(LockPanelBuilder.DeleteKeyName);
         }
@@ -114,13 +114,13 @@ public sealed class MenuTests : AppSessionTest
             Miss(gate);
             asked.Add(gate.expectedResult);
             Assert.True(Shown(LockPanelBuilder.WaitName), "the keypad shows it waits");
-            Tap(Centre("Key 1"));
+            Tap(Centre(LockPanelBuilder.KeyName(1)));
             Assert.Equal("?", Entry());
             Host.RunFor(wait - 0.2f);
             Assert.True(Shown(LockPanelBuilder.WaitName), $"still waiting before {wait} s");
             Host.RunFor(0.2f);
             Assert.False(Shown(LockPanelBuilder.WaitName), $"the wait is over after {wait} s");
-            Tap("Key 1");
+            Tap(LockPanelBuilder.KeyName(1));
             Assert.Equal("1", Entry());
             Tap(LockPanelBuilder.DeleteKeyName);
         }
@@ -143,7 +143,7 @@ public sealed class MenuTests : AppSessionTest
         Tap(HomeScene.GrownUpsName);
         Until("the gate is shown again", () => Shown(LockPanelBuilder.GateName), 1f);
         Assert.False(Shown(LockPanelBuilder.WaitName));
-        Tap("Key 1");
+        Tap(LockPanelBuilder.KeyName(1));
         Assert.Equal("1", Entry());
         Tap(LockPanelBuilder.DeleteKeyName);
 
@@ -155,6 +155,6 @@ public sealed class MenuTests : AppSessionTest
         Assert.False(gate.isWaiting);
 
         Answer(gate.expectedResult);
-        Until("the right sum still opens the grown-ups' area", () => Settled("ParentsCorner", "Back Button"), 10f);
+        Until("the right sum still opens the grown-ups' area", () => Settled(ShellAssets.ParentsCorner, SceneFlow.BackName), 10f);
     }
 }

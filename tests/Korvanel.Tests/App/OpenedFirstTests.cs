@@ -2,6 +2,7 @@ using Engine;
 using Engine.Analytics;
 using Korvanel.Core.SceneManagement;
 using KorvanelTEMP.M_Analytics;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -13,12 +14,12 @@ public sealed class OpenedFirstTests : AppSessionTest
 {
     public static TheoryData<string, string> FirstScenes => new()
     {
-        { "Digits", "Back Button" },
-        { "Quantities", "Back Button" },
-        { "CountOneHand", "Back Button" },
-        { "CountTwoHands", "Back Button" },
-        { "ParentsCorner", "Back Button" },
-        { "PreMenu", "Play Button" },
+        { "Digits", SceneFlow.BackName },
+        { "Quantities", SceneFlow.BackName },
+        { "CountOneHand", SceneFlow.BackName },
+        { "CountTwoHands", SceneFlow.BackName },
+        { "ParentsCorner", SceneFlow.BackName },
+        { "PreMenu", PreMenuScene.PlayName },
     };
 
     [Theory]
@@ -32,7 +33,7 @@ public sealed class OpenedFirstTests : AppSessionTest
         Assert.NotNull(changer);
 
         Tap(button);
-        Until($"the {button} of {scene} leads to the menu", () => Settled("Home", "Grown-ups Button"), 10f);
+        Until($"the {button} of {scene} leads to the menu", () => Settled(ShellAssets.Home, HomeScene.GrownUpsName), 10f);
         Assert.Contains(Logs.Messages(LogLevel.Info), line => line == $"[SCENE MANAGEMENT] Changing scene called => go to 'Home' from '{scene}'");
         AssertOneRunningStart(changer);
     }
@@ -41,14 +42,14 @@ public sealed class OpenedFirstTests : AppSessionTest
     public void The_menu_reached_from_the_splash_keeps_the_splashs_changer_and_analytics()
     {
         Assert.NotNull(SceneManager.LoadScene("Splashscreen"));
-        Until("the splash goes on to the pre-menu", () => Settled("PreMenu", "Play Button"), 10f);
+        Until("the splash goes on to the pre-menu", () => Settled(ShellAssets.PreMenu, PreMenuScene.PlayName), 10f);
         var changer = ChangerHolder.Value;
         Assert.NotNull(changer);
 
-        Tap("Play Button");
-        Until("the menu is shown", () => Settled("Home", "Grown-ups Button"), 10f);
+        Tap(PreMenuScene.PlayName);
+        Until("the menu is shown", () => Settled(ShellAssets.Home, HomeScene.GrownUpsName), 10f);
         AssertOneRunningStart(changer);
-        Assert.False(Find("Scene Changer").ActiveSelf, "the menu's own changer stays asleep");
+        Assert.False(Find(AppServices.ChangerName).ActiveSelf, "the menu's own changer stays asleep");
     }
 
     /// <summary>One changer alive, the one held since the start; one analytics start, whose start-up event went out once.</summary>

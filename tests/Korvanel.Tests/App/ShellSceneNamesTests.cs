@@ -1,6 +1,7 @@
 using Engine;
 using Korvanel.Tests.Activities;
 using KorvanelTEMP;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -24,7 +25,7 @@ public sealed class ShellSceneNamesTests : ActivitySceneTest
     public void A_scene_button_loads_the_scene_its_member_names_or_says_there_is_none(KorvaScenes member, string? loaded)
     {
         Assert.NotNull(SceneManager.LoadScene("Home"));
-        Until("the menu is shown", () => Shown("Grown-ups Button"), 5f);
+        Until("the menu is shown", () => Shown(HomeScene.GrownUpsName), 5f);
         var button = new SceneObject("Scene Button").AddComponent<KorvaChangeScene>()!;
 
         button.changeFrameworkScene(member);

@@ -1,4 +1,5 @@
 using Engine;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.App;
 
@@ -37,17 +38,17 @@ public sealed class UnreadableSceneTests : AppSessionTest
         OpenMenu();
         Logs.Clear();
 
-        Tap("Digits Button");
+        Tap(HomeScene.ActivityButtonName(ShellAssets.Digits));
         Host.RunFor(1f);
 
-        Assert.True(Settled("Home", "Digits Button"), $"still on the menu, not in '{Active}'");
+        Assert.True(Settled(ShellAssets.Home, HomeScene.ActivityButtonName(ShellAssets.Digits)), $"still on the menu, not in '{Active}'");
         var error = Assert.Single(Logs.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.StartsWith("[SCENE MANAGEMENT] Scene 'Digits' cannot be loaded (" + fault, error.Message);
         Assert.EndsWith("). Change refused.", error.Message);
 
         // The rest of the app is there as before.
-        Tap("Quantities Button");
-        Until("the quantities activity opens", () => Settled("Quantities", "Back Button"), 10f);
+        Tap(HomeScene.ActivityButtonName(ShellAssets.Quantities));
+        Until("the quantities activity opens", () => Settled(ShellAssets.Quantities, SceneFlow.BackName), 10f);
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Content;
 
@@ -25,9 +26,9 @@ public sealed class DemoSceneTests : ContentFixture
     [Fact]
     public void Tapping_the_button_swaps_its_sprite_while_pressed_and_plays_the_click()
     {
-        var button = Find<Button>("Click Button");
+        var button = Find<Button>(DemoScene.ButtonName);
         var image = (Image)button.targetGraphic!;
-        var sound = Find<AudioSource>("Click Sound");
+        var sound = Find<AudioSource>(DemoScene.SoundName);
         var normal = image.activeSprite;
         Assert.False(sound.isPlaying);
 
@@ -50,8 +51,8 @@ public sealed class DemoSceneTests : ContentFixture
     [Fact]
     public void A_touch_that_slides_off_the_button_before_lifting_plays_nothing()
     {
-        var button = Find<Button>("Click Button");
-        var sound = Find<AudioSource>("Click Sound");
+        var button = Find<Button>(DemoScene.ButtonName);
+        var sound = Find<AudioSource>(DemoScene.SoundName);
 
         _touch.Press(0, CentreOf(button));
         Host.Step();
@@ -66,8 +67,8 @@ public sealed class DemoSceneTests : ContentFixture
     [Fact]
     public void Tapping_the_toggle_switches_it_and_hides_then_shows_its_label()
     {
-        var toggle = Find<Toggle>("Toggle");
-        var label = Find<Text>("Toggle On Label");
+        var toggle = Find<Toggle>(DemoScene.ToggleName);
+        var label = Find<Text>(DemoScene.ToggleOnLabelName);
         Assert.True(toggle.isOn);
         Assert.True(label.SceneObject.ActiveSelf);
 
@@ -85,9 +86,9 @@ public sealed class DemoSceneTests : ContentFixture
     [Fact]
     public void Dragging_the_list_upwards_scrolls_it_and_two_fingers_act_independently()
     {
-        var scroll = Find<ScrollRect>("Scroll View");
-        var button = Find<Button>("Click Button");
-        var sound = Find<AudioSource>("Click Sound");
+        var scroll = Find<ScrollRect>(DemoScene.ScrollViewName);
+        var button = Find<Button>(DemoScene.ButtonName);
+        var sound = Find<AudioSource>(DemoScene.SoundName);
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
 
         var start = CentreOf(scroll);
@@ -110,7 +111,7 @@ public sealed class DemoSceneTests : ContentFixture
     [Fact]
     public void The_text_field_takes_typing_after_a_tap_and_gives_it_up_on_a_tap_elsewhere()
     {
-        var field = Find<InputField>("Text Field");
+        var field = Find<InputField>(DemoScene.TextFieldName);
         Assert.True(field.placeholder!.Enabled);
 
         _touch.Press(0, CentreOf(field));

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using SceneAuthoring;
 
 namespace Korvanel.Tests.Content;
 
@@ -13,8 +14,8 @@ public sealed class DemoStarBurstTests : ContentFixture
         var touch = ScriptedTouchSource.Install();
         var components = SceneManager.GetActiveScene().GetRootObjects()
             .SelectMany(root => root.GetComponentsInChildren<Component>(includeInactive: true)).ToList();
-        var burst = components.OfType<ParticleGraphic>().Single(g => g.SceneObject.Name == "Star Burst");
-        var button = components.OfType<Button>().Single(b => b.SceneObject.Name == "Click Button");
+        var burst = components.OfType<ParticleGraphic>().Single(g => g.SceneObject.Name == DemoScene.StarBurstName);
+        var button = components.OfType<Button>().Single(b => b.SceneObject.Name == DemoScene.ButtonName);
         var spark = burst.sprite!.Texture;
 
         int StarsDrawn() => UiRenderer.Current.DrawList.Commands.Count(c => c.Texture == spark && c.Color.a > 0f);

@@ -5,6 +5,7 @@ using Korvanel.Core.Helpers;
 using Korvanel.Core.Registers;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
+using SceneAuthoring;
 using AppLanguage = global::LanguageCode;
 
 namespace Korvanel.Tests.Content;
@@ -146,8 +147,8 @@ public sealed class LocalizationContentTests : ContentFixture
         Assert.Equal(expected, Preferences.GetString("current_language"));
         Assert.Equal(Enum.Parse<AppLanguage>(expected), LocalizationManager.mainLanguage);
         Assert.Equal(KorvaAppString.ZUR, GameManager.appName);
-        Assert.Equal(expected, Label("Current Code").text);
-        Assert.Equal(Table().Texts["app-title"][expected], Label("Text [app-title]").text);
+        Assert.Equal(expected, Label(LanguageShowcaseScene.CodeLabelName).text);
+        Assert.Equal(Table().Texts["app-title"][expected], Label(LanguageShowcaseScene.TextName("app-title")).text);
         Assert.DoesNotContain(Logs.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 
@@ -164,10 +165,10 @@ public sealed class LocalizationContentTests : ContentFixture
             Assert.True(Host.RunUntil(() => done, 2f), $"the switch to {code.Name} completed");
             Host.Step();
 
-            Assert.Equal(texts["numbers-one-to-five"][code.Name], Label("Text [numbers-one-to-five]").text);
-            Assert.Same(LocalizationManager.getLocalizedFont(FontKey.Primary), Label("Text [count-one-hand-instruction]").font);
-            Assert.Same(LocalizationManager.getLocalizedFont(FontKey.Secondary), Label("Text [numbers-one-to-five]").font);
-            Assert.Equal(code.Name, Label("Current Code").text);
+            Assert.Equal(texts["numbers-one-to-five"][code.Name], Label(LanguageShowcaseScene.TextName("numbers-one-to-five")).text);
+            Assert.Same(LocalizationManager.getLocalizedFont(FontKey.Primary), Label(LanguageShowcaseScene.TextName("count-one-hand-instruction")).font);
+            Assert.Same(LocalizationManager.getLocalizedFont(FontKey.Secondary), Label(LanguageShowcaseScene.TextName("numbers-one-to-five")).font);
+            Assert.Equal(code.Name, Label(LanguageShowcaseScene.CodeLabelName).text);
             Assert.Equal(texts["gate-instruction"][code.Name], LocalizationManager.getLocalizedText("gate-instruction", true));
         }
         Assert.DoesNotContain(Logs.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);

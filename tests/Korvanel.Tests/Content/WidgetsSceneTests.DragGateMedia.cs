@@ -2,6 +2,8 @@ using Engine;
 using Engine.UI;
 using Engine.Video;
 using KorvanelTEMP;
+using SceneAuthoring;
+using SceneAuthoring.Widgets;
 
 namespace Korvanel.Tests.Content;
 
@@ -21,30 +23,30 @@ public sealed partial class WidgetsSceneTests
 
     private void TapNumber(int number)
     {
-        foreach (var digit in number.ToString(System.Globalization.CultureInfo.InvariantCulture)) Tap(Find<KorvaButton>("Key " + digit));
+        foreach (var digit in number.ToString(System.Globalization.CultureInfo.InvariantCulture)) Tap(Find<KorvaButton>(LockPanelBuilder.KeyName(digit - '0')));
     }
 
     [Fact]
     public void Two_fingers_drop_two_tiles_on_the_two_cards_at_once_and_the_tiles_go_back_to_the_tray()
     {
-        var one = Find<Draggable>("Tile 1");
-        var two = Find<Draggable>("Tile 2");
+        var one = Find<Draggable>(WidgetsScene.TileName(1));
+        var two = Find<Draggable>(WidgetsScene.TileName(2));
         var tray = one.Transform.Parent;
         var (homeOne, homeTwo) = (CentreOf(one), CentreOf(two));
         var dropped = new List<string>();
-        Find<DropArea>("Left Card").onDrop += t => dropped.Add("Left:" + t.Name);
-        Find<DropArea>("Right Card").onDrop += t => dropped.Add("Right:" + t.Name);
+        Find<DropArea>(WidgetsScene.LeftCardName).onDrop += t => dropped.Add("Left:" + t.Name);
+        Find<DropArea>(WidgetsScene.RightCardName).onDrop += t => dropped.Add("Right:" + t.Name);
 
         touch.Press(0, homeOne);
         touch.Press(1, homeTwo);
         Host.Step();
-        GlideFingers(8, (0, homeOne, CentreOf(Find<DropArea>("Left Card"))), (1, homeTwo, CentreOf(Find<DropArea>("Right Card"))));
+        GlideFingers(8, (0, homeOne, CentreOf(Find<DropArea>(WidgetsScene.LeftCardName))), (1, homeTwo, CentreOf(Find<DropArea>(WidgetsScene.RightCardName))));
         touch.Release(0);
         touch.Release(1);
         Host.Step();
 
         Assert.Equal(["Left:Tile 1", "Right:Tile 2"], dropped);
-        Assert.True(Find<AudioSource>("Drop Chime").isPlaying);
+        Assert.True(Find<AudioSource>(WidgetsScene.DropChimeName).isPlaying);
         Assert.Same(tray, one.Transform.Parent);
         Assert.Equal(homeOne, CentreOf(one));
         Assert.Equal(homeTwo, CentreOf(two));
@@ -53,8 +55,8 @@ public sealed partial class WidgetsSceneTests
     [Fact]
     public void The_gate_shakes_off_a_wrong_sum_asks_another_and_opens_for_its_answer_after_the_success_sound()
     {
-        var panel = Find<KorvaLockPanel>("Lock Panel");
-        var open = Find<Image>("Gate Open").SceneObject;
+        var panel = Find<KorvaLockPanel>(WidgetsScene.GateName);
+        var open = Find<Image>(WidgetsScene.GateOpenName).SceneObject;
         var question = panel.imgInterro!.SceneObject;
         var sum = panel.expectedResult;
 
@@ -74,9 +76,9 @@ public sealed partial class WidgetsSceneTests
     [Fact]
     public void The_number_wheel_clicks_as_it_turns_and_settles_on_a_number()
     {
-        var wheel = Find<ScrollRect>("Number Wheel");
+        var wheel = Find<ScrollRect>(WidgetsScene.WheelName);
         var end = new List<float>();
-        Find<ScrollConstraint>("Number Wheel").onScrollEnd.AddListener(end.Add);
+        Find<ScrollConstraint>(WidgetsScene.WheelName).onScrollEnd.AddListener(end.Add);
         var from = CentreOf(wheel);
 
         // A click is short: its copy is gone a few frames later, so each frame's copies are noted.
@@ -105,8 +107,8 @@ public sealed partial class WidgetsSceneTests
     [InlineData(float.NaN)]
     public void A_number_wheel_without_a_usable_step_neither_clicks_nor_snaps_and_keeps_a_real_position(float step)
     {
-        var wheel = Find<ScrollRect>("Number Wheel");
-        var constraint = Find<ScrollConstraint>("Number Wheel");
+        var wheel = Find<ScrollRect>(WidgetsScene.WheelName);
+        var constraint = Find<ScrollConstraint>(WidgetsScene.WheelName);
         constraint.step = step;
         var end = new List<float>();
         constraint.onScrollEnd.AddListener(end.Add);
@@ -141,7 +143,7 @@ public sealed partial class WidgetsSceneTests
         PictureSequencePlayer.Install();
         try
         {
-            Tap(Find<KorvaButton>("Help Video"));
+            Tap(Find<KorvaButton>(WidgetsScene.HelpVideoName));
 
             Assert.True(PictureSequencePlayer.Current.IsPlaying);
             Assert.True(Application.IsPaused);

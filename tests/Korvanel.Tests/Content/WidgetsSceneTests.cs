@@ -2,6 +2,8 @@ using Engine;
 using Engine.UI;
 using KorvanelTEMP;
 using KorvanelTEMP.M_Localization;
+using SceneAuthoring;
+using SceneAuthoring.Widgets;
 
 namespace Korvanel.Tests.Content;
 
@@ -24,7 +26,7 @@ public sealed partial class WidgetsSceneTests : ContentFixture
         Assert.NotNull(SceneManager.LoadScene("Widgets"));
         touch = ScriptedTouchSource.Install();
         gestures = new ScriptedGestures(touch, Host.Step);
-        Assert.True(Host.RunUntil(() => Find<KorvaText>("Title").text == "The app's widgets", 3f), "the scene's texts came");
+        Assert.True(Host.RunUntil(() => Find<KorvaText>(SceneKit.TitleName).text == "The app's widgets", 3f), "the scene's texts came");
     }
 
     public override void Dispose()
@@ -46,15 +48,15 @@ public sealed partial class WidgetsSceneTests : ContentFixture
     {
         var texts = SceneManager.GetActiveScene().GetRootObjects().SelectMany(r => r.GetComponentsInChildren<KorvaText>()).ToList();
         var before = texts.Select(t => t.text).ToList();
-        Assert.Equal("en_GB", Find<Image>("Current Flag").sprite!.Name);
+        Assert.Equal("en_GB", Find<Image>(WidgetsScene.CurrentFlagName).sprite!.Name);
 
-        Tap(Find<KorvaButton>("Row fr_FR"));
-        Assert.True(Host.RunUntil(() => Find<KorvaText>("Title").text == "Les widgets de l'appli", 3f), "the scene switched to French");
+        Tap(Find<KorvaButton>(WidgetsScene.RowName("fr_FR")));
+        Assert.True(Host.RunUntil(() => Find<KorvaText>(SceneKit.TitleName).text == "Les widgets de l'appli", 3f), "the scene switched to French");
         Host.Step();
 
-        Assert.Equal("fr_FR", Find<Image>("Current Flag").sprite!.Name);
-        Assert.True(Find<KorvaButton>("Row fr_FR").isOn);
-        Assert.False(Find<KorvaButton>("Row en_GB").isOn);
+        Assert.Equal("fr_FR", Find<Image>(WidgetsScene.CurrentFlagName).sprite!.Name);
+        Assert.True(Find<KorvaButton>(WidgetsScene.RowName("fr_FR")).isOn);
+        Assert.False(Find<KorvaButton>(WidgetsScene.RowName("en_GB")).isOn);
         var changed = texts.Zip(before).Count(p => p.First.text != p.Second);
         Assert.True(changed >= texts.Count - 2, $"{changed} of {texts.Count} texts changed");
         Assert.DoesNotContain(Logs.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error or LogLevel.Exception);
@@ -63,7 +65,7 @@ public sealed partial class WidgetsSceneTests : ContentFixture
     [Fact]
     public void The_switch_slides_off_and_the_slideshow_moves_on_under_a_finger()
     {
-        var slide = Find<ToggleSlideManager>("Switch");
+        var slide = Find<ToggleSlideManager>(WidgetsScene.SwitchName);
         Assert.True(slide.IsEnable);
         Tap(slide);
         Assert.False(slide.IsEnable);
@@ -76,8 +78,8 @@ public sealed partial class WidgetsSceneTests : ContentFixture
         Assert.Equal(0f, slide.Position, 3);
         Assert.Equal("SwitchTrackOn", slide.GetComponent<KorvaImage>()!.sprite!.Name);
 
-        var show = Find<KorvaSlideshow>("Content");
-        Tap(Find<KorvaButton>("Right"));
+        var show = Find<KorvaSlideshow>(WidgetsScene.ContentName);
+        Tap(Find<KorvaButton>(WidgetsScene.SlideRightName));
         Host.RunFor(KorvaSlideshow.SlideDuration + 0.1f);
         Assert.Equal(1, show.CurrentIndex);
         Assert.True(show.Panels[1].ActiveSelf);
@@ -87,7 +89,7 @@ public sealed partial class WidgetsSceneTests : ContentFixture
     [Fact]
     public void The_help_page_opens_tagged_with_the_app_language()
     {
-        Tap(Find<KorvaButton>("Help Page"));
+        Tap(Find<KorvaButton>(WidgetsScene.HelpPageName));
         Host.RunFor(0.5f);
         Assert.Equal(["https://example.com/help?page=widgets&app=zur&language=en"], opened);
     }

@@ -24,7 +24,7 @@ public static class HelpScene
         AppServices.Build(ShellAssets.Help);
         SceneFlow.Opened(ShellAssets.Help);
         var root = ShellLayout.Screen("Help Canvas", startUp);
-        Localized("Title", root, new Rect(280, 1320, 1488, 140), "help-title", 72, alignment: TextAnchor.MiddleCenter);
+        Localized(SceneKit.TitleName, root, new Rect(280, 1320, 1488, 140), "help-title", 72, alignment: TextAnchor.MiddleCenter);
 
         var back = Button(BackName, root, new Rect(40, 1304, 192, 192), "UI/Buttons/RoundPrimaryIdle", "UI/Buttons/RoundPrimaryPressed", "UI/Icons/Back");
         back.avoidMultipleClick = true;

@@ -20,7 +20,7 @@ public static class HomeGate
     public static SceneObject Build(Transform root)
     {
         var overlay = HomeLanguagePanel.Overlay(root, OverlayName, out var window, new Vector2(1000, 1080));
-        Localized("Title", window, new Rect(60, 950, 700, 90), "gate-title", 56);
+        Localized(SceneKit.TitleName, window, new Rect(60, 950, 700, 90), "gate-title", 56);
         // Below the close button, whose face would hide the tops of its letters.
         var instruction = Localized("Instruction", window, new Rect(60, 772, 880, 116), "gate-instruction", 36);
         instruction.horizontalOverflow = HorizontalWrapMode.Wrap;

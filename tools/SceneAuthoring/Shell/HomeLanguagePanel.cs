@@ -35,7 +35,7 @@ public static class HomeLanguagePanel
         Sound(open);
 
         var overlay = Overlay(root, OverlayName, out var window, new Vector2(1840, 1380));
-        Localized("Title", window, new Rect(60, 1220, 1400, 100), "menu-language", 56);
+        Localized(SceneKit.TitleName, window, new Rect(60, 1220, 1400, 100), "menu-language", 56);
         var close = Button(CloseName, window, new Rect(1632, 1180, 160, 160), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Close");
         close.customEvent.AddStoredListener(overlay, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = false;
 

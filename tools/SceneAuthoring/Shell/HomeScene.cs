@@ -39,7 +39,7 @@ public static class HomeScene
         var root = ShellLayout.Screen("Home Canvas", startUp);
         // Between the grown-ups' button and the help button, whatever the language's title: smaller, or on two
         // lines, where it is long.
-        var title = Localized("Title", root, new Rect(TitleLeft, 1290, TitleRight - TitleLeft, 160), "app-title", 80, alignment: TextAnchor.MiddleCenter);
+        var title = Localized(SceneKit.TitleName, root, new Rect(TitleLeft, 1290, TitleRight - TitleLeft, 160), "app-title", 80, alignment: TextAnchor.MiddleCenter);
         title.horizontalOverflow = HorizontalWrapMode.Wrap;
         title.verticalOverflow = VerticalWrapMode.Truncate;
         title.resizeTextForBestFit = true;
@@ -75,7 +75,7 @@ public static class HomeScene
         Sound(button);
         CentredPicture("Picture", face.Transform, new Vector2(320, 320), "UI/Menu/" + scene, new Vector2(0, 70));
         // Some languages name an activity in two lines.
-        var label = Localized("Label", face.Transform, new Rect(24, 24, width - 48, 150), key, 40, alignment: TextAnchor.MiddleCenter);
+        var label = Localized(SceneKit.LabelName, face.Transform, new Rect(24, 24, width - 48, 150), key, 40, alignment: TextAnchor.MiddleCenter);
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
         if (built)
         {

@@ -47,7 +47,7 @@ public sealed class ParentsCornerBirthYearGate
         var overlay = HomeLanguagePanel.Overlay(root, name, out var window, new Vector2(1000, 1160));
         var gate = window.SceneObject.AddComponent<PopupLock>()!;
         gate.SceneObject.Name = LockName;
-        var title = Localized("Title", window, new Rect(60, 1000, 740, 130), "birth-year-title", 48);
+        var title = Localized(SceneKit.TitleName, window, new Rect(60, 1000, 740, 130), "birth-year-title", 48);
         title.horizontalOverflow = HorizontalWrapMode.Wrap;
         var close = Button(CloseName, window, new Rect(820, 990, 150, 150), "UI/Buttons/RoundNeutralIdle", "UI/Buttons/RoundNeutralPressed", "UI/Icons/Close");
         close.customEvent.AddStoredListener(overlay, nameof(SceneObject.SetActive), ListenerMode.Bool).boolArgument = false;

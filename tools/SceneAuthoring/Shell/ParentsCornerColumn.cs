@@ -37,7 +37,7 @@ public sealed class ParentsCornerColumn
         scroll = frame.SceneObject.AddComponent<ScrollRect>()!;
         scroll.horizontal = false;
         scroll.movementType = ScrollRect.MovementType.Clamped;
-        var viewport = UiFactory.CreateStretched("Viewport", frame);
+        var viewport = UiFactory.CreateStretched(SceneKit.ViewportName, frame);
         viewport.SceneObject.AddComponent<RectMask2D>();
         // Clear, but it takes the drags that start between two sections.
         viewport.SceneObject.AddComponent<Image>()!.color = new Color(1f, 1f, 1f, 0f);
@@ -112,7 +112,7 @@ public sealed class ParentsCornerColumn
         ((KorvaImage)button.targetGraphic!).type = ImageType.Sliced;
         Picture("Icon", button.Transform, new Rect(20, 20, 88, 88), icon);
         // A long name takes two lines, set close, on the face between its shine and its lower edge.
-        var label = Localized("Label", button.Transform, new Rect(124, 20, width - 144, ButtonHeight - 36), key, 36);
+        var label = Localized(SceneKit.LabelName, button.Transform, new Rect(124, 20, width - 144, ButtonHeight - 36), key, 36);
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
         label.lineSpacing = 0.9f;
         label.color = Color.white;

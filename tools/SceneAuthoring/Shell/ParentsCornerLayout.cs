@@ -52,7 +52,7 @@ public static class ParentsCornerLayout
     public static void Title(Transform window, string key)
     {
         var header = Picture("Header", window, new Rect(0, PageRect.height - HeaderHeight, PageRect.width, HeaderHeight), "UI/Panels/Header", sliced: true);
-        Localized("Title", header.Transform, new Rect(0, 0, PageRect.width, HeaderHeight), key, 72, FontKey.Secondary, TextAnchor.MiddleCenter)
+        Localized(SceneKit.TitleName, header.Transform, new Rect(0, 0, PageRect.width, HeaderHeight), key, 72, FontKey.Secondary, TextAnchor.MiddleCenter)
             .color = Color.white;
     }
 

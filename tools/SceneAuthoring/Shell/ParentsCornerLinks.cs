@@ -91,7 +91,7 @@ public static class ParentsCornerLinks
         button.avoidMultipleClick = true;
         button.shouldOpenSomething = true;
         button.delayInSeconds = 0.2f;
-        var label = Text("Label", button.Transform, new Rect(12, 18, rect.width - 24, rect.height - 28), title, 44);
+        var label = Text(SceneKit.LabelName, button.Transform, new Rect(12, 18, rect.width - 24, rect.height - 28), title, 44);
         label.color = Color.white;
         return button;
     }

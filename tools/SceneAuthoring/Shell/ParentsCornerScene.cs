@@ -32,7 +32,7 @@ public static class ParentsCornerScene
         AppServices.Build(ShellAssets.ParentsCorner);
         SceneFlow.Opened(ShellAssets.ParentsCorner);
         var root = ShellLayout.Screen("Parents Canvas", startUp);
-        Localized("Title", root, new Rect(280, 1320, 1500, 140), "parents-title", 72);
+        Localized(SceneKit.TitleName, root, new Rect(280, 1320, 1500, 140), "parents-title", 72);
         SceneFlow.BackButton(root);
 
         var pages = ParentsCornerLayout.PageArea(root);

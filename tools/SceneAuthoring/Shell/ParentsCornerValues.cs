@@ -35,7 +35,7 @@ public static class ParentsCornerValues
         var slides = SlideAnimations.Write(Viewport.width, AnimationsFolder, nameof(ParentsCornerOurValuesAnimatorEvents.disableButtonsWhilePlaying));
 
         var frame = UiFactory.CreateRect(SlideshowName, window, new Rect(0, 0, ParentsCornerLayout.PageRect.width, 1000));
-        var viewport = UiFactory.CreateRect("Viewport", frame, Viewport);
+        var viewport = UiFactory.CreateRect(SceneKit.ViewportName, frame, Viewport);
         viewport.SceneObject.AddComponent<RectMask2D>();
         var panels = UiFactory.CreateStretched("Slides", viewport);
         var show = frame.SceneObject.AddComponent<KorvaSlideshow>()!;

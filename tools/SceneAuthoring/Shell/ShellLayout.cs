@@ -36,7 +36,7 @@ public static class ShellLayout
         button.spriteAnimated = Load<Sprite>($"UI/Buttons/Rect{look}Pressed");
         button.transitionDuration = 0.15f;
         Sound(button);
-        var label = Localized("Label", image.Transform, new Rect(24, 24, rect.width - 48, rect.height - 36), key,
+        var label = Localized(SceneKit.LabelName, image.Transform, new Rect(24, 24, rect.width - 48, rect.height - 36), key,
             (int)Math.Min(64, rect.height / 3), alignment: TextAnchor.MiddleCenter);
         label.color = Color.white;
         return button;

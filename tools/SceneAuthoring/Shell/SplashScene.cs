@@ -27,7 +27,7 @@ public static class SplashScene
 
         var root = ShellLayout.Screen("Splash Canvas", startUp);
         CentredPicture("Logo", root, new Vector2(480, 480), "UI/Menu/Digits", new Vector2(0, 140));
-        Localized("Title", root, new Rect(224, 380, 1600, 160), "app-title", 96, alignment: TextAnchor.MiddleCenter);
+        Localized(SceneKit.TitleName, root, new Rect(224, 380, 1600, 160), "app-title", 96, alignment: TextAnchor.MiddleCenter);
 
         var leave = new SceneObject(LeaveName);
         var trigger = leave.AddComponent<AfterDelayTrigger>()!;

@@ -52,7 +52,7 @@ public static partial class WidgetsScene
     /// <summary>A localized help page, another of the maker's apps (its store page when it is not there), a video page and a text link.</summary>
     private static void BuildLinks(RectTransform content)
     {
-        var help = LinkButton("Help Page", content, new Rect(20, 140, 215, 100), "link-help-label");
+        var help = LinkButton(HelpPageName, content, new Rect(20, 140, 215, 100), "link-help-label");
         help.thingToOpen = KorvaButtonOpenEvent.URL;
         help.isURLLocalized = true;
         help.url = "link-help";
@@ -139,7 +139,7 @@ public static partial class WidgetsScene
     /// <summary>The current language's flag and one radio row per language; choosing a row switches the whole scene.</summary>
     private static void BuildLanguagePanel(RectTransform content, LanguageHolder holder, List<CodeAsset> codes)
     {
-        var current = Image("Current Flag", content, new Rect(20, 90, 150, 100), Picture($"UI/Flags/{codes[0].Name}"));
+        var current = Image(CurrentFlagName, content, new Rect(20, 90, 150, 100), Picture($"UI/Flags/{codes[0].Name}"));
         var panel = UiFactory.CreateRect("Language Panel", content, Content).SceneObject;
         var changer = panel.AddComponent<LanguageChanger>()!;
         changer.languageHolder = holder;
@@ -149,7 +149,7 @@ public static partial class WidgetsScene
         {
             var x = 195 + i / 3 * 148;
             var y = 180 - i % 3 * 80;
-            var radio = Button("Row " + codes[i].Name, panel.Transform, new Rect(x, y, 60, 60), "UI/Widgets/RadioOff", "UI/Widgets/RadioOn");
+            var radio = Button(RowName(codes[i].Name), panel.Transform, new Rect(x, y, 60, 60), "UI/Widgets/RadioOff", "UI/Widgets/RadioOn");
             radio.type = KorvaButtonType.Radio;
             radio.group = group;
             radio.uniqueIndex = i;

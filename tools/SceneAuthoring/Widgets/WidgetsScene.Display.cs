@@ -75,7 +75,7 @@ public static partial class WidgetsScene
         show.content = panels.SceneObject;
         show.imgDot = dot;
         show.btnGoLeft = Arrow("Left", content, new Rect(20, 6, 60, 60), "UI/Widgets/ArrowLeft", show, goLeft: true);
-        show.btnGoRight = Arrow("Right", content, new Rect(407, 6, 60, 60), "UI/Widgets/ArrowRight", show, goLeft: false);
+        show.btnGoRight = Arrow(SlideRightName, content, new Rect(407, 6, 60, 60), "UI/Widgets/ArrowRight", show, goLeft: false);
     }
 
     private static KorvaButton Arrow(string name, Transform parent, Rect rect, string picture, KorvaSlideshow show, bool goLeft)
@@ -90,7 +90,7 @@ public static partial class WidgetsScene
     /// <summary>The settings' slide switch: tap it or slide its knob; it starts on.</summary>
     private static void BuildSlideSwitch(RectTransform content)
     {
-        var track = Image("Switch", content, new Rect(30, 90, 208, 104), Picture("UI/Widgets/SwitchTrackOn"));
+        var track = Image(SwitchName, content, new Rect(30, 90, 208, 104), Picture("UI/Widgets/SwitchTrackOn"));
         var scroll = track.SceneObject.AddComponent<ScrollRect>()!;
         scroll.horizontal = true;
         scroll.vertical = false;

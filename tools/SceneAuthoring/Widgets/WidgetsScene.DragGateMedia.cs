@@ -20,6 +20,9 @@ public static partial class WidgetsScene
 
     private static string Digit(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The name of the tray's tile for a digit.</summary>
+    public static string TileName(int digit) => "Tile " + Digit(digit);
+
     /// <summary>Three digit tiles in a tray beside two cards; a card chimes when a tile is dropped on it.</summary>
     private static void BuildDragAndDrop(RectTransform content)
     {
@@ -37,7 +40,7 @@ public static partial class WidgetsScene
         tray.raycastTarget = false;
         for (var digit = 1; digit <= 3; digit++)
         {
-            var tile = Image("Tile " + Digit(digit), tray.Transform, new Rect(digit == 3 ? 75 : 20 + (digit - 1) * 110, digit == 3 ? 12 : 118, 60, 84),
+            var tile = Image(TileName(digit), tray.Transform, new Rect(digit == 3 ? 75 : 20 + (digit - 1) * 110, digit == 3 ? 12 : 118, 60, 84),
                 Picture("Activities/Tiles/Tile" + Digit(digit)));
             tile.SceneObject.AddComponent<Draggable>();
         }

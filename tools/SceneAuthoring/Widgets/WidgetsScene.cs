@@ -22,6 +22,14 @@ public static partial class WidgetsScene
     public const float Gap = 20f;
     public const float GridTop = 1400f;
     public const int FirstFreeSlot = 14;
+    public const string ContentName = "Content";
+    public const string CurrentFlagName = "Current Flag";
+    public const string SwitchName = "Switch";
+    public const string SlideRightName = "Right";
+    public const string HelpPageName = "Help Page";
+
+    /// <summary>The name of the language panel's radio button for a language code.</summary>
+    public static string RowName(string code) => "Row " + code;
 
     /// <summary>The content rectangle of a panel, below its title: x from 0, y from 0.</summary>
     public static readonly Rect Content = new(0, 0, SlotWidth, SlotHeight - 70f);
@@ -51,7 +59,7 @@ public static partial class WidgetsScene
         var background = UiFactory.CreateStretched("Background", root).SceneObject.AddComponent<Image>()!;
         background.color = Background;
         background.raycastTarget = false;
-        Label("Title", root, new Rect(40, 1430, 1968, 90), "widgets-title", 64, alignment: TextAnchor.MiddleLeft);
+        Label(SceneKit.TitleName, root, new Rect(40, 1430, 1968, 90), "widgets-title", 64, alignment: TextAnchor.MiddleLeft);
 
         BuildButtons(Slot(root, 0, "family-buttons"));
         BuildRadioGroup(Slot(root, 1, "family-radios"));
@@ -87,7 +95,7 @@ public static partial class WidgetsScene
         var y = GridTop - (row + 1) * SlotHeight - row * Gap;
         var panel = Image($"Family {index} {titleKey}", root, new Rect(x, y, SlotWidth, SlotHeight), Picture("UI/Panels/PanelCream"), sliced: true);
         panel.raycastTarget = false;
-        Label("Title", panel.Transform, new Rect(20, SlotHeight - 72, SlotWidth - 40, 56), titleKey, 34, colour: Primary);
-        return UiFactory.CreateRect("Content", panel.Transform, Content);
+        Label(SceneKit.TitleName, panel.Transform, new Rect(20, SlotHeight - 72, SlotWidth - 40, 56), titleKey, 34, colour: Primary);
+        return UiFactory.CreateRect(ContentName, panel.Transform, Content);
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Count;
 using KorvanelTEMP.M_Numeracy.Activities.Count.OneHand;
+using SceneAuthoring;
 using static Korvanel.Tests.Activities.Count.CountSceneNames;
 
 namespace Korvanel.Tests.Activities.Count;
@@ -267,10 +268,10 @@ public sealed class CountOneHandSceneTests : CountSceneTest
     public void The_tutorial_touches_with_every_finger_and_the_right_hand_shows_five_then_the_button_comes_back()
     {
         Open();
-        var button = Find("Tutorial Button");
+        var button = Find(ActivityParts.TutorialName);
         Heard.Clear();
 
-        Tap("Tutorial Button");
+        Tap(ActivityParts.TutorialName);
         Assert.True(View.IsPlayingTuto);
         Assert.False(button.ActiveSelf);
         Assert.All(View.TutoComponents, f => Assert.True(f.Animator!.GetBool(TutoComponent.TOUCHING_BOOL)));
@@ -285,7 +286,7 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         Until("the tutorial button comes back", () => button.ActiveSelf, 1.1f);
 
         // A finger on the counting area stops a tutorial at once.
-        Tap("Tutorial Button");
+        Tap(ActivityParts.TutorialName);
         Down(Hand(1));
         Assert.False(View.IsPlayingTuto);
         Assert.True(button.ActiveSelf);
@@ -296,8 +297,8 @@ public sealed class CountOneHandSceneTests : CountSceneTest
     {
         Open();
         ChooseLevel(ActivityModelState.Hen);
-        Tap("Settings Button");
-        var panel = Find("Settings Panel");
+        Tap(ActivityParts.SettingsName);
+        var panel = Find(ActivityParts.PanelName);
         Assert.True(panel.ActiveSelf);
         Assert.False(Controller.CanDetectInputs);
 
@@ -305,15 +306,15 @@ public sealed class CountOneHandSceneTests : CountSceneTest
         Assert.Equal([1, 2, 3, 4, 5], picker.SettingValues);
         picker.onEndDrag(true, picker.Positions[2]);
         picker.onEndDrag(false, picker.Positions[2]);
-        Tap("Tens Switch");
-        Tap("Count Pearls Switch");
+        Tap(ActivityParts.SwitchName(ActivityParts.TensSetting));
+        Tap(ActivityParts.SwitchName(CountScenes.CountPearlsSetting));
         Assert.Equal(2, Count.settingRangeMin);
         Assert.Equal(2, Count.settingRangeMax);
         Assert.False(Count.settingDisplayTens);
         Assert.False(Count.SettingCountPearls);
         Assert.Equal(0, Preferences.GetInt("count1_count_pearls", 1));
 
-        Tap("Ok Button");
+        Tap(ActivityParts.OkName);
         Until("the level has started again", () => Controller.CanDetectInputs, 3f);
         Assert.False(panel.ActiveSelf);
         Assert.Equal("2", Count.numberToFind);

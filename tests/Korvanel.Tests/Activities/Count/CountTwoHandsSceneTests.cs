@@ -1,6 +1,7 @@
 using Engine;
 using KorvanelTEMP.M_Numeracy.Activities;
 using KorvanelTEMP.M_Numeracy.Activities.Count.TwoHands;
+using SceneAuthoring;
 using static Korvanel.Tests.Activities.Count.CountSceneNames;
 
 namespace Korvanel.Tests.Activities.Count;
@@ -128,10 +129,10 @@ public sealed class CountTwoHandsSceneTests : CountSceneTest
         Down([.. LeftHand(2), .. RightHand(1)]);
         Until("three is shown and said", () => Digit == "3", 1f);
 
-        Tap("Settings Button");
-        Assert.True(Find("Settings Panel").ActiveSelf);
-        Tap("Ok Button");
-        Until("the level has started again", () => Controller.CanDetectInputs && !Find("Settings Panel").ActiveSelf, 8f);
+        Tap(ActivityParts.SettingsName);
+        Assert.True(Find(ActivityParts.PanelName).ActiveSelf);
+        Tap(ActivityParts.OkName);
+        Until("the level has started again", () => Controller.CanDetectInputs && !Find(ActivityParts.PanelName).ActiveSelf, 8f);
         Heard.Clear();
 
         Until("the three fingers still down are shown again", () => Digit == "3", 1f);

@@ -34,7 +34,7 @@ public abstract class QuantitiesSceneTest : ActivitySceneTest<QuantitiesControll
         Host.Step();
     }
 
-    protected void TapSlot(int slot) => Tap("Slot " + slot);
+    protected void TapSlot(int slot) => Tap(QuantitiesScene.SlotName(slot));
 
     protected int[] Shown() => View.Pearls.Select((s, i) => (s, i)).Where(p => p.s.isActive).Select(p => p.i).ToArray();
 }

@@ -155,7 +155,7 @@ public sealed class QuantitiesSceneTests : QuantitiesSceneTest
         Until("the idle child hears the target again", () => Heard.Contains("2"), Model.TimeToWaitBeforeIdleness + 1f);
         TapSlot(0);
         TapSlot(1);
-        Tap("Validate Button");
+        Tap(QuantitiesScene.ValidateName);
         Assert.False(Controller.CanDetectInputs);
 
         During("answers stay out for the whole reward", 2f, () => !Controller.CanDetectInputs);

@@ -25,6 +25,9 @@ public sealed class AccountKit
     public const string StatusLineName = "Account Status";
     public const string WaitName = "Account Wait";
 
+    /// <summary>The name of one of the four beads of the waiting spinner.</summary>
+    public static string BeadName(int bead) => "Bead " + bead.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static readonly Vector2 WindowSize = new(1700, 1300);
 
     // Rows of a form, top to bottom; the lines and the main button sit under the last row.
@@ -247,7 +250,7 @@ public sealed class AccountKit
             .SceneObject.AddComponent<SpinnerBehaviour>()!;
         for (var bead = 0; bead < 4; bead++)
         {
-            var picture = Picture($"Bead {bead}", spinner.Transform, new Rect(bead * 76, 0, 72, 72),
+            var picture = Picture(BeadName(bead), spinner.Transform, new Rect(bead * 76, 0, 72, 72),
                 "UI/Widgets/SpinnerBead" + bead.ToString(System.Globalization.CultureInfo.InvariantCulture));
             picture.raycastTarget = false;
             spinner.rowPerles.Add(picture);

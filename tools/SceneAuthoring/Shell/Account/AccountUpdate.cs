@@ -25,6 +25,8 @@ public static class AccountUpdate
     public const string CheckName = "Update Check";
     public const string NoticeName = "Update Notice";
     public const string VersionName = "Update Version";
+    public const string TitleName = "Update Title";
+    public const string TextName = "Update Text";
 
     public static void Build(AccountKit kit, WiredEventBase opening)
     {
@@ -57,11 +59,11 @@ public static class AccountUpdate
         // Where the screens are, within the window's rounded edge; it takes their taps.
         var area = new Rect(40, 40, AccountKit.WindowSize.x - 80, 1040);
         var notice = Picture(NoticeName, window, area, "UI/Panels/PanelCream", sliced: true, raycast: true);
-        var title = Localized("Update Title", notice.Transform, new Rect(60, 700, area.width - 120, 160), "account-update", 60,
+        var title = Localized(TitleName, notice.Transform, new Rect(60, 700, area.width - 120, 160), "account-update", 60,
             alignment: TextAnchor.MiddleCenter);
         AccountKit.Fit(title);
         version = Text(VersionName, notice.Transform, new Rect(60, 560, area.width - 120, 110), string.Empty, 60);
-        var needed = Localized("Update Text", notice.Transform, new Rect(60, 300, area.width - 120, 220), "account-update-needed", 48,
+        var needed = Localized(TextName, notice.Transform, new Rect(60, 300, area.width - 120, 220), "account-update-needed", 48,
             alignment: TextAnchor.MiddleCenter);
         AccountKit.Fit(needed);
         notice.SceneObject.SetActive(false);
