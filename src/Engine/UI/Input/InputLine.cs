@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -12,8 +10,7 @@ namespace Engine.UI;
 /// </summary>
 internal sealed class InputLine
 {
-    private readonly List<int> _bounds = new();
-    private readonly List<float> _advance = new();
+    private readonly TextElementAdvances _measured = new();
     private (Font? Font, float Size, FontStyle Style, ITextMeasurer? Measurer) _measuredWith;
 
     public string Display { get; private set; } = string.Empty;
@@ -34,9 +31,9 @@ internal sealed class InputLine
     public void Update(string display, int caret, bool followCaret, float width, Font? font, float size, FontStyle style)
     {
         var with = (font, size, style, TextMeasurement.Current);
-        if (_bounds.Count == 0 || display != Display || with != _measuredWith) Measure(display, font, size, style);
+        if (_measured.IsEmpty || display != Display || with != _measuredWith) Measure(display, font, size, style);
 
-        var last = _bounds.Count - 1;
+        var last = _measured.Bounds.Count - 1;
         if (!followCaret) DrawStart = 0;
         var start = BoundIndex(Math.Min(DrawStart, Display.Length));
         var caretAt = BoundIndex(caret);
@@ -52,8 +49,8 @@ internal sealed class InputLine
             // Text removed at the end: pull the start back to fill the free room.
             start = Math.Min(start, FurthestStart(last, width));
         }
-        DrawStart = _bounds[start];
-        DrawEnd = _bounds[end];
+        DrawStart = _measured.Bounds[start];
+        DrawEnd = _measured.Bounds[end];
         AlignedWidth = Width(start, TrimmedEnd(start, end));
     }
 
@@ -61,57 +58,27 @@ internal sealed class InputLine
     public float XOf(int displayIndex)
     {
         var at = BoundIndex(Math.Clamp(displayIndex, DrawStart, DrawEnd));
-        return _advance[at] - _advance[BoundIndex(DrawStart)];
+        return _measured.Advance[at] - _measured.Advance[BoundIndex(DrawStart)];
     }
 
     /// <summary>The display index of the boundary nearest to an advance from the start of the shown part.</summary>
-    public int IndexAt(float x)
-    {
-        var start = BoundIndex(DrawStart);
-        var end = BoundIndex(DrawEnd);
-        var origin = _advance[start];
-        var best = start;
-        for (var i = start + 1; i <= end; i++)
-        {
-            if (MathF.Abs(_advance[i] - origin - x) < MathF.Abs(_advance[best] - origin - x)) best = i;
-        }
-        return _bounds[best];
-    }
+    public int IndexAt(float x) => _measured.IndexAt(DrawStart, DrawEnd, x);
 
     private void Measure(string display, Font? font, float size, FontStyle style)
     {
         Display = display;
         _measuredWith = (font, size, style, TextMeasurement.Current);
-        _bounds.Clear();
-        _advance.Clear();
-        var measurer = TextMeasurement.Current;
-        var x = 0f;
-        var e = StringInfo.GetTextElementEnumerator(display);
-        while (e.MoveNext())
-        {
-            _bounds.Add(e.ElementIndex);
-            _advance.Add(x);
-            var element = e.GetTextElement();
-            Rune.DecodeFromUtf16(element, out var first, out _);
-            var shownIn = TextLayout.FontFor(font, first.Value, measurer);
-            x += measurer.MeasureWidth(element, shownIn, size, style);
-        }
-        _bounds.Add(display.Length);
-        _advance.Add(x);
+        _measured.Measure(display, font, size, style);
     }
 
-    private float Width(int from, int to) => _advance[to] - _advance[from];
+    private float Width(int from, int to) => _measured.Width(from, to);
 
-    private int BoundIndex(int displayIndex)
-    {
-        var i = _bounds.BinarySearch(displayIndex);
-        return i >= 0 ? i : Math.Max(0, ~i - 1);
-    }
+    private int BoundIndex(int displayIndex) => _measured.BoundIndex(displayIndex);
 
     /// <summary>The last boundary reachable from <paramref name="start"/> within the width (at least one element).</summary>
     private int FurthestEnd(int start, float width)
     {
-        var last = _bounds.Count - 1;
+        var last = _measured.Bounds.Count - 1;
         var end = start;
         while (end < last && Width(start, end + 1) <= width + 0.01f) end++;
         return end == start && start < last ? start + 1 : end;
@@ -128,7 +95,7 @@ internal sealed class InputLine
     {
         while (end > start)
         {
-            var c = Display[_bounds[end - 1]];
+            var c = Display[_measured.Bounds[end - 1]];
             if (c is not (' ' or '\t' or '\u3000')) break;
             end--;
         }

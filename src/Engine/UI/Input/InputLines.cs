@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Engine.Rendering;
 
@@ -21,8 +20,7 @@ internal sealed class InputLines
     /// </summary>
     public readonly record struct Line(int Start, int End, bool Hard, float AlignedWidth);
 
-    private readonly List<int> _bounds = new();
-    private readonly List<float> _advance = new();
+    private readonly TextElementAdvances _measured = new();
     private readonly List<Line> _lines = new();
     private (Font? Font, float Size, FontStyle Style, ITextMeasurer? Measurer, float Width) _laidWith;
 
@@ -47,9 +45,10 @@ internal sealed class InputLines
         Font? font, float size, FontStyle style)
     {
         var with = (font, size, style, TextMeasurement.Current, width);
-        if (_bounds.Count == 0 || display != Display || with != _laidWith)
+        if (_measured.IsEmpty || display != Display || with != _laidWith)
         {
-            Measure(display, font, size, style);
+            Display = display;
+            _measured.Measure(display, font, size, style);
             Wrap(width);
             _laidWith = with;
         }
@@ -91,51 +90,17 @@ internal sealed class InputLines
     public float XOf(int line, int displayIndex)
     {
         var l = _lines[line];
-        return _advance[BoundIndex(Math.Clamp(displayIndex, l.Start, l.End))] - _advance[BoundIndex(l.Start)];
+        return _measured.Advance[BoundIndex(Math.Clamp(displayIndex, l.Start, l.End))] - _measured.Advance[BoundIndex(l.Start)];
     }
 
     /// <summary>The display index of the boundary of a line nearest to an advance from its start.</summary>
-    public int IndexAt(int line, float x)
-    {
-        var l = _lines[line];
-        var start = BoundIndex(l.Start);
-        var end = BoundIndex(l.End);
-        var origin = _advance[start];
-        var best = start;
-        for (var i = start + 1; i <= end; i++)
-        {
-            if (MathF.Abs(_advance[i] - origin - x) < MathF.Abs(_advance[best] - origin - x)) best = i;
-        }
-        return _bounds[best];
-    }
-
-    private void Measure(string display, Font? font, float size, FontStyle style)
-    {
-        Display = display;
-        _bounds.Clear();
-        _advance.Clear();
-        var measurer = TextMeasurement.Current;
-        var x = 0f;
-        var e = StringInfo.GetTextElementEnumerator(display);
-        while (e.MoveNext())
-        {
-            _bounds.Add(e.ElementIndex);
-            _advance.Add(x);
-            var element = e.GetTextElement();
-            if (element == "\n") continue;
-            Rune.DecodeFromUtf16(element, out var first, out _);
-            var shownIn = TextLayout.FontFor(font, first.Value, measurer);
-            x += measurer.MeasureWidth(element, shownIn, size, style);
-        }
-        _bounds.Add(display.Length);
-        _advance.Add(x);
-    }
+    public int IndexAt(int line, float x) => _measured.IndexAt(_lines[line].Start, _lines[line].End, x);
 
     /// <summary>Greedy wrapping over the text elements (as bound indices).</summary>
     private void Wrap(float width)
     {
         _lines.Clear();
-        var count = _bounds.Count - 1;
+        var count = _measured.Bounds.Count - 1;
         var start = 0;
         var lastBreak = -1;
         var i = 0;
@@ -160,7 +125,7 @@ internal sealed class InputLines
                 continue;
             }
             if (i > start && BreaksBefore(i)) lastBreak = i;
-            if (i > start && _advance[i + 1] - _advance[start] > width + 0.01f)
+            if (i > start && _measured.Width(start, i + 1) > width + 0.01f)
             {
                 // Back to the last place a line may break; without one (a word wider than a line) break here.
                 var at = lastBreak > start ? lastBreak : i;
@@ -177,10 +142,10 @@ internal sealed class InputLines
     {
         var trimmed = end;
         while (trimmed > start && IsSpace(Head(trimmed - 1))) trimmed--;
-        _lines.Add(new Line(_bounds[start], _bounds[end], hard, _advance[trimmed] - _advance[start]));
+        _lines.Add(new Line(_measured.Bounds[start], _measured.Bounds[end], hard, _measured.Width(start, trimmed)));
     }
 
-    private char Head(int element) => Display[_bounds[element]];
+    private char Head(int element) => Display[_measured.Bounds[element]];
 
     private static bool IsSpace(char c) => c is ' ' or '\t' or '\u3000';
 
@@ -189,17 +154,13 @@ internal sealed class InputLines
     {
         var before = Head(i - 1);
         if (IsSpace(before)) return true;
-        var here = Display.Substring(_bounds[i], _bounds[i + 1] - _bounds[i]);
-        var previous = Display.Substring(_bounds[i - 1], _bounds[i] - _bounds[i - 1]);
+        var here = Display[_measured.Bounds[i].._measured.Bounds[i + 1]];
+        var previous = Display[_measured.Bounds[i - 1].._measured.Bounds[i]];
         if (TextLayout.NoBreakBefore.Contains(here, StringComparison.Ordinal) || TextLayout.NoBreakAfter.Contains(previous, StringComparison.Ordinal)) return false;
         return Wide(here) || Wide(previous);
 
         static bool Wide(string element) => Rune.DecodeFromUtf16(element, out var rune, out _) == System.Buffers.OperationStatus.Done && ApproximateTextMeasurer.IsWide(rune.Value);
     }
 
-    private int BoundIndex(int displayIndex)
-    {
-        var i = _bounds.BinarySearch(displayIndex);
-        return i >= 0 ? i : Math.Max(0, ~i - 1);
-    }
+    private int BoundIndex(int displayIndex) => _measured.BoundIndex(displayIndex);
 }
